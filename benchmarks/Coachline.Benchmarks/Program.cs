@@ -1,0 +1,1 @@
+namespace Coachline.Benchmarks; public static class Program { public static void Main() { } }

@@ -1,0 +1,30 @@
+namespace Coachline.Engine.Storage;
+
+/// <summary>
+/// The key-value store that holds all of a player's progress. Keys are case-sensitive; a key
+/// holds an int, a float or a text. Reads of a missing key (or of a key of another kind) give
+/// the default. Every write is visible to every later read at once; persisting is the store's
+/// own business and never blocks the caller on the disk.
+/// </summary>
+public interface IPreferenceStore : IDisposable
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    /// <summary>Asks for a save soon (scene loads call this); never waits for the disk.</summary>
+    void RequestSave();
+
+    /// <summary>Persists everything written so far and waits up to <paramref name="timeout"/> (quit, SIGTERM).</summary>
+    bool Flush(TimeSpan timeout);
+}
