@@ -1,0 +1,214 @@
+using Coachline.Engine.Services;
+using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Storage;
+using Coachline.Engine.Timing;
+
+namespace Coachline.Engine.Core;
+
+/// <summary>
+/// One running engine: its clocks, scenes, schedulers, store and modules. Game code reaches
+/// the running engine through the static facades (Time, Prefs, Input, …), which read
+/// <see cref="Current"/>; a host makes its runtime current on the thread that runs its frames,
+/// so tests can run several engines side by side on different threads.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic]
+    static Runtime? current;
+
+    readonly List<IEngineModule> modules = [];
+
+    public Runtime(IPreferenceStore prefs, AppEnvironment? environment = null)
+    {
+        Prefs = prefs ?? throw new ArgumentNullException(nameof(prefs));
+        Environment = environment ?? new AppEnvironment();
+        Time = new GameTime();
+        Random = new RandomSource(Environment.Seed);
+        Clock = new LocalClock();
+        Lifecycle = new Lifecycle(this);
+        Invokes = new InvokeScheduler(Time);
+        Routines = new RoutineRunner(Time);
+        Scenes = new SceneManager(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The runtime whose frame this thread is running.</summary>
+    public static Runtime? Current => current;
+
+    public GameTime Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public IPreferenceStore Prefs { get; }
+
+    public AppEnvironment Environment { get; }
+
+    public RandomSource Random { get; }
+
+    public LocalClock Clock { get; }
+
+    public IReadOnlyList<IEngineModule> Modules => modules;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal InvokeScheduler Invokes { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>Log and carry on when a component's call throws (true in the game; tests may turn it off).</summary>
+    public bool CatchComponentExceptions { get; set; } = true;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Called when a component of an active object becomes enabled (renderers, colliders register here).</summary>
+    public Action<Component>? ComponentEnabled { get; set; }
+
+    public Action<Component>? ComponentDisabled { get; set; }
+
+    public void AddModule(IEngineModule module) => modules.Add(module);
+
+    public T? GetModule<T>() where T : class, IEngineModule
+    {
+        foreach (IEngineModule m in modules)
+        {
+            if (m is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public void MakeCurrent() => current = this;
+
+    public void RequestQuit()
+    {
+        if (!QuitRequested)
+        {
+            Log.Info("Quit requested.");
+        }
+
+        QuitRequested = true;
+    }
+
+    /// <summary>
+    /// One frame, in this order: clocks and input → physics steps (components' physics calls,
+    /// the physics world, physics waits) → frame steps → routines and delayed calls →
+    /// after-frame steps → render (cameras in depth order, then UI) → debug GUI pass →
+    /// end-of-frame waits → destroys → scene switch → present.
+    /// </summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        MakeCurrent();
+        int steps = Time.BeginFrame(realDeltaSeconds);
+        ForEachModule(static (m, r) => m.FrameStarted(r));
+
+        Lifecycle.RunPendingStarts();
+        for (int i = 0; i < steps; i++)
+        {
+            RunPhysicsStep(i, steps);
+        }
+
+        Lifecycle.RunPendingStarts();
+        Walk(Lifecycle.Updates, static c => c.Update(), "Update");
+
+        Routines.ResumeFrame();
+        Invokes.RunDue();
+
+        Walk(Lifecycle.LateUpdates, static c => c.LateUpdate(), "LateUpdate");
+
+        ForEachModule(static (m, r) => m.Render(r));
+
+        ForEachModule(static (m, r) => m.GuiPassStarted(r));
+        Walk(Lifecycle.Guis, static c => c.OnGUI(), "OnGUI");
+        ForEachModule(static (m, r) => m.GuiPassEnded(r));
+
+        Routines.ResumeEndOfFrame();
+        Lifecycle.ApplyDestroys();
+        Scenes.ApplyPending();
+        ForEachModule(static (m, r) => m.FrameEnded(r));
+    }
+
+    void RunPhysicsStep(int index, int count)
+    {
+        Time.SetFixedStep(index, count);
+        Time.InFixedStep = true;
+        try
+        {
+            Walk(Lifecycle.FixedUpdates, static c => c.FixedUpdate(), "FixedUpdate");
+            float dt = Time.FixedDeltaTime;
+            foreach (IEngineModule m in modules)
+            {
+                m.PhysicsStep(this, dt);
+            }
+
+            Routines.ResumeFixedStep();
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+        }
+
+        Lifecycle.RunPendingStarts();
+    }
+
+    void Walk(CallList list, Action<Component> call, string what)
+    {
+        list.BeginWalk();
+        try
+        {
+            for (int i = 0; i < list.RawCount; i++)
+            {
+                Component? c = list.At(i);
+                if (c is null || !c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                if (CatchComponentExceptions)
+                {
+                    try
+                    {
+                        call(c);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Error($"{what} of {c} failed: {e}");
+                    }
+                }
+                else
+                {
+                    call(c);
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    void ForEachModule(Action<IEngineModule, Runtime> hook)
+    {
+        for (int i = 0; i < modules.Count; i++)
+        {
+            hook(modules[i], this);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (IEngineModule m in modules)
+        {
+            (m as IDisposable)?.Dispose();
+        }
+
+        Prefs.Flush(TimeSpan.FromSeconds(5));
+        Prefs.Dispose();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+
+namespace Coachline.Engine.Input;
+
+/// <summary>
+/// Everything the player pressed, moved or typed, as of this frame. A back end (window or
+/// scripted) writes it at the start of each frame; game code reads it through <see cref="Input"/>.
+/// Pointer positions are in window pixels with the origin at the top left.
+/// </summary>
+public sealed class InputState
+{
+    const int KeyCount = (int)Key.Grave + 1;
+    public const int MouseButtonCount = 3;
+    public const int GamepadAxisCount = 6;
+    public const int GamepadButtonCount = 16;
+
+    readonly bool[] held = new bool[KeyCount];
+    readonly bool[] pressed = new bool[KeyCount];
+    readonly bool[] released = new bool[KeyCount];
+    readonly bool[] mouseHeld = new bool[MouseButtonCount];
+    readonly bool[] mousePressed = new bool[MouseButtonCount];
+    readonly bool[] mouseReleased = new bool[MouseButtonCount];
+    readonly float[] gamepadAxes = new float[GamepadAxisCount];
+    readonly bool[] gamepadHeld = new bool[GamepadButtonCount];
+    readonly bool[] gamepadPressed = new bool[GamepadButtonCount];
+    readonly char[] typed = new char[64];
+
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement this frame in pixels (x right, y down).</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Wheel notches this frame (positive away from the player).</summary>
+    public float Scroll { get; set; }
+
+    public int TypedCount { get; private set; }
+
+    public ReadOnlySpan<char> Typed => typed.AsSpan(0, TypedCount);
+
+    public bool GamepadConnected { get; set; }
+
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Clears the one-frame flags; called before the back end writes the new frame.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(pressed);
+        Array.Clear(released);
+        Array.Clear(mousePressed);
+        Array.Clear(mouseReleased);
+        Array.Clear(gamepadPressed);
+        PointerDelta = Vector2.Zero;
+        Scroll = 0f;
+        TypedCount = 0;
+    }
+
+    public void SetKey(Key key, bool down)
+    {
+        int i = (int)key;
+        if (held[i] == down)
+        {
+            return;
+        }
+
+        held[i] = down;
+        if (down)
+        {
+            pressed[i] = true;
+        }
+        else
+        {
+            released[i] = true;
+        }
+    }
+
+    /// <summary>A press and release inside one frame: both one-frame flags are set, held stays off.</summary>
+    public void TapKey(Key key)
+    {
+        pressed[(int)key] = true;
+        released[(int)key] = true;
+    }
+
+    public void SetMouseButton(int button, bool down)
+    {
+        if (button is < 0 or >= MouseButtonCount || mouseHeld[button] == down)
+        {
+            return;
+        }
+
+        mouseHeld[button] = down;
+        if (down)
+        {
+            mousePressed[button] = true;
+        }
+        else
+        {
+            mouseReleased[button] = true;
+        }
+    }
+
+    public void SetPointer(Vector2 position)
+    {
+        PointerDelta += position - PointerPosition;
+        PointerPosition = position;
+    }
+
+    /// <summary>Sets the position without counting it as movement (first frame, cursor warps).</summary>
+    public void WarpPointer(Vector2 position) => PointerPosition = position;
+
+    public void AddPointerDelta(Vector2 delta) => PointerDelta += delta;
+
+    public void Type(char c)
+    {
+        if (TypedCount < typed.Length)
+        {
+            typed[TypedCount++] = c;
+        }
+    }
+
+    public void SetGamepadAxis(int axis, float value)
+    {
+        if (axis is >= 0 and < GamepadAxisCount)
+        {
+            gamepadAxes[axis] = Math.Clamp(value, -1f, 1f);
+        }
+    }
+
+    public void SetGamepadButton(int button, bool down)
+    {
+        if (button is < 0 or >= GamepadButtonCount)
+        {
+            return;
+        }
+
+        if (down && !gamepadHeld[button])
+        {
+            gamepadPressed[button] = true;
+        }
+
+        gamepadHeld[button] = down;
+    }
+
+    public bool IsHeld(Key key) => held[(int)key];
+
+    public bool WasPressed(Key key) => pressed[(int)key];
+
+    public bool WasReleased(Key key) => released[(int)key];
+
+    public bool IsMouseHeld(int button) => button is >= 0 and < MouseButtonCount && mouseHeld[button];
+
+    public bool WasMousePressed(int button) => button is >= 0 and < MouseButtonCount && mousePressed[button];
+
+    public bool WasMouseReleased(int button) => button is >= 0 and < MouseButtonCount && mouseReleased[button];
+
+    public float GamepadAxis(int axis) => axis is >= 0 and < GamepadAxisCount ? gamepadAxes[axis] : 0f;
+
+    public bool IsGamepadHeld(int button) => button is >= 0 and < GamepadButtonCount && gamepadHeld[button];
+
+    public bool WasGamepadPressed(int button) => button is >= 0 and < GamepadButtonCount && gamepadPressed[button];
+
+    /// <summary>Releases everything (focus lost, scene tests).</summary>
+    public void ReleaseAll()
+    {
+        for (int i = 0; i < KeyCount; i++)
+        {
+            SetKey((Key)i, false);
+        }
+
+        for (int b = 0; b < MouseButtonCount; b++)
+        {
+            SetMouseButton(b, false);
+        }
+    }
+}
