@@ -200,13 +200,16 @@ public static class PreferenceFileFormat
             || !int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out count)
             || !TryParseField(fields[4], "crc32=", out string crcText)
             || crcText.Length != 8
+            || !crcText.All(c => char.IsAsciiDigit(c) || c is >= 'a' and <= 'f')
             || !uint.TryParse(crcText, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out crc))
         {
             error = "malformed header";
             return false;
         }
 
-        // The header is ASCII, so its character index is also its byte offset.
+        // The checksum does not cover its own digits, so they must be canonical (lower case):
+        // otherwise a flipped case bit would slip through. The header is ASCII, so its character
+        // index is also its byte offset.
         error = string.Empty;
         return true;
     }
