@@ -112,7 +112,7 @@ public sealed partial class Animator : Component
 
     protected internal override void OnEnable()
     {
-        if (!everEnabled || values.Count == 0)
+        if (!everEnabled)
         {
             ResetParameters();
         }
