@@ -138,9 +138,10 @@ public sealed class Runtime : IDisposable
         {
             Walk(Lifecycle.FixedUpdates, static c => c.FixedUpdate(), "FixedUpdate");
             float dt = Time.FixedDeltaTime;
-            foreach (IEngineModule m in modules)
+            // By index: a module may be added from inside a step (e.g. the first tween started by a contact).
+            for (int m = 0; m < modules.Count; m++)
             {
-                m.PhysicsStep(this, dt);
+                modules[m].PhysicsStep(this, dt);
             }
 
             Routines.ResumeFixedStep();
