@@ -41,7 +41,7 @@ public sealed class PersistentSingleton : Component
         if (instance != null && instance != this)
         {
             // At once, so the late copy takes no part in this frame at all.
-            DestroyImmediate(GameObject);
+            GameObject.DestroyImmediate(GameObject);
             return;
         }
 

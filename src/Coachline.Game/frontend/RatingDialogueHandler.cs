@@ -26,7 +26,7 @@ public sealed class RatingDialogueHandler : Component
         if (!closing)
         {
             closing = true;
-            Destroy(GameObject);
+            GameObject.Destroy(GameObject);
         }
     }
 

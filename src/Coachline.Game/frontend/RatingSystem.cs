@@ -43,7 +43,7 @@ public sealed class RatingSystem : Component
         {
             Log.Info("Destroying" + Name);
             RatingSystem survivor = Instance;
-            DestroyImmediate(GameObject);
+            GameObject.DestroyImmediate(GameObject);
             Log.Info("Awake" + survivor.Name);
             return;
         }
@@ -165,7 +165,7 @@ public sealed class RatingSystem : Component
             RatingDialogueTemplate = RatingDialogTemplate.Create();
         }
 
-        RatingDialogueInstance = Instantiate(RatingDialogueTemplate);
+        RatingDialogueInstance = GameObject.Instantiate(RatingDialogueTemplate);
     }
 
     void SetDialogType(RatingDialogueType type)
