@@ -75,6 +75,7 @@ public static class Program
     {
         using var host = new HeadlessHost(dataFolder, options.Seed, new PreferenceStore(dataFolder));
         using PosixSignalRegistration term = QuitOnTerminate(host.Runtime);
+        GameBootstrap.AddModules(host.Runtime, withAudioDevice: false);
         GameBootstrap.RegisterScenes(host.Scenes);
         if (!host.LoadScene(options.Scene ?? GameBootstrap.StartupScene))
         {

@@ -31,15 +31,21 @@ public static class Program
         while (true)
         {
             counter++;
-            store.SetInt(StressKeys.Counter, counter);
-            store.SetFloat(StressKeys.CounterFloat, counter);
-            store.SetString(StressKeys.CounterText, counter.ToString(CultureInfo.InvariantCulture));
-            for (int i = 0; i < StressKeys.ThemeKeys.Length; i++)
+
+            // One frame, one batch: a save never holds half of it.
+            using (PreferenceBatch.Begin(store))
             {
-                store.SetFloat(StressKeys.ThemeKeys[i], (counter % 1000) / 1000f);
+                store.SetInt(StressKeys.Counter, counter);
+                store.SetFloat(StressKeys.CounterFloat, counter);
+                store.SetString(StressKeys.CounterText, counter.ToString(CultureInfo.InvariantCulture));
+                for (int i = 0; i < StressKeys.ThemeKeys.Length; i++)
+                {
+                    store.SetFloat(StressKeys.ThemeKeys[i], (counter % 1000) / 1000f);
+                }
+
+                store.SetInt(StressKeys.CounterCopy, counter);
             }
 
-            store.SetInt(StressKeys.CounterCopy, counter);
             if (counter % 300 == 0)
             {
                 // A scene load now and then.

@@ -13,18 +13,33 @@ public sealed partial class PreferenceStore
 
     internal const int MaxRetryMilliseconds = 30_000;
 
+    /// <summary>A batch open this long is taken for a leak (a missing ExitBatch) and saved through.</summary>
+    internal const int MaxBatchMilliseconds = 2_000;
+
     static readonly TimeSpan DisposeFlushTimeout = TimeSpan.FromSeconds(5);
 
     // Owned by the saver thread.
     long nextGeneration;
     int retryDelayMilliseconds;
     long retryAtTicks;
+
+    // Filled under the lock, by the saver or by the writer closing a batch the saver waits for.
     PreferenceEntry[] snapshot = [];
+    int snapshotCount;
+    long snapshotChangeCount;
+    long snapshotAttempt;
+    bool snapshotTaken;
 
     void SaverLoop()
     {
-        while (TakeSnapshot(out int count, out long snapshotChange, out long attempt))
+        while (TakeSnapshot(out int count, out long snapshotChange, out long attempt, out bool brokeIntoBatch))
         {
+            if (brokeIntoBatch)
+            {
+                Log.Warning($"PREFS: a write batch has been open for over {MaxBatchMilliseconds} ms; "
+                    + $"saving '{files.MainPath}' in the middle of it");
+            }
+
             // Sorted so that the file reads like a list and successive saves diff cleanly.
             Array.Sort(snapshot, 0, count, EntryKeyComparer.Instance);
             long generation = ++nextGeneration;
@@ -49,15 +64,22 @@ public sealed partial class PreferenceStore
         }
     }
 
-    /// <summary>Waits until a save is due, then copies the map under the lock. False when stopping.</summary>
-    bool TakeSnapshot(out int count, out long snapshotChange, out long attempt)
+    /// <summary>
+    /// Waits until a save is due and copies the map under the lock. While a batch is open the
+    /// copy is left to <see cref="ExitBatch"/>, so a snapshot always falls between batches and
+    /// a frame loop that reopens its batch at once cannot starve the saver. False when stopping.
+    /// </summary>
+    bool TakeSnapshot(out int count, out long snapshotChange, out long attempt, out bool brokeIntoBatch)
     {
         lock (gate)
         {
-            while (true)
+            brokeIntoBatch = false;
+            snapshotTaken = false;
+            while (!snapshotTaken)
             {
                 if (stopping)
                 {
+                    saverWaitsForBatch = false;
                     count = 0;
                     snapshotChange = 0;
                     attempt = 0;
@@ -67,38 +89,61 @@ public sealed partial class PreferenceStore
                 if (!dirty)
                 {
                     saveRequested = false;
+                    flushInsideBatch = false;
                     Monitor.Wait(gate);
                     continue;
                 }
 
                 long now = Environment.TickCount64;
                 long due = saveRequested ? now : Math.Max(dirtySinceTicks + CoalesceMilliseconds, retryAtTicks);
-                if (now >= due)
+                if (now < due)
                 {
-                    break;
+                    Monitor.Wait(gate, (int)Math.Min(due - now, int.MaxValue));
+                    continue;
                 }
 
-                Monitor.Wait(gate, (int)Math.Min(due - now, int.MaxValue));
+                long batchAge = now - batchOpenedTicks;
+                if (batchDepth > 0 && !flushInsideBatch && batchAge < MaxBatchMilliseconds)
+                {
+                    saverWaitsForBatch = true;
+                    Monitor.Wait(gate, (int)(MaxBatchMilliseconds - batchAge));
+                    continue;
+                }
+
+                brokeIntoBatch = batchDepth > 0 && !flushInsideBatch;
+                CopySnapshotLocked();
             }
 
-            count = values.Count;
-            if (snapshot.Length < count)
-            {
-                snapshot = new PreferenceEntry[Math.Max(count, snapshot.Length * 2)];
-            }
-
-            int i = 0;
-            foreach (KeyValuePair<string, Slot> pair in values)
-            {
-                snapshot[i++] = new PreferenceEntry(pair.Key, pair.Value.Kind, pair.Value.Bits, pair.Value.Text);
-            }
-
-            dirty = false;
-            saveRequested = false;
-            snapshotChange = changeCount;
-            attempt = ++attemptsStarted;
+            count = snapshotCount;
+            snapshotChange = snapshotChangeCount;
+            attempt = snapshotAttempt;
             return true;
         }
+    }
+
+    /// <summary>Copies the map into the snapshot buffer; the caller holds the lock.</summary>
+    void CopySnapshotLocked()
+    {
+        int count = values.Count;
+        if (snapshot.Length < count)
+        {
+            snapshot = new PreferenceEntry[Math.Max(count, snapshot.Length * 2)];
+        }
+
+        int i = 0;
+        foreach (KeyValuePair<string, Slot> pair in values)
+        {
+            snapshot[i++] = new PreferenceEntry(pair.Key, pair.Value.Kind, pair.Value.Bits, pair.Value.Text);
+        }
+
+        snapshotCount = count;
+        snapshotChangeCount = changeCount;
+        snapshotAttempt = ++attemptsStarted;
+        snapshotTaken = true;
+        saverWaitsForBatch = false;
+        flushInsideBatch = false;
+        dirty = false;
+        saveRequested = false;
     }
 
     void Finish(Exception? failure, long snapshotChange, long attempt, long generation)

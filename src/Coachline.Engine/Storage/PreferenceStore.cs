@@ -39,6 +39,11 @@ public sealed partial class PreferenceStore : IPreferenceStore
     long savedGeneration;
     int saveFailures;
     int consecutiveFailures;
+    int batchDepth;
+    int batchOwnerThread;
+    long batchOpenedTicks;
+    bool saverWaitsForBatch;
+    bool flushInsideBatch;
 
     /// <summary>Opens (or creates) the store in <paramref name="dataFolder"/>; a damaged file is never fatal.</summary>
     public PreferenceStore(string dataFolder, string fileName = DefaultFileName)
@@ -289,6 +294,9 @@ public sealed partial class PreferenceStore : IPreferenceStore
             // attempt's failure tells us this flush failed.
             long attemptFloor = attemptsStarted;
             saveRequested = true;
+
+            // A flush from inside the caller's own batch would otherwise wait for itself.
+            flushInsideBatch |= batchDepth > 0 && batchOwnerThread == Environment.CurrentManagedThreadId;
             Monitor.PulseAll(gate);
             while (savedChangeCount < target)
             {
@@ -307,6 +315,37 @@ public sealed partial class PreferenceStore : IPreferenceStore
             }
 
             return true;
+        }
+    }
+
+    public void EnterBatch()
+    {
+        lock (gate)
+        {
+            if (batchDepth++ == 0)
+            {
+                batchOwnerThread = Environment.CurrentManagedThreadId;
+                batchOpenedTicks = Environment.TickCount64;
+            }
+        }
+    }
+
+    public void ExitBatch()
+    {
+        lock (gate)
+        {
+            if (batchDepth == 0)
+            {
+                throw new InvalidOperationException("ExitBatch without a matching EnterBatch.");
+            }
+
+            if (--batchDepth == 0 && saverWaitsForBatch)
+            {
+                // The saver is due and waiting for this moment: copy the map now (a few
+                // microseconds, no allocation) so the next batch cannot slip in first.
+                CopySnapshotLocked();
+                Monitor.PulseAll(gate);
+            }
         }
     }
 
