@@ -62,11 +62,9 @@ public sealed class VORNSettings
 
     public string ANALYTICS_GAME_KEY_ANDROID = nameof(ANALYTICS_GAME_KEY_ANDROID);
 
-    public string ANALYTICS_SECRET_KEY_ANDROID = nameof(ANALYTICS_SECRET_KEY_ANDROID);
 
     public string ANALYTICS_GAME_KEY_IOS = nameof(ANALYTICS_GAME_KEY_IOS);
 
-    public string ANALYTICS_SECRET_KEY_IOS = nameof(ANALYTICS_SECRET_KEY_IOS);
 
     /// <summary>The run's shared identifiers, loaded on first use.</summary>
     public static VORNSettings Instance => instance ??= Load();
