@@ -1,0 +1,7 @@
+namespace Coachline.Engine.Physics;
+
+internal struct ContactEvent
+{
+    public ContactPair Pair;
+    public bool Began;
+}

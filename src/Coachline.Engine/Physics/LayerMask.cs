@@ -1,0 +1,31 @@
+namespace Coachline.Engine.Physics;
+
+/// <summary>Helpers for 32-bit layer masks (bit n set = layer n included).</summary>
+public static class LayerMask
+{
+    public const int Everything = -1;
+
+    public const int Nothing = 0;
+
+    /// <summary>The layer the engine puts the player's camera-ignored objects on (the coach itself).</summary>
+    public const int IgnoreRaycastLayer = 2;
+
+    /// <summary>Everything except the ignore-raycast layer: the default of line tests.</summary>
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+
+    public static int Of(params int[] layers)
+    {
+        int mask = 0;
+        foreach (int layer in layers)
+        {
+            if (layer is >= 0 and < 32)
+            {
+                mask |= 1 << layer;
+            }
+        }
+
+        return mask;
+    }
+
+    public static bool Contains(int mask, int layer) => (mask & (1 << layer)) != 0;
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Coachline.Engine.Physics;
+
+public sealed partial class PhysicsModule
+{
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.Module is not null)
+        {
+            return;
+        }
+
+        RigidBody body = world.CreateRigidBody();
+        body.Tag = rb;
+        body.Position = rb.Transform.Position;
+        body.Orientation = JitterMath.ToJitter(rb.Transform.Rotation);
+        rb.Body = body;
+        rb.Module = this;
+        rb.ApplySettingsToBody(body);
+        rb.SyncedVersion = rb.Transform.Version;
+        rigidbodies.Add(rb);
+
+        // Colliders that were static (or on a body further up) now belong to this one.
+        RebindColliders(rb.GameObject);
+        rb.RefreshMass();
+        RetryJointsOf(rb);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        if (rb.Module != this || rb.Body is not { } body)
+        {
+            return;
+        }
+
+        DropJointsOf(rb);
+        rigidbodies.Remove(rb);
+        rb.Body = null;
+        rb.Module = null;
+
+        // Its colliders leave with the body and come back static (or on a body further up).
+        attachedScratch.Clear();
+
+        foreach (KeyValuePair<RigidBodyShape, ShapeCollider> pair in shapeOwners)
+        {
+            if (pair.Value.Body == body && !attachedScratch.Contains(pair.Value))
+            {
+                attachedScratch.Add(pair.Value);
+            }
+        }
+
+        foreach (ShapeCollider c in attachedScratch)
+        {
+            DetachCollider(c, removeShapesFromBody: false);
+        }
+
+        world.Remove(body);
+        foreach (ShapeCollider c in attachedScratch)
+        {
+            if (c.IsActiveAndEnabled && !c.IsDestroyed)
+            {
+                AddCollider(c);
+            }
+        }
+
+        attachedScratch.Clear();
+    }
+
+    readonly List<ShapeCollider> attachedScratch = [];
+
+    void RebindColliders(GameObject root)
+    {
+        foreach (ShapeCollider c in root.GetComponentsInChildren<ShapeCollider>())
+        {
+            if (c.Module == this)
+            {
+                RemoveCollider(c);
+                AddCollider(c);
+            }
+        }
+    }
+
+    internal void AddCollider(ShapeCollider c)
+    {
+        if (c.Module is not null)
+        {
+            return;
+        }
+
+        Rigidbody? rb = FindBody(c);
+        Transform t = c.Transform;
+        Vector3 scale = t.LossyScale;
+        Quaternion rotation;
+        Vector3 translation;
+        RigidBody body;
+        if (rb is not null)
+        {
+            body = rb.Body!;
+            Quaternion inverse = Quaternion.Inverse(rb.Transform.Rotation);
+            rotation = Quaternion.Normalize(inverse * t.Rotation);
+            translation = Vector3.Transform(t.Position - rb.Transform.Position, inverse);
+            c.OwnsBody = false;
+        }
+        else
+        {
+            body = world.CreateRigidBody();
+            body.Tag = c;
+            body.Position = t.Position;
+            body.Orientation = JitterMath.ToJitter(t.Rotation);
+            rotation = Quaternion.Identity;
+            translation = Vector3.Zero;
+            c.OwnsBody = true;
+        }
+
+        translation += Vector3.Transform(c.Center * scale, rotation);
+        c.AttachedRigidbody = rb;
+        c.Body = body;
+        c.Module = this;
+        c.SyncedVersion = t.Version;
+
+        shapeScratch.Clear();
+        try
+        {
+            c.BuildShapes(scale, rotation, translation, shapeScratch);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.Error($"Collider on '{c.Name}' could not be built: {e.Message}");
+            shapeScratch.Clear();
+        }
+
+        foreach (RigidBodyShape shape in shapeScratch)
+        {
+            c.Shapes.Add(shape);
+            shapeOwners[shape] = c;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+
+        shapeScratch.Clear();
+        body.Friction = c.Friction;
+        body.Restitution = c.Bounciness;
+        allColliders.Add(c);
+        if (c.OwnsBody)
+        {
+            body.MotionType = MotionType.Static;
+            staticColliders.Add(c);
+        }
+        else
+        {
+            rb!.RefreshMass();
+        }
+    }
+
+    internal void RemoveCollider(ShapeCollider c)
+    {
+        if (c.Module != this)
+        {
+            return;
+        }
+
+        Rigidbody? rb = c.AttachedRigidbody;
+        DetachCollider(c, removeShapesFromBody: true);
+        if (rb is not null)
+        {
+            rb.RefreshMass();
+        }
+    }
+
+    void DetachCollider(ShapeCollider c, bool removeShapesFromBody)
+    {
+        ForgetContactsOf(c);
+        allColliders.Remove(c);
+        RigidBody? body = c.Body;
+        foreach (RigidBodyShape shape in c.Shapes)
+        {
+            shapeOwners.Remove(shape);
+            if (removeShapesFromBody && !c.OwnsBody && body is not null && body.IsValid)
+            {
+                body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+        }
+
+        c.Shapes.Clear();
+        if (c.OwnsBody && body is not null)
+        {
+            staticColliders.Remove(c);
+            world.Remove(body);
+        }
+
+        c.Body = null;
+        c.Module = null;
+        c.OwnsBody = false;
+        c.AttachedRigidbody = null;
+    }
+
+    /// <summary>The nearest registered body at or above the collider's object.</summary>
+    static Rigidbody? FindBody(ShapeCollider c)
+    {
+        for (Transform? t = c.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.TryGetComponent(out Rigidbody rb) && rb.Body is not null && !rb.IsDestroyed)
+            {
+                return rb;
+            }
+        }
+
+        return null;
+    }
+}

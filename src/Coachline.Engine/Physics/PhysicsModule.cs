@@ -1,0 +1,185 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Coachline.Engine.Physics;
+
+/// <summary>
+/// The physics world of one runtime, on Jitter2, stepped on the calling thread after the
+/// components' physics calls. Each step: pending joints are made → static and kinematic bodies
+/// take their transforms' poses → the world steps → dynamic bodies write their transforms →
+/// joints past their break force break → trigger and collision entries and exits are delivered.
+/// </summary>
+public sealed partial class PhysicsModule : IEngineModule, IDisposable
+{
+    readonly World world;
+    readonly List<Rigidbody> rigidbodies = new(64);
+    readonly List<ShapeCollider> staticColliders = new(1024);
+    readonly Dictionary<RigidBodyShape, ShapeCollider> shapeOwners = new(2048, ReferenceEqualityComparer.Instance);
+    readonly List<RigidBodyShape> shapeScratch = new(16);
+    float lastStepSeconds = 0.02f;
+
+    /// <param name="deterministic">Solve in a fixed order so that runs repeat exactly (replays, golden tests).</param>
+    public PhysicsModule(bool deterministic = true)
+    {
+        world = new World
+        {
+            Gravity = new Vector3(0f, -9.81f, 0f),
+            SolveMode = deterministic ? SolveMode.Deterministic : SolveMode.Regular,
+        };
+        contactFilter = new ContactFilter(this);
+        world.NarrowPhaseFilter = contactFilter;
+        world.BroadPhaseFilter = contactFilter;
+        rayPre = RayPreFilter;
+        rayPost = static _ => true;
+    }
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Bodies (static colliders included) in the world, not counting the world's own anchor body.</summary>
+    public int BodyCount => world.RigidBodies.Count - 1;
+
+    public int JointCount => joints.Count;
+
+    internal World World => world;
+
+    internal float LastStepSeconds => lastStepSeconds;
+
+    public void PhysicsStep(Runtime runtime, float stepSeconds)
+    {
+        if (!(stepSeconds > 0f))
+        {
+            return;
+        }
+
+        lastStepSeconds = stepSeconds;
+        CreatePendingJoints();
+        SyncBodiesFromTransforms(stepSeconds);
+        world.Step(stepSeconds, false);
+        SyncTransformsFromBodies();
+        DetectTriggerOverlaps();
+        CheckJointBreaks(stepSeconds);
+        DeliverContacts();
+    }
+
+    public void SceneUnloading(Runtime runtime, Scene scene)
+    {
+        // Objects of the old scene leave through their components' disable calls; what they were
+        // touching is forgotten so the survivors hear no exits from a world that is gone.
+        ForgetAllContacts();
+    }
+
+    void SyncBodiesFromTransforms(float dt)
+    {
+        for (int i = 0; i < staticColliders.Count; i++)
+        {
+            ShapeCollider c = staticColliders[i];
+            Transform t = c.Transform;
+            if (t.Version != c.SyncedVersion && c.Body is { } body)
+            {
+                body.Position = t.Position;
+                body.Orientation = JitterMath.ToJitter(t.Rotation);
+                c.SyncedVersion = t.Version;
+            }
+        }
+
+        float inv = 1f / dt;
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            Rigidbody rb = rigidbodies[i];
+            if (rb.Body is not { } body)
+            {
+                continue;
+            }
+
+            Transform t = rb.Transform;
+            if (rb.IsKinematic)
+            {
+                FollowTransform(rb, body, t, inv);
+            }
+            else if (t.Version != rb.SyncedVersion)
+            {
+                // Game code moved a dynamic body's object: teleport the body there.
+                body.Position = t.Position;
+                body.Orientation = JitterMath.ToJitter(t.Rotation);
+                rb.SyncedVersion = t.Version;
+            }
+        }
+    }
+
+    /// <summary>A kinematic body gets the velocity that carries it to its transform's pose in one step.</summary>
+    static void FollowTransform(Rigidbody rb, RigidBody body, Transform t, float inv)
+    {
+        Vector3 targetPos;
+        Quaternion targetRot;
+        if (rb.HasKinematicTarget)
+        {
+            targetPos = rb.KinematicTargetPosition;
+            targetRot = rb.KinematicTargetRotation;
+            rb.HasKinematicTarget = false;
+            t.SetPositionAndRotation(targetPos, targetRot);
+        }
+        else
+        {
+            targetPos = t.Position;
+            targetRot = t.Rotation;
+        }
+
+        Vector3 pos = body.Position;
+        Quaternion rot = JitterMath.ToNumerics(body.Orientation);
+        Vector3 v = (targetPos - pos) * inv;
+        Quaternion delta = targetRot * Quaternion.Inverse(rot);
+        if (delta.W < 0f)
+        {
+            delta = -delta;
+        }
+
+        Vector3 axis = new(delta.X, delta.Y, delta.Z);
+        float sinHalf = axis.Length();
+        Vector3 w = Vector3.Zero;
+        if (sinHalf > 1e-7f)
+        {
+            float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+            w = axis / sinHalf * (angle * inv);
+        }
+
+        bool moving = v.LengthSquared() > 1e-12f || w.LengthSquared() > 1e-12f;
+        if (moving || body.IsActive)
+        {
+            body.Velocity = v;
+            body.AngularVelocity = w;
+        }
+
+        rb.SyncedVersion = t.Version;
+    }
+
+    void SyncTransformsFromBodies()
+    {
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            Rigidbody rb = rigidbodies[i];
+            if (rb.Body is not { } body || rb.IsKinematic || !body.IsActive)
+            {
+                continue;
+            }
+
+            Transform t = rb.Transform;
+            t.SetPositionAndRotation(body.Position, JitterMath.ToNumerics(body.Orientation));
+            rb.SyncedVersion = t.Version;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!world.IsDisposed)
+        {
+            world.Dispose();
+        }
+    }
+}
