@@ -101,6 +101,22 @@ public sealed class Runtime : IDisposable
     public void RunFrame(float realDeltaSeconds)
     {
         MakeCurrent();
+
+        // A frame's writes are saved together or not at all: a purchase never lands on disk
+        // with the coins taken but the item not yet marked as bought.
+        Prefs.EnterBatch();
+        try
+        {
+            RunFrameStages(realDeltaSeconds);
+        }
+        finally
+        {
+            Prefs.ExitBatch();
+        }
+    }
+
+    void RunFrameStages(float realDeltaSeconds)
+    {
         int steps = Time.BeginFrame(realDeltaSeconds);
         ForEachModule(static (m, r) => m.FrameStarted(r));
 
@@ -138,9 +154,10 @@ public sealed class Runtime : IDisposable
         {
             Walk(Lifecycle.FixedUpdates, static c => c.FixedUpdate(), "FixedUpdate");
             float dt = Time.FixedDeltaTime;
-            foreach (IEngineModule m in modules)
+            // By index: a module may be added from inside a step (e.g. the first tween started by a contact).
+            for (int m = 0; m < modules.Count; m++)
             {
-                m.PhysicsStep(this, dt);
+                modules[m].PhysicsStep(this, dt);
             }
 
             Routines.ResumeFixedStep();

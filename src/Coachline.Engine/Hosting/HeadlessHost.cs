@@ -15,8 +15,9 @@ public sealed class HeadlessHost : IDisposable
     readonly bool ownsFolder;
 
     /// <param name="dataFolder">Where saves and logs go; null makes a temporary folder removed on dispose.</param>
-    /// <param name="store">A store to use instead of the durable one in the data folder.</param>
-    public HeadlessHost(string? dataFolder = null, int? seed = 12345, IPreferenceStore? store = null, float frameSeconds = 1f / 60f)
+    /// <param name="store">A store to use instead of the one <paramref name="storeForFolder"/> (or <see cref="StoreFactory"/>) makes.</param>
+    /// <param name="storeForFolder">Makes the store for the data folder once it is known (e.g. a durable store in a temporary folder).</param>
+    public HeadlessHost(string? dataFolder = null, int? seed = 12345, IPreferenceStore? store = null, float frameSeconds = 1f / 60f, Func<string, IPreferenceStore>? storeForFolder = null)
     {
         if (dataFolder is null)
         {
@@ -27,7 +28,7 @@ public sealed class HeadlessHost : IDisposable
         Directory.CreateDirectory(dataFolder);
         DataFolder = dataFolder;
         FrameSeconds = frameSeconds;
-        Runtime = new Runtime(store ?? StoreFactory(dataFolder), new AppEnvironment(dataFolder, seed));
+        Runtime = new Runtime(store ?? (storeForFolder ?? StoreFactory)(dataFolder), new AppEnvironment(dataFolder, seed));
         Input = new ScriptedInput();
         Runtime.AddModule(new InputModule(Input));
     }

@@ -23,6 +23,9 @@ public sealed class LocalClock
 
     public static string ToGeneralText(DateTime time) => time.ToString("G", CultureInfo.CurrentCulture);
 
+    /// <summary>Lenient parse where text that is no time at all counts as the earliest time there is.</summary>
+    public static DateTime ParseLenientOrEarliest(string? text) => TryParseLenient(text, out DateTime t) ? t : DateTime.MinValue;
+
     public static bool TryParseLenient(string? text, out DateTime time)
     {
         time = default;

@@ -27,4 +27,18 @@ public interface IPreferenceStore : IDisposable
 
     /// <summary>Persists everything written so far and waits up to <paramref name="timeout"/> (quit, SIGTERM).</summary>
     bool Flush(TimeSpan timeout);
+
+    /// <summary>
+    /// Opens a batch: no save snapshot is taken while one is open, so writes that belong together
+    /// (a purchase's price and its bought flag, a whole frame) reach the disk together or not at
+    /// all. Batches nest; the frame loop wraps each frame in one. Use <see cref="PreferenceBatch"/>.
+    /// </summary>
+    void EnterBatch()
+    {
+    }
+
+    /// <summary>Closes the batch opened by the matching <see cref="EnterBatch"/>.</summary>
+    void ExitBatch()
+    {
+    }
 }

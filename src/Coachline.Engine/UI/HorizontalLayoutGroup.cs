@@ -1,0 +1,7 @@
+namespace Coachline.Engine.UI;
+
+/// <summary>Lays its children out left to right.</summary>
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override int MainAxis => 0;
+}

@@ -1,0 +1,33 @@
+using Coachline.Engine.Audio;
+using Coachline.Engine.Core;
+using Coachline.Engine.Physics;
+using Coachline.Engine.Tweening;
+
+namespace Coachline.Game;
+
+/// <summary>Everything the executable needs to know about the game: its scenes and its start-up scene.</summary>
+public static class GameBootstrap
+{
+    /// <summary>The scene the game opens with.</summary>
+    public const string StartupScene = "Startup";
+
+    /// <summary>
+    /// Adds the engine modules the game runs on, after the host's input (and, in a window, the
+    /// 3D renderer): physics, tweens, then sound last so it hears the frame's final state.
+    /// </summary>
+    /// <param name="withAudioDevice">Open the sound card (windowed runs); headless runs stay silent.</param>
+    public static void AddModules(Runtime runtime, bool withAudioDevice)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.AddModule(new PhysicsModule());
+        runtime.AddModule(new TweenModule());
+        runtime.AddModule(withAudioDevice ? AudioModule.ForDevice() : new AudioModule());
+    }
+
+    /// <summary>Registers every scene of the game by name.</summary>
+    public static void RegisterScenes(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(StartupScene, _ => new GameObject("Splash"));
+    }
+}
