@@ -2,6 +2,7 @@ using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Tweening;
+using Coachline.Engine.UI;
 
 namespace Coachline.Game;
 
@@ -13,12 +14,16 @@ public static class GameBootstrap
 
     /// <summary>
     /// Adds the engine modules the game runs on, after the host's input (and, in a window, the
-    /// 3D renderer): physics, tweens, then sound last so it hears the frame's final state.
+    /// 3D renderer): the UI and its pointer events, physics, tweens, then sound last so it hears
+    /// the frame's final state.
     /// </summary>
     /// <param name="withAudioDevice">Open the sound card (windowed runs); headless runs stay silent.</param>
-    public static void AddModules(Runtime runtime, bool withAudioDevice)
+    /// <param name="uiRenderer">Draws the UI in a window; null lays it out without drawing.</param>
+    public static void AddModules(Runtime runtime, bool withAudioDevice, IUiRenderer? uiRenderer = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        runtime.AddModule(new UiModule(uiRenderer));
+        runtime.AddModule(new EventSystem());
         runtime.AddModule(new PhysicsModule());
         runtime.AddModule(new TweenModule());
         runtime.AddModule(withAudioDevice ? AudioModule.ForDevice() : new AudioModule());
