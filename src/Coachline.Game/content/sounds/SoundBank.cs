@@ -71,6 +71,12 @@ public sealed class SoundBank
 
     public static bool IsLoop(string name) => SoundNames.Loops.Contains(name);
 
+    /// <summary>
+    /// Builds every clip on a worker thread (the music takes a few tenths of a second), so a start-up
+    /// scene can warm the bank while it shows; clips are plain data, so this touches no engine state.
+    /// </summary>
+    public Task PreloadInBackground() => Task.Run(Preload);
+
     /// <summary>Builds every clip now (a loading screen can do this so the first plays do not stall).</summary>
     public void Preload()
     {
