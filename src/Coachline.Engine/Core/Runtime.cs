@@ -101,6 +101,22 @@ public sealed class Runtime : IDisposable
     public void RunFrame(float realDeltaSeconds)
     {
         MakeCurrent();
+
+        // A frame's writes are saved together or not at all: a purchase never lands on disk
+        // with the coins taken but the item not yet marked as bought.
+        Prefs.EnterBatch();
+        try
+        {
+            RunFrameStages(realDeltaSeconds);
+        }
+        finally
+        {
+            Prefs.ExitBatch();
+        }
+    }
+
+    void RunFrameStages(float realDeltaSeconds)
+    {
         int steps = Time.BeginFrame(realDeltaSeconds);
         ForEachModule(static (m, r) => m.FrameStarted(r));
 

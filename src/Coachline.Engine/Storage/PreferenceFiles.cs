@@ -147,6 +147,8 @@ internal sealed class PreferenceFiles
     {
         try
         {
+            // Cheap when it exists; brings the folder back if something removed it while running.
+            Directory.CreateDirectory(Folder);
             using (SafeFileHandle handle = File.OpenHandle(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 RandomAccess.Write(handle, image, 0);

@@ -188,7 +188,7 @@ public sealed partial class PreferenceStore
         {
             string reason = failure is IOException or UnauthorizedAccessException ? failure.Message : failure.ToString();
             Log.Error($"PREFS: could not save preferences to '{files.MainPath}': {reason}. "
-                + "The previous file is untouched; values are kept in memory and saving is retried.");
+                + "The last saved file stays in place; values are kept in memory and saving is retried.");
         }
         else if (failure is null && failedBefore > 0)
         {

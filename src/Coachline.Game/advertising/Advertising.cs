@@ -1,3 +1,5 @@
+using Coachline.Game.Frontend;
+
 namespace Coachline.Game.Advertising;
 
 /// <summary>The game's one way to the advertising layer.</summary>
@@ -6,7 +8,15 @@ public static class Advertising
     /// <summary>The layer in use; the stand-in unless a real one is plugged in.</summary>
     public static IAdvertisingLayer Layer { get; set; } = new StandInAdvertisingLayer();
 
-    public static void ShowAdvertisement(AdvertisementEventType gameEvent) => Layer.ShowAdvertisement(gameEvent);
+    /// <summary>The brand the layer works for; set at start-up from the "VORN Ids" settings.</summary>
+    public static ApplicationBrand SelectedBrand { get; set; } = new();
+
+    /// <summary>Asks for the event's advert; six of these requests also report a rate-us event.</summary>
+    public static void ShowAdvertisement(AdvertisementEventType gameEvent)
+    {
+        Layer.ShowAdvertisement(gameEvent);
+        RateUsEvents.Report(gameEvent);
+    }
 
     public static void HideBanner() => Layer.HideBanner();
 }

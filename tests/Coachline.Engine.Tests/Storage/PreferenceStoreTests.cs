@@ -320,6 +320,48 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFolderRemovedWhileRunningIsCreatedAgainByTheNextSave()
+    {
+        using PreferenceStore store = Open();
+        store.SetInt("TotalCoins", 1);
+        Assert.True(store.Flush(FlushTimeout));
+
+        Directory.Delete(folder.Path, recursive: true);
+        store.SetInt("TotalCoins", 2);
+
+        Assert.True(store.Flush(FlushTimeout));
+        Assert.Equal(2, StoreFiles.Read(store.FilePath).Entry("TotalCoins").IntValue);
+    }
+
+    [Fact]
+    public void WritersOnSeveralThreadsLoseNothingWhileTheSaverRuns()
+    {
+        const int Threads = 4;
+        const int Writes = 5_000;
+        using (PreferenceStore store = Open())
+        {
+            Parallel.For(0, Threads, t =>
+            {
+                for (int i = 0; i < Writes; i++)
+                {
+                    store.SetInt($"T{t}", i);
+                    store.SetString($"T{t}K{i % 50}", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    Assert.Equal(i, store.GetInt($"T{t}"));
+                }
+            });
+            Assert.True(store.Flush(FlushTimeout));
+        }
+
+        using PreferenceStore reopened = Open();
+        Assert.Equal(Threads * 51, reopened.Count);
+        for (int t = 0; t < Threads; t++)
+        {
+            Assert.Equal(Writes - 1, reopened.GetInt($"T{t}"));
+            Assert.Equal("4999", reopened.GetString($"T{t}K49"));
+        }
+    }
+
+    [Fact]
     public void FlushWithNothingToSaveSucceedsAtOnce()
     {
         using PreferenceStore store = Open();

@@ -1,0 +1,44 @@
+using Coachline.Engine.Audio;
+using Coachline.Engine.Core;
+
+namespace Coachline.Game.Audio;
+
+/// <summary>The scene's ring-collection sound, reached through <see cref="Instance"/>.</summary>
+public sealed class SoundManager : Component
+{
+    public static SoundManager? Instance;
+
+    public AudioClip? ringCollectAudioClip;
+
+    AudioSource? ringCollectAudioSource;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        if (ringCollectAudioClip is not null)
+        {
+            // Platform defaults otherwise; it stays quiet until asked because it has no clip when enabled.
+            ringCollectAudioSource = GameObject.AddComponent<AudioSource>();
+            ringCollectAudioSource.Clip = ringCollectAudioClip;
+        }
+    }
+
+    /// <summary>True plays the ring sound from its start; false stops it.</summary>
+    public void ringCollectSound(bool isPlay)
+    {
+        if (ringCollectAudioSource == null)
+        {
+            return;
+        }
+
+        if (isPlay)
+        {
+            ringCollectAudioSource.Play();
+        }
+        else
+        {
+            ringCollectAudioSource.Stop();
+        }
+    }
+}
