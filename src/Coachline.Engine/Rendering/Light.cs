@@ -21,4 +21,25 @@ public sealed class Light : Component
 
     /// <summary>Reach of a point light in metres.</summary>
     public float Range = 10f;
+
+    static readonly ComponentRegistry<Light> Registry = new();
+
+    /// <summary>The first enabled directional light of the running engine, or null.</summary>
+    internal static Light? FindSun(Runtime? runtime, List<Light> scratch)
+    {
+        Registry.GetAll(scratch, runtime);
+        foreach (Light l in scratch)
+        {
+            if (l.Kind == LightKind.Directional)
+            {
+                return l;
+            }
+        }
+
+        return null;
+    }
+
+    protected internal override void OnEnable() => Registry.Add(this);
+
+    protected internal override void OnDisable() => Registry.Remove(this);
 }

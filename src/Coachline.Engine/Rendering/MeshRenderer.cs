@@ -14,4 +14,12 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Hidden renderers keep their place (and colliders) but are not drawn.</summary>
     public bool Visible => Enabled && GameObject.ActiveInHierarchy && Mesh is not null;
+
+    static readonly ComponentRegistry<MeshRenderer> Registry = new();
+
+    internal static void GetAll(List<MeshRenderer> into, Runtime? runtime) => Registry.GetAll(into, runtime);
+
+    protected internal override void OnEnable() => Registry.Add(this);
+
+    protected internal override void OnDisable() => Registry.Remove(this);
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Coachline.Engine.Rendering;
 
 /// <summary>Procedural meshes centred on the origin, in metres.</summary>
-public static class Primitives
+public static partial class Primitives
 {
     public static Mesh Box(Vector3 size) => Box(size, "Box");
 

@@ -222,12 +222,18 @@ public sealed class SilentPlaybackTests
 
         f.StepReal(0.2f);
         AudioContext context = AudioContext.For(f.Host.Runtime);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        void Frames()
         {
-            sources[i % 20].PlayOneShot(clip);
-            f.Module.Mix(context);
+            for (int i = 0; i < 200; i++)
+            {
+                sources[i % 20].PlayOneShot(clip);
+                f.Module.Mix(context);
+            }
         }
+
+        Frames();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Coachline.Engine.Rendering;
+
+namespace Coachline.Engine.Platform.Raylib;
+
+/// <summary>One renderer that passed culling for the view being drawn.</summary>
+internal struct DrawItem
+{
+    public GpuMesh Mesh;
+    public Material Material;
+    public Matrix4x4 World;
+    public Vector3 Centre;
+    public float DistanceSq;
+    public int MaterialKey;
+}
+
+/// <summary>Opaque items: by material then mesh, so equal pairs sit together for instanced draws.</summary>
+internal sealed class OpaqueOrder : IComparer<DrawItem>
+{
+    public static readonly OpaqueOrder Instance = new();
+
+    public int Compare(DrawItem a, DrawItem b)
+    {
+        int c = a.MaterialKey.CompareTo(b.MaterialKey);
+        return c != 0 ? c : a.Mesh.Id.CompareTo(b.Mesh.Id);
+    }
+}
+
+/// <summary>See-through items: farthest first.</summary>
+internal sealed class BackToFront : IComparer<DrawItem>
+{
+    public static readonly BackToFront Instance = new();
+
+    public int Compare(DrawItem a, DrawItem b) => b.DistanceSq.CompareTo(a.DistanceSq);
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Coachline.Engine.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Coachline.Engine.Platform.Raylib;
+
+/// <summary>
+/// Reads the window's keyboard, mouse, text and first gamepad into the input state each frame.
+/// Presses shorter than a frame come from raylib's key queue; Ctrl+V types the clipboard's text.
+/// </summary>
+public sealed unsafe class RaylibInputSource : IInputSource
+{
+    static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    bool firstPoll = true;
+    bool cursorLocked;
+    bool cursorHidden;
+
+    /// <summary>True in the frame F12 was pressed (raylib saves its own screenshot then).</summary>
+    public bool F12Pressed { get; private set; }
+
+    public void Poll(InputState state)
+    {
+        state.ScreenWidth = Math.Max(1, GetScreenWidth());
+        state.ScreenHeight = Math.Max(1, GetScreenHeight());
+        ApplyCursor();
+
+        KeyboardKey[] map = KeyMap.ToRaylib;
+        for (int i = 1; i < map.Length; i++)
+        {
+            state.SetKey((Key)i, IsKeyDown(map[i]));
+        }
+
+        // A press and release inside one frame is only in the queue.
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            Key k = KeyMap.FromRaylib((KeyboardKey)code);
+            if (k != Key.None && !state.IsHeld(k) && !state.WasPressed(k))
+            {
+                state.TapKey(k);
+            }
+        }
+
+        F12Pressed = state.WasPressed(Key.F12);
+
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+        {
+            TypeCodepoint(state, c);
+        }
+
+        bool ctrl = state.IsHeld(Key.LeftControl) || state.IsHeld(Key.RightControl);
+        if (ctrl && state.WasPressed(Key.V))
+        {
+            Paste(state);
+        }
+
+        for (int b = 0; b < Buttons.Length; b++)
+        {
+            state.SetMouseButton(b, IsMouseButtonDown(Buttons[b]));
+        }
+
+        Vector2 pointer = GetMousePosition();
+        if (firstPoll || cursorLocked)
+        {
+            // The first delta after start-up (or a lock) jumps; locked look uses raylib's delta.
+            state.WarpPointer(pointer);
+            if (!firstPoll)
+            {
+                state.AddPointerDelta(GetMouseDelta());
+            }
+
+            firstPoll = false;
+        }
+        else
+        {
+            state.SetPointer(pointer);
+        }
+
+        state.Scroll += GetMouseWheelMove();
+
+        state.GamepadConnected = IsGamepadAvailable(0);
+        if (state.GamepadConnected)
+        {
+            for (int a = 0; a < InputState.GamepadAxisCount; a++)
+            {
+                float v = GetGamepadAxisMovement(0, (GamepadAxis)a);
+                state.SetGamepadAxis(a, MathF.Abs(v) < 0.12f ? 0f : v);
+            }
+
+            for (int b = 0; b < InputState.GamepadButtonCount; b++)
+            {
+                state.SetGamepadButton(b, IsGamepadButtonDown(0, (GamepadButton)(b + 1)));
+            }
+        }
+    }
+
+    void ApplyCursor()
+    {
+        if (Cursor.Locked != cursorLocked)
+        {
+            cursorLocked = Cursor.Locked;
+            if (cursorLocked)
+            {
+                DisableCursor();
+            }
+            else
+            {
+                EnableCursor();
+            }
+        }
+
+        bool hide = !cursorLocked && !Cursor.Visible;
+        if (hide != cursorHidden)
+        {
+            cursorHidden = hide;
+            if (hide)
+            {
+                HideCursor();
+            }
+            else
+            {
+                ShowCursor();
+            }
+        }
+    }
+
+    static void TypeCodepoint(InputState state, int codepoint)
+    {
+        if (codepoint < 0x20 || codepoint == 0x7F)
+        {
+            return;
+        }
+
+        if (codepoint < 0x10000)
+        {
+            state.Type((char)codepoint);
+        }
+        else if (codepoint <= 0x10FFFF)
+        {
+            int v = codepoint - 0x10000;
+            state.Type((char)(0xD800 + (v >> 10)));
+            state.Type((char)(0xDC00 + (v & 0x3FF)));
+        }
+    }
+
+    static void Paste(InputState state)
+    {
+        sbyte* text = GetClipboardText();
+        if (text == null)
+        {
+            return;
+        }
+
+        // Decode UTF-8 by hand: the paste is rare, but the frame should not allocate a string for it.
+        byte* p = (byte*)text;
+        while (*p != 0)
+        {
+            int c = *p++;
+            int extra = c >= 0xF0 ? 3 : c >= 0xE0 ? 2 : c >= 0xC0 ? 1 : 0;
+            c &= extra switch { 3 => 0x07, 2 => 0x0F, 1 => 0x1F, _ => 0x7F };
+            for (int i = 0; i < extra && (*p & 0xC0) == 0x80; i++)
+            {
+                c = (c << 6) | (*p++ & 0x3F);
+            }
+
+            if (c is '\n' or '\r' or '\t')
+            {
+                c = ' ';
+            }
+
+            TypeCodepoint(state, c);
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Rendering;
+using Raylib_cs;
+using Transform = Coachline.Engine.Core.Transform;
+using Mesh = Coachline.Engine.Rendering.Mesh;
+using static Raylib_cs.Raylib;
+
+namespace Coachline.Engine.Platform.Raylib;
+
+/// <summary>Cameras: where each draws (its texture, or its viewport of the frame) and the off-screen path for effects and render scale.</summary>
+public sealed partial class RenderModule
+{
+    readonly Dictionary<Camera, CameraTargets> cameraTargets = new(ReferenceEqualityComparer.Instance);
+    readonly List<ImageEffect> effects = [];
+    readonly List<Camera> staleCameras = [];
+
+    void RenderCamera(Runtime runtime, Camera camera, int outWidth, int outHeight)
+    {
+        int x, y, w, h;
+        GpuRenderTarget? textureTarget = null;
+        if (camera.TargetTexture is { } rt)
+        {
+            textureTarget = TargetFor(rt);
+            if (!textureTarget.IsValid)
+            {
+                return;
+            }
+
+            x = 0;
+            y = 0;
+            w = textureTarget.Width;
+            h = textureTarget.Height;
+        }
+        else
+        {
+            Vector4 vp = camera.Viewport;
+            x = (int)MathF.Round(Math.Clamp(vp.X, 0f, 1f) * outWidth);
+            y = (int)MathF.Round(Math.Clamp(vp.Y, 0f, 1f) * outHeight);
+            w = (int)MathF.Round(Math.Clamp(vp.Z, 0f, 1f - Math.Clamp(vp.X, 0f, 1f)) * outWidth);
+            h = (int)MathF.Round(Math.Clamp(vp.W, 0f, 1f - Math.Clamp(vp.Y, 0f, 1f)) * outHeight);
+        }
+
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        RenderMirrors(runtime, camera, w, h);
+
+        CollectEffects(camera);
+        float scale = textureTarget is null && captureScale == 1 ? quality.RenderScale : 1f;
+        bool offscreen = effects.Count > 0 || MathF.Abs(scale - 1f) > 0.01f;
+        ViewSetup view = CameraView(camera, w, h);
+        if (!offscreen)
+        {
+            BindTarget(textureTarget);
+            view.X = x;
+            view.Y = y;
+            DrawScene(runtime, view, camera.Clear, camera.BackgroundColor);
+            RestoreViewport(textureTarget, outWidth, outHeight);
+            return;
+        }
+
+        CameraTargets targets = TargetsFor(camera);
+        int sw = Math.Max(1, (int)(w * scale));
+        int sh = Math.Max(1, (int)(h * scale));
+        targets.Scene.Ensure(sw, sh);
+        if (!targets.Scene.IsValid)
+        {
+            return;
+        }
+
+        BindTarget(targets.Scene);
+        view.X = 0;
+        view.Y = 0;
+        view.Width = sw;
+        view.Height = sh;
+        DrawScene(runtime, view, camera.Clear, camera.BackgroundColor);
+        GpuRenderTarget result = ApplyEffects(targets, sw, sh);
+
+        BindTarget(textureTarget);
+        int targetHeight = textureTarget?.Height ?? outHeight;
+        DrawTexturePro(result.Handle.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(x, targetHeight - (y + h), w, h), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+        RestoreViewport(textureTarget, outWidth, outHeight);
+    }
+
+    ViewSetup CameraView(Camera camera, int w, int h)
+    {
+        float near = MathF.Max(0.01f, camera.NearClip);
+        float far = MathF.Max(near + 0.01f, camera.FarClip);
+        return new ViewSetup
+        {
+            EyePosition = camera.Transform.Position,
+            WorldToCamera = camera.ViewMatrix,
+            Projection = RaylibMath.Perspective(camera.FieldOfView, w / (float)h, near, far),
+            Near = near,
+            Far = far,
+            CullingMask = camera.CullingMask,
+            DrawDistance = quality.DrawDistance,
+            Width = w,
+            Height = h,
+        };
+    }
+
+    CameraTargets TargetsFor(Camera camera)
+    {
+        if (!cameraTargets.TryGetValue(camera, out CameraTargets? t))
+        {
+            t = new CameraTargets();
+            cameraTargets[camera] = t;
+        }
+
+        t.LastUsedFrame = FrameCount;
+        return t;
+    }
+
+    /// <summary>Enabled effects on the camera's object and its children, in child order (none at qualities without effects).</summary>
+    void CollectEffects(Camera camera)
+    {
+        effects.Clear();
+        if (!quality.ImageEffects)
+        {
+            return;
+        }
+
+        AddEffects(camera.GameObject);
+    }
+
+    void AddEffects(GameObject o)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ImageEffect e && e.IsActiveAndEnabled && IsVisibleEffect(e))
+            {
+                effects.Add(e);
+            }
+        }
+
+        IReadOnlyList<Transform> children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            AddEffects(children[i].GameObject);
+        }
+    }
+
+    static bool IsVisibleEffect(ImageEffect e) => e switch
+    {
+        GrayscaleEffect g => g.Amount > 0f,
+        BlurEffect b => b.Iterations > 0 && b.Spread > 0f,
+        _ => false,
+    };
+
+    void SweepCameraTargets(int idle)
+    {
+        staleCameras.Clear();
+        foreach (KeyValuePair<Camera, CameraTargets> pair in cameraTargets)
+        {
+            if (FrameCount - pair.Value.LastUsedFrame > idle)
+            {
+                staleCameras.Add(pair.Key);
+            }
+        }
+
+        foreach (Camera c in staleCameras)
+        {
+            cameraTargets[c].Dispose();
+            cameraTargets.Remove(c);
+        }
+    }
+}

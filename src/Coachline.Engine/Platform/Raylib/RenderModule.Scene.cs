@@ -1,0 +1,283 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Coachline.Engine.Core;
+using Coachline.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Material = Coachline.Engine.Rendering.Material;
+using Mesh = Coachline.Engine.Rendering.Mesh;
+
+namespace Coachline.Engine.Platform.Raylib;
+
+/// <summary>One scene pass: clear, sky, culling, batched opaque draws, sorted see-through draws.</summary>
+public sealed partial class RenderModule
+{
+    const int CullFront = 0;
+    const int CullBack = 1;
+
+    static readonly Camera3D PlaceholderCamera = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+
+    /// <summary>Draws the scene for one view into the bound framebuffer at the view's pixel rectangle.</summary>
+    void DrawScene(Runtime runtime, in ViewSetup view, CameraClear clear, Mathematics.Color background)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(view.X, view.Y, view.Width, view.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(view.X, view.Y, view.Width, view.Height);
+        switch (clear)
+        {
+            case CameraClear.Sky:
+            case CameraClear.SolidColor:
+                Mathematics.Color c = clear == CameraClear.Sky ? RenderSettings.FogColor : background;
+                Rlgl.ClearColor(RaylibMath.ToBytes(c).R, RaylibMath.ToBytes(c).G, RaylibMath.ToBytes(c).B, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClear.DepthOnly:
+                // glClear honours the colour mask: with colour writes off only depth is cleared.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+
+        Rlgl.DisableScissorTest();
+
+        BeginMode3D(PlaceholderCamera);
+        Rlgl.SetMatrixProjection(RaylibMath.ToRaylib(view.Projection));
+        Matrix4x4 glView = RaylibMath.GlView(view.WorldToCamera);
+        Rlgl.SetMatrixModelView(RaylibMath.ToRaylib(glView));
+        Rlgl.EnableDepthTest();
+
+        // Mirroring Z keeps the picture, so the game's fronts stay clockwise on screen, which OpenGL
+        // calls back faces: cull its "front" faces instead. A mirror's view turns the winding round again.
+        Rlgl.SetCullFace(view.Mirrored ? CullBack : CullFront);
+
+        if (clear == CameraClear.Sky && RenderSettings.Skybox is { } skyMaterial)
+        {
+            DrawSky(view, skyMaterial);
+        }
+
+        SetSceneUniforms(litUniforms!, view);
+        SetSceneUniforms(litInstancedUniforms!, view);
+
+        Collect(runtime, view);
+        opaque.Sort(OpaqueOrder.Instance);
+        DrawOpaque(view);
+        transparent.Sort(BackToFront.Instance);
+        DrawTransparent(view);
+
+        Rlgl.SetCullFace(CullBack);
+        EndMode3D();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    void DrawSky(in ViewSetup view, Material m)
+    {
+        ShaderProgram p = sky!;
+        if (!skyMesh!.Ensure())
+        {
+            return;
+        }
+
+        p.Set(skyViewPos, view.EyePosition);
+        p.Set(skySunDir, sunDirection);
+        p.Set(skySunColor, sunColor);
+        p.Set(skyParams, new Vector4(m.GetFloat("_Rotation") * (MathF.PI / 180f), m.GetFloat("_SunSize"), m.HasProperty("_Exposure") ? m.GetFloat("_Exposure") : 1f, 0f));
+        p.Set(skyTop, RaylibMath.Rgb(m.GetColor("_TopColor")));
+        p.Set(skyHorizon, RaylibMath.Rgb(m.GetColor("_HorizonColor")));
+        p.Set(skyGround, RaylibMath.Rgb(m.GetColor("_GroundColor")));
+        float radius = (view.Near + view.Far) * 0.5f;
+        Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.EyePosition);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawMesh(skyMesh.Handle, p.Material, RaylibMath.ToRaylib(model));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        DrawCalls++;
+    }
+
+    void SetSceneUniforms(LitUniforms u, in ViewSetup view)
+    {
+        ShaderProgram p = u.Program;
+        p.Set(u.ViewPos, view.EyePosition);
+        p.Set(u.SunDir, sunDirection);
+        p.Set(u.SunColor, sunColor);
+        p.Set(u.AmbientSky, RaylibMath.ToLinear(RenderSettings.AmbientLight));
+        p.Set(u.AmbientGround, RaylibMath.ToLinear(quality.SoftShading ? RenderSettings.AmbientGroundColor : RenderSettings.AmbientLight));
+        p.Set(u.FogColor, RaylibMath.ToLinear(RenderSettings.FogColor));
+        p.Set(u.FogParams, new Vector4(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.FogDensity, RenderSettings.Fog ? 1f : 0f));
+        p.Set(u.ClipPlane, view.ClipPlane == Vector4.Zero ? new Vector4(0, 0, 0, 1) : view.ClipPlane);
+        p.Set(u.ScreenSize, new Vector2(view.Width, view.Height));
+        p.Set(u.Quality, new Vector4(quality.Specular ? 1f : 0f, quality.SoftShading ? 1f : 0f, view.X, view.Y));
+        Material? skyMaterial = RenderSettings.Skybox;
+        if (skyMaterial is not null)
+        {
+            p.Set(u.SkyTop, RaylibMath.Rgb(skyMaterial.GetColor("_TopColor")));
+            p.Set(u.SkyHorizon, RaylibMath.Rgb(skyMaterial.GetColor("_HorizonColor")));
+            p.Set(u.SkyGround, RaylibMath.Rgb(skyMaterial.GetColor("_GroundColor")));
+        }
+        else
+        {
+            Vector3 fog = RaylibMath.Rgb(RenderSettings.FogColor);
+            p.Set(u.SkyTop, fog);
+            p.Set(u.SkyHorizon, fog);
+            p.Set(u.SkyGround, fog);
+        }
+    }
+
+    void Collect(Runtime runtime, in ViewSetup view)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        MeshRenderer.GetAll(renderers, runtime);
+        Matrix4x4 viewProjection = RaylibMath.GlView(view.WorldToCamera) * view.Projection;
+        Frustum frustum = Frustum.From(viewProjection);
+        float maxDistance = MathF.Min(view.DrawDistance, view.Far);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!r.Visible || (view.CullingMask & (1 << (r.GameObject.Layer & 31))) == 0)
+            {
+                continue;
+            }
+
+            if (view.IsReflectionPass && r.GameObject.Layer == PlanarMirror.ExcludedLayer)
+            {
+                continue;
+            }
+
+            Mesh mesh = r.Mesh!;
+            Matrix4x4 world = r.Transform.LocalToWorldMatrix;
+            Vector3 localCentre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+            Vector3 centre = Vector3.Transform(localCentre, world);
+            float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
+            float distance = Vector3.Distance(centre, view.EyePosition);
+            if (distance - radius > maxDistance || !frustum.Intersects(centre, radius))
+            {
+                continue;
+            }
+
+            GpuMesh? gpu = GpuFor(mesh);
+            if (gpu is null)
+            {
+                continue;
+            }
+
+            Material material = r.Material ?? DefaultMaterial;
+            var item = new DrawItem
+            {
+                Mesh = gpu,
+                Material = material,
+                World = world,
+                Centre = centre,
+                DistanceSq = distance * distance,
+                MaterialKey = RuntimeHelpers.GetHashCode(material),
+            };
+            if (material.Shader == ShaderKind.Transparent || material.Color.A < 0.999f && material.Shader != ShaderKind.Sky)
+            {
+                transparent.Add(item);
+            }
+            else if (material.Shader != ShaderKind.Sky)
+            {
+                opaque.Add(item);
+            }
+        }
+
+        DrawnRenderers += opaque.Count + transparent.Count;
+    }
+
+    void DrawOpaque(in ViewSetup view)
+    {
+        int i = 0;
+        while (i < opaque.Count)
+        {
+            DrawItem first = opaque[i];
+            int end = i + 1;
+            while (end < opaque.Count && ReferenceEquals(opaque[end].Material, first.Material) && opaque[end].Mesh == first.Mesh)
+            {
+                end++;
+            }
+
+            int count = end - i;
+            if (count == 1)
+            {
+                ApplyMaterial(litUniforms!, first.Material, first.Centre, view);
+                DrawMesh(first.Mesh.Handle, litUniforms!.Program.Material, RaylibMath.ToRaylib(first.World));
+            }
+            else
+            {
+                if (instanceTransforms.Length < count)
+                {
+                    instanceTransforms = new Matrix4x4[Math.Max(count, instanceTransforms.Length * 2)];
+                }
+
+                for (int k = 0; k < count; k++)
+                {
+                    instanceTransforms[k] = RaylibMath.ToRaylib(opaque[i + k].World);
+                }
+
+                ApplyMaterial(litInstancedUniforms!, first.Material, first.Centre, view);
+                DrawMeshInstanced(first.Mesh.Handle, litInstancedUniforms!.Program.Material, instanceTransforms, count);
+            }
+
+            DrawCalls++;
+            i = end;
+        }
+    }
+
+    void DrawTransparent(in ViewSetup view)
+    {
+        if (transparent.Count == 0)
+        {
+            return;
+        }
+
+        BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            DrawItem item = transparent[i];
+            ApplyMaterial(litUniforms!, item.Material, item.Centre, view);
+            DrawMesh(item.Mesh.Handle, litUniforms!.Program.Material, RaylibMath.ToRaylib(item.World));
+            DrawCalls++;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        EndBlendMode();
+    }
+
+    void ApplyMaterial(LitUniforms u, Material m, Vector3 position, in ViewSetup view)
+    {
+        ShaderProgram p = u.Program;
+        p.SetDiffuse(RaylibMath.ToBytes(m.Color));
+        p.SetTexture(0, TextureId(m.MainTexture));
+        p.Set(u.Gloss, Math.Clamp(m.Glossiness, 0f, 1f));
+        p.Set(u.Emission, RaylibMath.ToLinear(m.Emission));
+        p.Set(u.Unlit, m.Shader == ShaderKind.Unlit ? 1f : 0f);
+
+        float planar = 0f;
+        uint reflection = 0;
+        if (m.Shader == ShaderKind.Reflective && !view.IsReflectionPass)
+        {
+            reflection = TextureId(m.GetTexture("_ReflectionTex"));
+            planar = reflection == 0 ? 0f : (m.HasProperty("_ReflectionStrength") ? m.GetFloat("_ReflectionStrength") : 0.5f);
+        }
+
+        p.SetTexture(1, reflection);
+        p.Set(u.Planar, planar);
+
+        float reflectivity = m.GetFloat("_Reflectivity");
+        uint probe = 0;
+        if (reflectivity > 0f && !view.IsReflectionPass)
+        {
+            probe = NearestProbeTexture(position);
+        }
+
+        p.SetTexture(2, probe);
+        p.Set(u.Probe, probe != 0 ? 1f : 0f);
+        p.Set(u.Reflectivity, reflectivity);
+    }
+}

@@ -1,0 +1,282 @@
+using System.Diagnostics;
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Material = Coachline.Engine.Rendering.Material;
+using Mesh = Coachline.Engine.Rendering.Mesh;
+
+namespace Coachline.Engine.Platform.Raylib;
+
+/// <summary>
+/// Draws the running engine's cameras with raylib. Frame: BeginDrawing → reflection probes →
+/// cameras in depth order (each: mirrors it sees, sky or clear, opaque renderers batched by
+/// material and mesh, see-through renderers back to front, image effects) → the UI modules draw
+/// on top in their own Render hooks → debug GUI → <see cref="FrameEnded"/> takes any requested
+/// screenshot and presents. Must be used on the thread that opened the window.
+/// </summary>
+public sealed partial class RenderModule : IEngineModule, IDisposable
+{
+    static readonly Material DefaultMaterial = new("Default-Material");
+
+    readonly List<Camera> cameras = [];
+    readonly List<MeshRenderer> renderers = [];
+    readonly List<Light> lightScratch = [];
+    readonly List<DrawItem> opaque = [];
+    readonly List<DrawItem> transparent = [];
+    readonly List<GpuMesh> meshes = [];
+    readonly List<GpuTexture> textures = [];
+    readonly Dictionary<RenderTexture, GpuRenderTarget> renderTargets = new(ReferenceEqualityComparer.Instance);
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    Matrix4x4[] instanceTransforms = new Matrix4x4[256];
+
+    bool initialized;
+    bool disposed;
+    bool drawing;
+    ShaderProgram? lit;
+    ShaderProgram? litInstanced;
+    ShaderProgram? sky;
+    LitUniforms? litUniforms;
+    LitUniforms? litInstancedUniforms;
+    int skyViewPos, skySunDir, skySunColor, skyParams, skyTop, skyHorizon, skyGround;
+    GpuMesh? skyMesh;
+
+    // Per-pass scene values, set once per view.
+    Vector3 sunDirection = Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
+    Vector3 sunColor;
+    QualityLevel quality = QualitySettings.Level(QualitySettings.DefaultLevel);
+
+    /// <summary>Frames rendered so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Draw calls issued in the last frame (an instanced batch counts once).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers drawn in the last frame, over all passes.</summary>
+    public int DrawnRenderers { get; private set; }
+
+    /// <summary>False when a shader fell back to the simple one (logged once at start-up).</summary>
+    public bool ShadersCompiled => lit is { IsFallback: false } && litInstanced is { IsFallback: false } && sky is { IsFallback: false };
+
+    public void Render(Runtime runtime)
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        EnsureInitialized();
+        FrameCount++;
+        DrawCalls = 0;
+        DrawnRenderers = 0;
+        quality = QualitySettings.Current;
+        BeginDrawing();
+        drawing = true;
+
+        BeginFrameTarget(out int outWidth, out int outHeight);
+        ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        UpdateSun(runtime);
+        RenderProbes(runtime);
+
+        Camera.GetAll(cameras);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            RenderCamera(runtime, cameras[i], outWidth, outHeight);
+        }
+
+        BindFrameTargetFor2D();
+        SweepUnused();
+    }
+
+    public void FrameEnded(Runtime runtime)
+    {
+        if (!drawing)
+        {
+            return;
+        }
+
+        FinishCapture();
+        EndDrawing();
+        drawing = false;
+    }
+
+    void EnsureInitialized()
+    {
+        if (initialized)
+        {
+            return;
+        }
+
+        initialized = true;
+        lit = ShaderProgram.Load("Lit", ShaderSources.LitVertex, ShaderSources.LitFragment, ShaderSources.LitVertex, ShaderSources.FallbackFragment);
+        litInstanced = ShaderProgram.Load("Lit (instanced)", ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, ShaderSources.LitVertexInstanced, ShaderSources.FallbackFragment, "instanceTransform");
+        sky = ShaderProgram.Load("Sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        litUniforms = new LitUniforms(lit);
+        litInstancedUniforms = new LitUniforms(litInstanced);
+        skyViewPos = sky.Location("uViewPos");
+        skySunDir = sky.Location("uSunDir");
+        skySunColor = sky.Location("uSunColor");
+        skyParams = sky.Location("uSkyParams");
+        skyTop = sky.Location("uSkyTop");
+        skyHorizon = sky.Location("uSkyHorizon");
+        skyGround = sky.Location("uSkyGround");
+        skyMesh = new GpuMesh(Primitives.Sphere(1f, 32, 16, "Sky dome"));
+        InitializeEffects();
+        Log.Info(ShadersCompiled ? "Renderer ready (lit, sky and effect shaders compiled)." : "Renderer ready with fallback shaders.");
+    }
+
+    void UpdateSun(Runtime runtime)
+    {
+        Light? sun = RenderSettings.Sun;
+        if (sun is null || !sun.IsActiveAndEnabled)
+        {
+            sun = Light.FindSun(runtime, lightScratch);
+        }
+
+        if (sun is null)
+        {
+            sunColor = Vector3.Zero;
+            return;
+        }
+
+        Vector3 f = sun.Transform.Forward;
+        sunDirection = f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : -Vector3.UnitY;
+        sunColor = RaylibMath.ToLinear(sun.Color) * MathF.Max(0f, sun.Intensity);
+    }
+
+    GpuMesh? GpuFor(Mesh mesh)
+    {
+        if (mesh.BackendData is not GpuMesh gpu)
+        {
+            gpu = new GpuMesh(mesh);
+            mesh.BackendData = gpu;
+            meshes.Add(gpu);
+        }
+
+        gpu.LastUsedFrame = FrameCount;
+        return gpu.Ensure() ? gpu : null;
+    }
+
+    uint TextureId(Texture? texture)
+    {
+        switch (texture)
+        {
+            case Rendering.Texture2D t2:
+                if (t2.BackendData is not GpuTexture gt)
+                {
+                    gt = new GpuTexture(t2);
+                    t2.BackendData = gt;
+                    textures.Add(gt);
+                }
+
+                gt.LastUsedFrame = FrameCount;
+                return gt.Ensure().Id;
+            case RenderTexture rt:
+                return renderTargets.TryGetValue(rt, out GpuRenderTarget? target) && target.IsValid ? target.Handle.Texture.Id : 0u;
+            default:
+                return 0u;
+        }
+    }
+
+    GpuRenderTarget TargetFor(RenderTexture rt)
+    {
+        if (!renderTargets.TryGetValue(rt, out GpuRenderTarget? target))
+        {
+            target = new GpuRenderTarget();
+            renderTargets[rt] = target;
+            rt.BackendData = target;
+        }
+
+        target.LastUsedFrame = FrameCount;
+        target.Ensure(rt.Width, rt.Height);
+        return target;
+    }
+
+    /// <summary>Frees uploads nobody drew for a while (meshes of unloaded scenes, dropped mirror textures).</summary>
+    void SweepUnused()
+    {
+        const int Idle = 600;
+        if (FrameCount % 300 != 0)
+        {
+            return;
+        }
+
+        for (int i = meshes.Count - 1; i >= 0; i--)
+        {
+            if (FrameCount - meshes[i].LastUsedFrame > Idle)
+            {
+                meshes[i].Dispose();
+                meshes.RemoveAt(i);
+            }
+        }
+
+        for (int i = textures.Count - 1; i >= 0; i--)
+        {
+            if (FrameCount - textures[i].LastUsedFrame > Idle)
+            {
+                textures[i].Dispose();
+                textures.RemoveAt(i);
+            }
+        }
+
+        RenderTexture? stale = null;
+        foreach (KeyValuePair<RenderTexture, GpuRenderTarget> pair in renderTargets)
+        {
+            if (FrameCount - pair.Value.LastUsedFrame > Idle)
+            {
+                stale = pair.Key;
+                break;
+            }
+        }
+
+        if (stale is not null)
+        {
+            renderTargets[stale].Dispose();
+            renderTargets.Remove(stale);
+            stale.BackendData = null;
+        }
+
+        SweepCameraTargets(Idle);
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        if (!initialized)
+        {
+            return;
+        }
+
+        foreach (GpuMesh m in meshes)
+        {
+            m.Dispose();
+        }
+
+        foreach (GpuTexture t in textures)
+        {
+            t.Dispose();
+        }
+
+        foreach (GpuRenderTarget t in renderTargets.Values)
+        {
+            t.Dispose();
+        }
+
+        meshes.Clear();
+        textures.Clear();
+        renderTargets.Clear();
+        skyMesh?.Dispose();
+        DisposeEffects();
+        DisposeCapture();
+        lit?.Dispose();
+        litInstanced?.Dispose();
+        sky?.Dispose();
+    }
+}

@@ -1,0 +1,311 @@
+namespace Coachline.Engine.Platform.Raylib;
+
+/// <summary>
+/// GLSL 330 sources. World-space values (positions, normals, the sun, the eye) stay in the game's
+/// left-handed frame: only the view matrix mirrors Z for OpenGL, so lighting maths needs no flip.
+/// Colours are shaded in linear light and written back gamma-encoded.
+/// </summary>
+internal static class ShaderSources
+{
+    const string LitVaryings = """
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        """;
+
+    public const string LitVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        """ + LitVaryings + """
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // raylib's instanced draw feeds each instance's model matrix through this attribute and puts
+    // only view × projection into mvp.
+    public const string LitVertexInstanced = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        """ + LitVaryings + """
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    const string SkyFunctions = """
+        uniform vec3 uSkyTop;
+        uniform vec3 uSkyHorizon;
+        uniform vec3 uSkyGround;
+
+        vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
+
+        // Linear-light gradient: ground below the horizon, a soft band at it, zenith colour above.
+        vec3 skyGradient(vec3 dir)
+        {
+            float h = dir.y;
+            vec3 top = toLinear(uSkyTop);
+            vec3 hor = toLinear(uSkyHorizon);
+            vec3 gnd = toLinear(uSkyGround);
+            if (h >= 0.0)
+            {
+                return mix(hor, top, pow(clamp(h, 0.0, 1.0), 0.55));
+            }
+            return mix(hor, gnd, clamp(pow(-h * 4.0, 0.6), 0.0, 1.0));
+        }
+        """;
+
+    public const string LitFragment = "#version 330\n" + """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+
+        uniform sampler2D texture0;   // main texture (white when none)
+        uniform sampler2D texture1;   // planar reflection, sampled by screen position
+        uniform sampler2D texture2;   // reflection probe atlas (3 x 2 faces)
+        uniform vec4 colDiffuse;
+
+        uniform vec3 uViewPos;
+        uniform vec3 uSunDir;         // the direction the sunlight travels
+        uniform vec3 uSunColor;       // linear, intensity applied
+        uniform vec3 uAmbientSky;     // linear
+        uniform vec3 uAmbientGround;  // linear
+        uniform vec3 uFogColor;       // linear
+        uniform vec4 uFogParams;      // start, end, density, enabled
+        uniform vec4 uClipPlane;      // discard where dot(n, p) + d < 0
+        uniform vec2 uScreenSize;
+        uniform vec4 uQuality;        // specular on, soft shading on, -, -
+
+        uniform float uGloss;
+        uniform vec3 uEmission;       // linear
+        uniform float uReflectivity;  // probe / sky mirror amount
+        uniform float uPlanar;        // planar reflection amount (Reflective)
+        uniform float uProbe;         // 1 when texture2 holds a probe
+        uniform float uUnlit;
+
+        out vec4 finalColor;
+
+        """ + SkyFunctions + """
+
+        vec3 probeSample(vec3 d)
+        {
+            vec3 a = abs(d);
+            vec3 f; vec3 u; float col; float row;
+            if (a.x >= a.y && a.x >= a.z)
+            {
+                if (d.x > 0.0) { f = vec3(1, 0, 0); u = vec3(0, 1, 0); col = 0.0; row = 1.0; }
+                else { f = vec3(-1, 0, 0); u = vec3(0, 1, 0); col = 1.0; row = 1.0; }
+            }
+            else if (a.y >= a.z)
+            {
+                if (d.y > 0.0) { f = vec3(0, 1, 0); u = vec3(0, 0, -1); col = 2.0; row = 1.0; }
+                else { f = vec3(0, -1, 0); u = vec3(0, 0, 1); col = 0.0; row = 0.0; }
+            }
+            else
+            {
+                if (d.z > 0.0) { f = vec3(0, 0, 1); u = vec3(0, 1, 0); col = 1.0; row = 0.0; }
+                else { f = vec3(0, 0, -1); u = vec3(0, 1, 0); col = 2.0; row = 0.0; }
+            }
+            vec3 r = cross(u, f);
+            float z = dot(d, f);
+            vec2 uv = vec2(dot(d, r), dot(d, u)) / max(z, 1e-4) * 0.5 + 0.5;
+            uv = clamp(uv, vec2(0.004), vec2(0.996));
+            return toLinear(texture(texture2, vec2((col + uv.x) / 3.0, (row + uv.y) / 2.0)).rgb);
+        }
+
+        void main()
+        {
+            if (dot(uClipPlane.xyz, fragPosition) + uClipPlane.w < 0.0)
+            {
+                discard;
+            }
+
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 albedo = toLinear(base.rgb);
+            vec3 color;
+            float dist = length(uViewPos - fragPosition);
+
+            if (uUnlit > 0.5)
+            {
+                color = albedo;
+            }
+            else
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 v = (uViewPos - fragPosition) / max(dist, 1e-4);
+                vec3 l = -uSunDir;
+                float ndl = max(dot(n, l), 0.0);
+
+                vec3 ambient = uAmbientSky;
+                if (uQuality.y > 0.5)
+                {
+                    ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
+                }
+
+                color = albedo * (ambient + uSunColor * ndl);
+
+                float nv = max(dot(n, v), 0.0);
+                float fresnel = pow(1.0 - nv, 5.0);
+                if (uQuality.x > 0.5)
+                {
+                    vec3 h = normalize(l + v);
+                    float shininess = exp2(mix(3.0, 11.0, uGloss));
+                    float spec = pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 25.0;
+                    color += uSunColor * spec * ndl * mix(0.02, 0.6, uGloss) * uGloss;
+
+                    float reflect_ = clamp(uReflectivity + fresnel * uGloss * 0.6, 0.0, 1.0);
+                    if (reflect_ > 0.001)
+                    {
+                        vec3 rd = reflect(-v, n);
+                        vec3 env = uProbe > 0.5 ? probeSample(rd) : skyGradient(rd) * 0.9;
+                        color = mix(color, env, reflect_ * mix(0.25, 1.0, uGloss));
+                    }
+                }
+
+                if (uPlanar > 0.0)
+                {
+                    vec3 mirrored = toLinear(texture(texture1, gl_FragCoord.xy / uScreenSize).rgb);
+                    color = mix(color, mirrored, clamp(uPlanar * (0.55 + 0.45 * fresnel), 0.0, 1.0));
+                }
+            }
+
+            color += uEmission;
+
+            if (uFogParams.w > 0.5)
+            {
+                float linearFog = clamp((dist - uFogParams.x) / max(uFogParams.y - uFogParams.x, 1e-3), 0.0, 1.0);
+                float expFog = 1.0 - exp(-uFogParams.z * dist);
+                color = mix(color, uFogColor, max(linearFog, expFog));
+            }
+
+            finalColor = vec4(pow(max(color, vec3(0.0)), vec3(1.0 / 2.2)), base.a);
+        }
+        """;
+
+    public const string SkyVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 fragPosition;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = "#version 330\n" + """
+        in vec3 fragPosition;
+        uniform vec3 uViewPos;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform vec4 uSkyParams;   // rotation (radians), sun size, exposure, -
+        out vec4 finalColor;
+
+        """ + SkyFunctions + """
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            vec2 w = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), w.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), w.x), w.y);
+        }
+
+        void main()
+        {
+            vec3 dir = normalize(fragPosition - uViewPos);
+            float c = cos(uSkyParams.x);
+            float s = sin(uSkyParams.x);
+            vec3 rd = vec3(c * dir.x - s * dir.z, dir.y, s * dir.x + c * dir.z);
+            vec3 color = skyGradient(rd);
+
+            // Thin high clouds turn with the sky.
+            if (rd.y > 0.02)
+            {
+                vec2 p = rd.xz / (rd.y + 0.15) * 1.6;
+                float n = noise(p) * 0.55 + noise(p * 2.3) * 0.3 + noise(p * 5.1) * 0.15;
+                float cover = smoothstep(0.52, 0.85, n) * smoothstep(0.02, 0.25, rd.y);
+                color = mix(color, toLinear(vec3(0.97, 0.97, 0.98)), cover * 0.65);
+            }
+
+            vec3 l = -uSunDir;
+            float sd = max(dot(dir, l), 0.0);
+            if (uSkyParams.y > 0.0)
+            {
+                float disc = smoothstep(1.0 - uSkyParams.y * 0.02, 1.0 - uSkyParams.y * 0.012, sd);
+                color += uSunColor * (disc * 6.0 + pow(sd, 64.0) * 0.35 + pow(sd, 6.0) * 0.08);
+            }
+
+            color *= uSkyParams.z;
+            finalColor = vec4(pow(max(color, vec3(0.0)), vec3(1.0 / 2.2)), 1.0);
+        }
+        """;
+
+    public const string GrayscaleFragment = "#version 330\n" + """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float uAmount;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            float y = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(mix(c.rgb, vec3(y), clamp(uAmount, 0.0, 1.0)), c.a) * fragColor;
+        }
+        """;
+
+    public const string BlurFragment = "#version 330\n" + """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 uStep;   // texel offset per tap
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 sum = texture(texture0, fragTexCoord) * 0.227027;
+            sum += texture(texture0, fragTexCoord + uStep * 1.384615) * 0.316216;
+            sum += texture(texture0, fragTexCoord - uStep * 1.384615) * 0.316216;
+            sum += texture(texture0, fragTexCoord + uStep * 3.230769) * 0.070270;
+            sum += texture(texture0, fragTexCoord - uStep * 3.230769) * 0.070270;
+            finalColor = sum * fragColor;
+        }
+        """;
+
+    /// <summary>Used when the lit shader does not compile: flat colour, no lighting.</summary>
+    public const string FallbackFragment = "#version 330\n" + """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor; }
+        """;
+}

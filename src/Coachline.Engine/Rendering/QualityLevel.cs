@@ -1,0 +1,22 @@
+namespace Coachline.Engine.Rendering;
+
+/// <summary>What one graphics quality level turns on, and how far.</summary>
+public sealed record QualityLevel(
+    string Name,
+    float RenderScale,
+    float DrawDistance,
+    bool ImageEffects,
+    int ReflectionInterval,
+    int ReflectionResolution,
+    bool Specular,
+    bool SoftShading)
+{
+    // RenderScale: the 3D image's size relative to the window (below 1 is cheaper, above 1 smooths edges
+    //   on top of the window's 4× multisampling).
+    // DrawDistance: metres beyond which renderers are not drawn (never beyond a camera's far clip).
+    // ImageEffects: full-screen effects (grey-scale, blur) run; off, the picture is shown as is.
+    // ReflectionInterval: frames between mirror and probe updates (1 = every frame); 0 renders them once and keeps the picture.
+    // ReflectionResolution: largest size of reflection textures in pixels.
+    // Specular: sun highlights and environment gloss.
+    // SoftShading: sky-and-ground ambient with a contact darkening towards the ground, instead of flat ambient.
+}

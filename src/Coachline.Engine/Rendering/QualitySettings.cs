@@ -1,0 +1,64 @@
+using System.Runtime.CompilerServices;
+using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
+
+namespace Coachline.Engine.Rendering;
+
+/// <summary>
+/// The graphics quality levels "Low", "Medium", "High" and "Ultra" (the default is High). The level
+/// can change at any time; the renderer reads it every frame. Each runtime keeps its own level.
+/// </summary>
+public static class QualitySettings
+{
+    public const int DefaultLevel = 2;
+
+    static readonly QualityLevel[] Levels =
+    [
+        new("Low", RenderScale: 0.75f, DrawDistance: 150f, ImageEffects: false, ReflectionInterval: 4, ReflectionResolution: 128, Specular: false, SoftShading: false),
+        new("Medium", RenderScale: 1f, DrawDistance: 300f, ImageEffects: true, ReflectionInterval: 2, ReflectionResolution: 256, Specular: true, SoftShading: false),
+        new("High", RenderScale: 1f, DrawDistance: 600f, ImageEffects: true, ReflectionInterval: 1, ReflectionResolution: 512, Specular: true, SoftShading: true),
+        new("Ultra", RenderScale: 1.5f, DrawDistance: 1200f, ImageEffects: true, ReflectionInterval: 1, ReflectionResolution: 1024, Specular: true, SoftShading: true),
+    ];
+
+    static readonly string[] LevelNames = ["Low", "Medium", "High", "Ultra"];
+    static readonly ConditionalWeakTable<Runtime, StrongBox<int>> PerRuntime = new();
+    static readonly StrongBox<int> Detached = new(DefaultLevel);
+
+    /// <summary>Level names in order; a dropdown's entries and indices follow this list.</summary>
+    public static IReadOnlyList<string> Names => LevelNames;
+
+    public static int LevelCount => Levels.Length;
+
+    /// <summary>Index of the running level; out-of-range values are clamped.</summary>
+    public static int CurrentLevel
+    {
+        get => Slot.Value;
+        set => SetQualityLevel(value, applyExpensiveChanges: true);
+    }
+
+    /// <summary>The running level's settings.</summary>
+    public static QualityLevel Current => Levels[Slot.Value];
+
+    public static QualityLevel Level(int index) => Levels[Math.Clamp(index, 0, Levels.Length - 1)];
+
+    /// <summary>Switches level. Expensive changes (reflection textures, the render scale) are always applied at the next frame.</summary>
+    public static void SetQualityLevel(int index, bool applyExpensiveChanges = true)
+    {
+        _ = applyExpensiveChanges;
+        int clamped = Math.Clamp(index, 0, Levels.Length - 1);
+        if (clamped != index)
+        {
+            Log.Warning($"Quality level {index} does not exist; using {LevelNames[clamped]}.");
+        }
+
+        StrongBox<int> slot = Slot;
+        if (slot.Value != clamped)
+        {
+            slot.Value = clamped;
+            Log.Info($"Graphics quality: {LevelNames[clamped]}.");
+        }
+    }
+
+    static StrongBox<int> Slot =>
+        Runtime.Current is { } r ? PerRuntime.GetValue(r, static _ => new StrongBox<int>(DefaultLevel)) : Detached;
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Platform.Raylib;
+using Coachline.Engine.Rendering;
+using Coachline.Game.Scenes;
+
+namespace Coachline.Window.Tests;
+
+[Collection("Window")]
+public sealed class RenderingTests(WindowFixture window)
+{
+    string Shot(string name) => Path.Combine(window.Folder, name + ".png");
+
+    Picture Render(WindowHost host, string scene, string file, int frames = 3, int supersize = 1)
+    {
+        if (host.Runtime.Scenes.ActiveScene.Name != scene)
+        {
+            Assert.True(host.Runtime.Scenes.LoadSceneNow(scene));
+        }
+
+        host.Run(frames);
+        Assert.True(host.SaveScreenshot(Shot(file), supersize), "the screenshot was not written");
+        return Picture.Load(Shot(file));
+    }
+
+    [Fact]
+    public void Showcase_renders_a_sky_at_the_top_and_a_varied_picture()
+    {
+        Picture p = window.Run(h =>
+        {
+            QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
+            return Render(h, ShowcaseScene.Name, "showcase", frames: 20);
+        });
+
+        Assert.Equal(WindowFixture.Width, p.Width);
+        Assert.Equal(WindowFixture.Height, p.Height);
+        Assert.True(p.Variance() > 200, $"picture looks blank (variance {p.Variance():F0})");
+        for (int x = 20; x < p.Width; x += 60)
+        {
+            (int r, int g, int b) = p.At(x, 4);
+            Assert.True(b > r && b >= g - 10 && Picture.Brightness((r, g, b)) > 90, $"no sky at ({x}, 4): {r},{g},{b}");
+        }
+
+        Assert.True(window.Run(h => h.Renderer.ShadersCompiled), "a shader fell back");
+    }
+
+    [Fact]
+    public void Sunlit_tops_are_brighter_than_shaded_sides_and_objects_land_where_the_camera_projects_them()
+    {
+        (Picture p, Vector3 top, Vector3 side, Vector3 red, Vector3 blue) = window.Run(h =>
+        {
+            TestScenes.Register(h.Runtime.Scenes);
+            Picture pic = Render(h, TestScenes.LitBoxes, "lit-boxes");
+            Camera cam = Camera.Main!;
+            return (pic,
+                cam.WorldToScreenPoint(new Vector3(0f, 0.5f, 0f), pic.Width, pic.Height),
+                cam.WorldToScreenPoint(new Vector3(0f, 0f, -0.5f), pic.Width, pic.Height),
+                cam.WorldToScreenPoint(new Vector3(2.2f, 0f, -0.5f), pic.Width, pic.Height),
+                cam.WorldToScreenPoint(new Vector3(-2.2f, 0f, -0.5f), pic.Width, pic.Height));
+        });
+
+        // Screen points have their origin at the bottom left; the picture's rows run from the top.
+        float lit = p.BrightnessAround((int)top.X, p.Height - (int)top.Y);
+        float shaded = p.BrightnessAround((int)side.X, p.Height - (int)side.Y);
+        Assert.True(lit > shaded + 30, $"top {lit:F0} should be clearly brighter than the side {shaded:F0}");
+
+        (int rr, int rg, int rb) = p.At((int)red.X, p.Height - (int)red.Y);
+        (int br, int bg, int bb) = p.At((int)blue.X, p.Height - (int)blue.Y);
+        Assert.True(rr > rg + 40 && rr > rb + 40, $"expected the red box at +X, got {rr},{rg},{rb}");
+        Assert.True(bb > br + 40, $"expected the blue box at −X, got {br},{bg},{bb}");
+    }
+
+    [Fact]
+    public void Supersized_screenshot_has_twice_the_width_and_height()
+    {
+        Picture p = window.Run(h => Render(h, ShowcaseScene.Name, "showcase-x2", supersize: 2));
+        Assert.Equal(WindowFixture.Width * 2, p.Width);
+        Assert.Equal(WindowFixture.Height * 2, p.Height);
+        Assert.True(p.Variance() > 200);
+    }
+
+    [Fact]
+    public void Grayscale_effect_turns_the_picture_grey_and_back()
+    {
+        (Picture grey, Picture colour) = window.Run(h =>
+        {
+            QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(ShowcaseScene.Name));
+            GrayscaleEffect effect = Camera.Main!.GetComponent<GrayscaleEffect>()!;
+            effect.Enabled = true;
+            effect.Amount = 1f;
+            Picture g = Render(h, ShowcaseScene.Name, "grey");
+            effect.Enabled = false;
+            Picture c = Render(h, ShowcaseScene.Name, "colour-again");
+            return (g, c);
+        });
+
+        Assert.True(grey.MaxChroma() <= 3, $"grey picture still has colour ({grey.MaxChroma()})");
+        Assert.True(grey.Variance() > 100, "grey picture is blank");
+        Assert.True(colour.MaxChroma() > 60, "colour did not come back after the effect was turned off");
+    }
+
+    [Fact]
+    public void Blur_effect_softens_the_picture()
+    {
+        (double sharp, double soft) = window.Run(h =>
+        {
+            QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(ShowcaseScene.Name));
+            double a = Edges(Render(h, ShowcaseScene.Name, "sharp"));
+            BlurEffect blur = Camera.Main!.GetComponent<BlurEffect>()!;
+            blur.Enabled = true;
+            double b = Edges(Render(h, ShowcaseScene.Name, "blurred"));
+            blur.Enabled = false;
+            return (a, b);
+        });
+
+        Assert.True(soft < sharp * 0.7, $"edge energy {soft:F1} should drop well below {sharp:F1}");
+    }
+
+    [Fact]
+    public void Quality_levels_switch_at_run_time_and_low_skips_image_effects()
+    {
+        var results = window.Run(h =>
+        {
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(ShowcaseScene.Name));
+            var list = new List<(string Name, double Variance, int Width, int Calls)>();
+            for (int level = QualitySettings.LevelCount - 1; level >= 0; level--)
+            {
+                QualitySettings.CurrentLevel = level;
+                Picture p = Render(h, ShowcaseScene.Name, "quality-" + level, frames: 2);
+                list.Add((QualitySettings.Current.Name, p.Variance(), p.Width, h.Renderer.DrawCalls));
+            }
+
+            GrayscaleEffect effect = Camera.Main!.GetComponent<GrayscaleEffect>()!;
+            effect.Enabled = true;
+            int lowChroma = Render(h, ShowcaseScene.Name, "quality-low-grey").MaxChroma();
+            effect.Enabled = false;
+            QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
+            return (list, lowChroma);
+        });
+
+        Assert.Equal(["Ultra", "High", "Medium", "Low"], results.list.Select(r => r.Name));
+        Assert.All(results.list, r =>
+        {
+            Assert.True(r.Variance > 200, $"{r.Name} picture looks blank");
+            Assert.Equal(WindowFixture.Width, r.Width);
+            Assert.True(r.Calls > 10, $"{r.Name} drew only {r.Calls} calls");
+        });
+        Assert.True(results.lowChroma > 60, "Low quality should not run the grey-scale effect");
+    }
+
+    [Fact]
+    public void Camera_with_a_target_texture_renders_into_it_and_not_onto_the_screen()
+    {
+        bool ok = window.Run(h =>
+        {
+            TestScenes.Register(h.Runtime.Scenes);
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(TestScenes.LitBoxes));
+            var rt = new RenderTexture(128, 64, "Test target");
+            var o = new GameObject("Texture Camera");
+            Camera c = o.AddComponent<Camera>();
+            c.TargetTexture = rt;
+            c.Depth = -1;
+            o.Transform.Position = new Vector3(0, 2, -4);
+            o.Transform.LookAt(Vector3.Zero);
+            h.Run(2);
+            return rt.BackendData is not null;
+        });
+
+        Assert.True(ok, "the render texture got no GPU image");
+    }
+
+    [Fact]
+    public void Mirror_draws_its_reflection_into_the_floor_material()
+    {
+        (int renders, bool texture) = window.Run(h =>
+        {
+            QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(ShowcaseScene.Name));
+            h.Run(3);
+            PlanarMirror mirror = GameObject.FindObjectOfType<PlanarMirror>()!;
+            Material floor = mirror.GetComponent<MeshRenderer>()!.Material!;
+            return (mirror.RenderCount, floor.GetTexture("_ReflectionTex") == mirror.ReflectionTexture && mirror.ReflectionTexture is not null);
+        });
+
+        Assert.True(renders >= 3, $"mirror rendered {renders} times in 3 frames");
+        Assert.True(texture);
+    }
+
+    /// <summary>Mean absolute difference of neighbouring pixels: drops when the picture is blurred.</summary>
+    static double Edges(Picture p)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = 0; y < p.Height; y += 2)
+        {
+            for (int x = 0; x + 1 < p.Width; x += 2)
+            {
+                sum += Math.Abs(Picture.Brightness(p.At(x, y)) - Picture.Brightness(p.At(x + 1, y)));
+                n++;
+            }
+        }
+
+        return sum / n;
+    }
+}
