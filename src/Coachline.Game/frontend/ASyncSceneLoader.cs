@@ -68,7 +68,7 @@ public sealed class ASyncSceneLoader : Component
 
         yield return new WaitForSeconds(1f);
 
-        async = Scenes.LoadSceneAsync(scene);
+        async = SceneLoader.LoadSceneAsync(scene);
         if (async is null)
         {
             // The scene loader has already said why; the loading screen stays up.
