@@ -2,7 +2,7 @@ using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Rendering;
-using Coachline.Game.Scenes;
+using Coachline.Game.Showcase;
 
 namespace Coachline.Window.Tests;
 

@@ -4,7 +4,7 @@ using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
-using Coachline.Game.Scenes;
+using Coachline.Game.Showcase;
 
 namespace Coachline.Window.Tests;
 

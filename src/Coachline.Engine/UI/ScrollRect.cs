@@ -92,7 +92,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         }
 
         dragging = true;
-        dragStartPointer = eventData.Position;
+        dragStartPointer = eventData.PressPosition;
         lastDragPosition = eventData.Position;
         dragStartContent = Content.AnchoredPosition;
         velocity = Vector2.Zero;

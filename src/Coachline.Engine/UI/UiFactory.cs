@@ -92,6 +92,9 @@ public static class UiFactory
     public static Toggle Toggle(Transform parent, string name, string text, bool isOn = false)
     {
         RectTransform rt = Element(parent, name, new Vector2(320f, 48f));
+
+        // An invisible hit area, so the caption is clickable too.
+        rt.GameObject.AddComponent<Image>().Color = Color.Clear;
         Toggle toggle = rt.GameObject.AddComponent<Toggle>();
         toggle.Colors = Theme.ControlColors;
 

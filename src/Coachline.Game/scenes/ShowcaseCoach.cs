@@ -3,7 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Scenes;
+namespace Coachline.Game.Showcase;
 
 /// <summary>A coach built from primitives for the showcase turntable: paint, glazing, wheels and lamps.</summary>
 public static class ShowcaseCoach

@@ -2,7 +2,7 @@ using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Timing;
 
-namespace Coachline.Game.Scenes;
+namespace Coachline.Game.Showcase;
 
 /// <summary>Circles the showcase slowly, its child camera looking at the centre.</summary>
 public sealed class ShowcaseOrbit : Component

@@ -3,7 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Scenes;
+namespace Coachline.Game.Showcase;
 
 /// <summary>
 /// "Showcase": every primitive in glossy, matte, glass, chrome and glowing materials around a
@@ -28,12 +28,13 @@ public static class ShowcaseScene
         RenderSettings.Reset();
         RenderSettings.Skybox = SkyMaterials.Create("Showcase/Sky", new Color(0.2f, 0.42f, 0.78f), new Color(0.78f, 0.85f, 0.93f), new Color(0.4f, 0.4f, 0.38f));
         RenderSettings.FogColor = new Color(0.78f, 0.85f, 0.93f);
-        RenderSettings.FogStartDistance = 25f;
-        RenderSettings.FogEndDistance = 160f;
+        RenderSettings.FogStartDistance = 45f;
+        RenderSettings.FogEndDistance = 320f;
+        RenderSettings.AmbientLight = new Color(0.46f, 0.53f, 0.64f);
 
         var sun = new GameObject("Sun");
         Light light = sun.AddComponent<Light>();
-        light.Intensity = 1.15f;
+        light.Intensity = 1.35f;
         sun.Transform.Rotation = Rotations.Euler(48f, -35f, 0f);
 
         var rig = new GameObject("Camera Rig");
@@ -55,7 +56,7 @@ public static class ShowcaseScene
         BuildBackdrop();
 
         var probe = new GameObject("Reflection Probe");
-        probe.Transform.Position = new Vector3(0f, 1.4f, 0f);
+        probe.Transform.Position = new Vector3(0f, 4.2f, 0f);
         ReflectionProbe p = probe.AddComponent<ReflectionProbe>();
         p.RefreshMode = ReflectionRefreshMode.Interval;
         p.RefreshInterval = 0.25f;
@@ -68,9 +69,11 @@ public static class ShowcaseScene
     {
         Material floorMaterial = Material.Get("Showcase/Floor", ShaderKind.Reflective);
         floorMaterial.Shader = ShaderKind.Reflective;
-        floorMaterial.Color = new Color(0.2f, 0.21f, 0.24f);
-        floorMaterial.Glossiness = 0.85f;
-        floorMaterial.SetFloat("_ReflectionStrength", 0.45f);
+        floorMaterial.Color = new Color(0.55f, 0.56f, 0.6f);
+        floorMaterial.MainTexture = TileTexture();
+        floorMaterial.SetFloat("_MainTexScale", 20f);
+        floorMaterial.Glossiness = 0.8f;
+        floorMaterial.SetFloat("_ReflectionStrength", 0.3f);
 
         var floor = new GameObject("Showroom Floor");
         floor.AddComponent<MeshRenderer>().Set(Primitives.Plane(60f, 60f), floorMaterial);
@@ -174,11 +177,11 @@ public static class ShowcaseScene
         for (int i = 0; i < 40; i++)
         {
             float a = i * MathF.Tau / 40f;
-            float d = 60f + (float)(random.NextDouble() * 50.0);
+            float d = 90f + (float)(random.NextDouble() * 70.0);
             var o = new GameObject("Hill " + i);
             float h = 4f + (float)(random.NextDouble() * 10.0);
             o.Transform.Position = new Vector3(MathF.Sin(a) * d, h * 0.3f, MathF.Cos(a) * d);
-            o.Transform.LocalScale = new Vector3(10f + (float)(random.NextDouble() * 14.0), h, 10f + (float)(random.NextDouble() * 14.0));
+            o.Transform.LocalScale = new Vector3(16f + (float)(random.NextDouble() * 20.0), h * 1.6f, 16f + (float)(random.NextDouble() * 20.0));
             o.AddComponent<MeshRenderer>().Set(block, hills);
         }
     }
@@ -201,6 +204,24 @@ public static class ShowcaseScene
             {
                 bool odd = ((x / 8) + (y / 8)) % 2 == 1;
                 t.SetPixel(x, y, odd ? new Color(0.95f, 0.76f, 0.2f) : new Color(0.15f, 0.17f, 0.22f));
+            }
+        }
+
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>Polished tiles: light squares with thin darker joints, repeated across the floor.</summary>
+    static Texture2D TileTexture()
+    {
+        var t = new Texture2D(128, 128, "Showroom Tiles");
+        for (int y = 0; y < t.Height; y++)
+        {
+            for (int x = 0; x < t.Width; x++)
+            {
+                bool joint = x % 64 < 2 || y % 64 < 2;
+                float shade = ((x / 64) + (y / 64)) % 2 == 0 ? 0.92f : 0.84f;
+                t.SetPixel(x, y, joint ? new Color(0.45f, 0.45f, 0.48f) : new Color(shade, shade, shade * 1.02f));
             }
         }
 

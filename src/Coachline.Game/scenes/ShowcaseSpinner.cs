@@ -2,7 +2,7 @@ using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Timing;
 
-namespace Coachline.Game.Scenes;
+namespace Coachline.Game.Showcase;
 
 /// <summary>Turns its object about the world's vertical axis.</summary>
 public sealed class ShowcaseSpinner : Component

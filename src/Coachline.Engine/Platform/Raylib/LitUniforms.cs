@@ -22,6 +22,7 @@ internal sealed class LitUniforms
         Planar = p.Location("uPlanar");
         Probe = p.Location("uProbe");
         Unlit = p.Location("uUnlit");
+        TexScale = p.Location("uTexScale");
         SkyTop = p.Location("uSkyTop");
         SkyHorizon = p.Location("uSkyHorizon");
         SkyGround = p.Location("uSkyGround");
@@ -45,6 +46,7 @@ internal sealed class LitUniforms
     public int Planar { get; }
     public int Probe { get; }
     public int Unlit { get; }
+    public int TexScale { get; }
     public int SkyTop { get; }
     public int SkyHorizon { get; }
     public int SkyGround { get; }

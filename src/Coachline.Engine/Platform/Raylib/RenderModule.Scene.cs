@@ -257,6 +257,7 @@ public sealed partial class RenderModule
         p.Set(u.Gloss, Math.Clamp(m.Glossiness, 0f, 1f));
         p.Set(u.Emission, RaylibMath.ToLinear(m.Emission));
         p.Set(u.Unlit, m.Shader == ShaderKind.Unlit ? 1f : 0f);
+        p.Set(u.TexScale, m.HasProperty("_MainTexScale") ? m.GetFloat("_MainTexScale") : 1f);
 
         float planar = 0f;
         uint reflection = 0;

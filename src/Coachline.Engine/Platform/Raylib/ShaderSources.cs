@@ -106,6 +106,7 @@ internal static class ShaderSources
         uniform float uPlanar;        // planar reflection amount (Reflective)
         uniform float uProbe;         // 1 when texture2 holds a probe
         uniform float uUnlit;
+        uniform float uTexScale;      // main texture repeats per UV unit
 
         out vec4 finalColor;
 
@@ -144,7 +145,7 @@ internal static class ShaderSources
                 discard;
             }
 
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragTexCoord * uTexScale) * colDiffuse * fragColor;
             vec3 albedo = toLinear(base.rgb);
             vec3 color;
             float dist = length(uViewPos - fragPosition);

@@ -1,0 +1,20 @@
+using Coachline.Engine.Core;
+using Coachline.Engine.Services;
+using Coachline.Game.Frontend;
+
+namespace Coachline.Game.Missions;
+
+/// <summary>An instant-failure zone: the level starts over at once, with no failure screen.</summary>
+public sealed class GameFailed : Component
+{
+    public const string MissionSceneName = "GamePlay";
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other != null && other.GameObject.Tag == "Player")
+        {
+            Application.Vibrate();
+            VORNApplication.LoadLevel(MissionSceneName);
+        }
+    }
+}

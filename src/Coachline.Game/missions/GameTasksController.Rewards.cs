@@ -1,0 +1,57 @@
+using System.Numerics;
+using Coachline.Engine.UI;
+
+namespace Coachline.Game.Missions;
+
+public sealed partial class GameTasksController
+{
+    public void IncreamentScore(int Score) => TotalScore += Score;
+
+    public void IncreamentCoinScore(int Score)
+    {
+        TotalScore += Score;
+        SetActive(CoinAnim, true);
+        CoinSound?.Play();
+    }
+
+    public void showTotalRingsCount(int count) => SetText(TotalRingsText, totalRingsText.Get(count));
+
+    public void showCurrentRingsCount(int count) => SetText(CurrentRingText, currentRingText.Get(count));
+
+    public void NitroPickUp()
+    {
+        if (NOS_Btn != null && NOS_Btn.GetComponent<Button>() is { } button)
+        {
+            button.Interactable = true;
+        }
+
+        SetActive(NOS_Meter, true);
+        NitroSound?.Play();
+    }
+
+    public void CloseNitro()
+    {
+        SetActive(NOS_Btn, false);
+        SetActive(NOS_Meter, false);
+    }
+
+    public void ResetCar()
+    {
+        if (selectedVehicle == null)
+        {
+            return;
+        }
+
+        var t = selectedVehicle.Transform;
+        t.Rotation = Quaternion.Identity;
+        t.Position += new Vector3(1f, 1f, -1f);
+    }
+
+    public void StopBlinking()
+    {
+        if (selectedVehicle != null && selectedVehicle.GetComponent<VehicleEffect>() is { } effect)
+        {
+            effect.StopBlinking();
+        }
+    }
+}

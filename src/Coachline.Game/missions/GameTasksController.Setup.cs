@@ -1,0 +1,133 @@
+using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Rendering;
+using Coachline.Engine.Services;
+using Coachline.Engine.Storage;
+
+namespace Coachline.Game.Missions;
+
+public sealed partial class GameTasksController
+{
+    /// <summary>Five minutes in the timer's units of 1/60 s.</summary>
+    public const float MissionTime = 18000f;
+
+    const float FreeRoamFarClip = 300f;
+
+    protected override void Start()
+    {
+        levelNo = Prefs.GetInt("SelectedLevel");
+        vehicleNo = Prefs.GetInt("SelectedVehicle");
+        modeNo = Prefs.GetInt("SelectedMode");
+        TotalScore = Prefs.GetInt("TotalCoins");
+        SetText(TotalScoreText, totalScoreText.Get(TotalScore));
+        initVehicle();
+        initMode();
+    }
+
+    public void initVehicle()
+    {
+        for (int i = 0; i < vehicles.Length; i++)
+        {
+            if (i == vehicleNo && vehicles[i] != null)
+            {
+                selectedVehicle = vehicles[i];
+                selectedVehicle.SetActive(true);
+            }
+        }
+
+        if (selectedVehicle == null)
+        {
+            Log.Warning($"Mission: vehicle {vehicleNo} is not among the {vehicles.Length} coaches of the scene.");
+        }
+    }
+
+    public void initMode()
+    {
+        switch (modeNo)
+        {
+            case 0:
+                isFreeMode = false;
+                isChallengeMode = true;
+                SetActive(FreeModeEnv, false);
+                initLevels();
+                initTimer();
+                break;
+            case 1:
+                isFreeMode = true;
+                isChallengeMode = false;
+                SetActive(FreeModeEnv, true);
+                SetActive(TimerObj, false);
+                SetActive(TotalRingsObj, false);
+                if (MainCameraObj != null && MainCameraObj.GetComponent<Camera>() is { } camera)
+                {
+                    camera.FarClip = FreeRoamFarClip;
+                }
+
+                GameObject? start = GameRandom.Range(0, 4) switch
+                {
+                    0 => FreeModePos1,
+                    1 => FreeModePos2,
+                    2 => FreeModePos3,
+                    _ => FreeModePos4,
+                };
+                if (start != null)
+                {
+                    PlaceAt(selectedVehicle, start.Transform);
+                }
+
+                break;
+            default:
+                // Other modes have no set-up in this scene.
+                break;
+        }
+    }
+
+    public void initLevels()
+    {
+        for (int i = 0; i < levelsInfo.Length; i++)
+        {
+            LevelInfoTasks record = levelsInfo[i];
+            if (record is null)
+            {
+                continue;
+            }
+
+            if (i == levelNo)
+            {
+                SetActive(record.levelObject, true);
+                selectedLevelInfo = record;
+                if (record.playerPos != null)
+                {
+                    PlaceAt(selectedVehicle, record.playerPos);
+                }
+            }
+            else
+            {
+                SetActive(record.levelObject, false);
+            }
+        }
+
+        if (selectedLevelInfo is null)
+        {
+            Log.Warning($"Mission: level {levelNo} is not among the {levelsInfo.Length} levels of the scene.");
+        }
+    }
+
+    public void initTimer()
+    {
+        if (TimeController != null)
+        {
+            TimeController.StartTimer(MissionTime);
+        }
+        else
+        {
+            Log.Warning("Mission: no timer is wired, so the level runs without a count-down.");
+        }
+    }
+
+    protected override void Update()
+    {
+        Prefs.SetInt("TotalCoins", TotalScore);
+        SetText(TotalScoreText, totalScoreText.Get(TotalScore));
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Coachline.Engine.Rendering;
+
+namespace Coachline.Game.Tests.Missions;
+
+[Collection(MissionsCollection.Name)]
+public sealed class MissionStartTests
+{
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void Level_mode_activates_the_chosen_coach_and_level_and_starts_five_minutes(int level, int vehicle)
+    {
+        using var f = new MissionFixture(new MissionSetup(Mode: 0, Level: level, Vehicle: vehicle, Coins: 1234));
+
+        var c = f.Controller;
+        Assert.True(c.isChallengeMode);
+        Assert.False(c.isFreeMode);
+        Assert.Same(f.Vehicles[vehicle], c.selectedVehicle);
+        Assert.True(f.Vehicles[vehicle].ActiveSelf);
+        Assert.False(f.Vehicles[1 - vehicle].ActiveSelf);
+        Assert.True(f.LevelObjects[level].ActiveSelf);
+        Assert.False(f.LevelObjects[1 - level].ActiveSelf);
+        Assert.Same(c.levelsInfo[level], c.selectedLevelInfo);
+        Assert.Equal(MissionFixture.LevelStarts[level], f.Vehicles[vehicle].Transform.Position);
+        Assert.Equal("05:00", f.Timer.TimerText!.Text);
+        Assert.True(f.Timer.isRunning);
+        Assert.False(c.FreeModeEnv!.ActiveSelf);
+        Assert.Equal(1234, c.TotalScore);
+        Assert.Equal("1234", c.TotalScoreText!.Text);
+    }
+
+    [Fact]
+    public void Free_roam_hides_the_timer_and_uses_all_four_start_points()
+    {
+        var seen = new HashSet<Vector3>();
+        for (int seed = 1; seed <= 40 && seen.Count < 4; seed++)
+        {
+            using var f = new MissionFixture(new MissionSetup(Mode: 1, Seed: seed));
+            var c = f.Controller;
+            Assert.True(c.isFreeMode);
+            Assert.False(c.isChallengeMode);
+            Assert.True(c.FreeModeEnv!.ActiveSelf);
+            Assert.False(c.TimerObj!.ActiveSelf);
+            Assert.False(c.TotalRingsObj!.ActiveSelf);
+            Assert.Equal(300f, c.MainCameraObj!.GetComponent<Camera>()!.FarClip);
+            Assert.Null(c.selectedLevelInfo);
+            Vector3 at = c.selectedVehicle!.Transform.Position;
+            Assert.Contains(at, MissionFixture.FreeRoamPoints);
+            seen.Add(at);
+        }
+
+        Assert.Equal(4, seen.Count);
+    }
+
+    [Fact]
+    public void An_unknown_mode_sets_nothing_up()
+    {
+        using var f = new MissionFixture(new MissionSetup(Mode: 2));
+
+        var c = f.Controller;
+        Assert.False(c.isFreeMode);
+        Assert.False(c.isChallengeMode);
+        Assert.True(f.LevelObjects[0].ActiveSelf);
+        Assert.True(f.LevelObjects[1].ActiveSelf);
+        Assert.False(f.Timer.isRunning);
+        Assert.Equal(new Vector3(0, 5, 0), c.selectedVehicle!.Transform.Position);
+    }
+
+    [Fact]
+    public void Rewards_reach_the_saved_balance_in_the_frame_they_are_added()
+    {
+        using var f = new MissionFixture(new MissionSetup(Coins: 500));
+
+        f.Controller.IncreamentScore(100);
+        f.Controller.IncreamentCoinScore(5);
+        f.Host.Step();
+
+        Assert.Equal(605, f.Coins);
+        Assert.Equal("605", f.Controller.TotalScoreText!.Text);
+        Assert.True(f.Controller.CoinAnim!.ActiveSelf);
+    }
+}
