@@ -19,11 +19,18 @@ public static class GameBootstrap
     /// </summary>
     /// <param name="withAudioDevice">Open the sound card (windowed runs); headless runs stay silent.</param>
     /// <param name="uiRenderer">Draws the UI in a window; null lays it out without drawing.</param>
-    public static void AddModules(Runtime runtime, bool withAudioDevice, IUiRenderer? uiRenderer = null)
+    /// <param name="clipboard">The system clipboard for text fields; null keeps one in memory.</param>
+    public static void AddModules(Runtime runtime, bool withAudioDevice, IUiRenderer? uiRenderer = null, IClipboard? clipboard = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.AddModule(new UiModule(uiRenderer));
-        runtime.AddModule(new EventSystem());
+        var events = new EventSystem();
+        if (clipboard is not null)
+        {
+            events.Clipboard = clipboard;
+        }
+
+        runtime.AddModule(events);
         runtime.AddModule(new PhysicsModule());
         runtime.AddModule(new TweenModule());
         runtime.AddModule(withAudioDevice ? AudioModule.ForDevice() : new AudioModule());
@@ -34,5 +41,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(StartupScene, _ => new GameObject("Splash"));
+        Scenes.TestTrackScene.Register(scenes);
+        Showcase.ShowcaseScene.Register(scenes);
     }
 }

@@ -34,7 +34,7 @@ internal static class GameWindow
         try
         {
             using var term = Program.QuitOnTerminate(runtime);
-            GameBootstrap.AddModules(runtime, withAudioDevice: true, UiRendererFactory.Create());
+            GameBootstrap.AddModules(runtime, withAudioDevice: true, UiRendererFactory.Create(), UiRendererFactory.Clipboard());
             GameBootstrap.RegisterScenes(runtime.Scenes);
             if (!runtime.Scenes.LoadSceneNow(options.Scene ?? GameBootstrap.StartupScene))
             {
