@@ -23,6 +23,10 @@ public static class GameBootstrap
     public static void AddModules(Runtime runtime, bool withAudioDevice, IUiRenderer? uiRenderer = null, IClipboard? clipboard = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        Content.MainMixerAsset.Register();
+
+        // The music loops take a moment to synthesise; start now so the first menu has them.
+        _ = Content.SoundBank.Shared.PreloadInBackground();
         runtime.AddModule(new UiModule(uiRenderer));
         var events = new EventSystem();
         if (clipboard is not null)
