@@ -5,5 +5,6 @@ internal static partial class HarnessRegistry
     // Each harness file adds a partial RegisterX method and a line here.
     public static void RegisterAll()
     {
+        RegisterRender();
     }
 }
