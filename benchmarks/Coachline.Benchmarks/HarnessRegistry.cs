@@ -6,6 +6,7 @@ internal static partial class HarnessRegistry
     public static void RegisterAll()
     {
         RegisterDriveSpeed();
+        RegisterRender();
     }
 
     static partial void RegisterDriveSpeed();

@@ -19,6 +19,9 @@ internal sealed class OpaqueOrder : IComparer<DrawItem>
 {
     public static readonly OpaqueOrder Instance = new();
 
+    // Sorting with an IComparer makes a delegate per call; a cached Comparison does not.
+    public static readonly Comparison<DrawItem> Comparison = Instance.Compare;
+
     public int Compare(DrawItem a, DrawItem b)
     {
         int c = a.MaterialKey.CompareTo(b.MaterialKey);
@@ -30,6 +33,8 @@ internal sealed class OpaqueOrder : IComparer<DrawItem>
 internal sealed class BackToFront : IComparer<DrawItem>
 {
     public static readonly BackToFront Instance = new();
+
+    public static readonly Comparison<DrawItem> Comparison = Instance.Compare;
 
     public int Compare(DrawItem a, DrawItem b) => b.DistanceSq.CompareTo(a.DistanceSq);
 }

@@ -54,5 +54,6 @@ internal static class RaylibMath
 
     public static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
-    static float Lin(float v) => MathF.Pow(MathF.Max(v, 0f), 2.2f);
+    // Gamma 2, matching the shaders' cheap square / square-root conversion.
+    static float Lin(float v) => MathF.Max(v, 0f) * MathF.Max(v, 0f);
 }

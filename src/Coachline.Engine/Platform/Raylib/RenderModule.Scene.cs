@@ -61,9 +61,9 @@ public sealed partial class RenderModule
         SetSceneUniforms(litInstancedUniforms!, view);
 
         Collect(runtime, view);
-        opaque.Sort(OpaqueOrder.Instance);
+        opaque.Sort(OpaqueOrder.Comparison);
         DrawOpaque(view);
-        transparent.Sort(BackToFront.Instance);
+        transparent.Sort(BackToFront.Comparison);
         DrawTransparent(view);
 
         Rlgl.SetCullFace(CullBack);
@@ -83,9 +83,9 @@ public sealed partial class RenderModule
         p.Set(skySunDir, sunDirection);
         p.Set(skySunColor, sunColor);
         p.Set(skyParams, new Vector4(m.GetFloat("_Rotation") * (MathF.PI / 180f), m.GetFloat("_SunSize"), m.HasProperty("_Exposure") ? m.GetFloat("_Exposure") : 1f, 0f));
-        p.Set(skyTop, RaylibMath.Rgb(m.GetColor("_TopColor")));
-        p.Set(skyHorizon, RaylibMath.Rgb(m.GetColor("_HorizonColor")));
-        p.Set(skyGround, RaylibMath.Rgb(m.GetColor("_GroundColor")));
+        p.Set(skyTop, RaylibMath.ToLinear(m.GetColor("_TopColor")));
+        p.Set(skyHorizon, RaylibMath.ToLinear(m.GetColor("_HorizonColor")));
+        p.Set(skyGround, RaylibMath.ToLinear(m.GetColor("_GroundColor")));
         float radius = (view.Near + view.Far) * 0.5f;
         Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.EyePosition);
         Rlgl.DisableDepthMask();
@@ -113,13 +113,13 @@ public sealed partial class RenderModule
         Material? skyMaterial = RenderSettings.Skybox;
         if (skyMaterial is not null)
         {
-            p.Set(u.SkyTop, RaylibMath.Rgb(skyMaterial.GetColor("_TopColor")));
-            p.Set(u.SkyHorizon, RaylibMath.Rgb(skyMaterial.GetColor("_HorizonColor")));
-            p.Set(u.SkyGround, RaylibMath.Rgb(skyMaterial.GetColor("_GroundColor")));
+            p.Set(u.SkyTop, RaylibMath.ToLinear(skyMaterial.GetColor("_TopColor")));
+            p.Set(u.SkyHorizon, RaylibMath.ToLinear(skyMaterial.GetColor("_HorizonColor")));
+            p.Set(u.SkyGround, RaylibMath.ToLinear(skyMaterial.GetColor("_GroundColor")));
         }
         else
         {
-            Vector3 fog = RaylibMath.Rgb(RenderSettings.FogColor);
+            Vector3 fog = RaylibMath.ToLinear(RenderSettings.FogColor);
             p.Set(u.SkyTop, fog);
             p.Set(u.SkyHorizon, fog);
             p.Set(u.SkyGround, fog);

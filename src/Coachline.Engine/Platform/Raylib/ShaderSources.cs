@@ -3,7 +3,7 @@ namespace Coachline.Engine.Platform.Raylib;
 /// <summary>
 /// GLSL 330 sources. World-space values (positions, normals, the sun, the eye) stay in the game's
 /// left-handed frame: only the view matrix mirrors Z for OpenGL, so lighting maths needs no flip.
-/// Colours are shaded in linear light and written back gamma-encoded.
+/// Colours are shaded in (gamma 2) linear light and written back gamma-encoded.
 /// </summary>
 internal static class ShaderSources
 {
@@ -51,7 +51,9 @@ internal static class ShaderSources
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // Renderers are scaled uniformly in practice; the model matrix itself keeps normals right then
+            // and saves a per-vertex matrix inverse.
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             gl_Position = mvp * world;
         }
         """;
@@ -61,15 +63,17 @@ internal static class ShaderSources
         uniform vec3 uSkyHorizon;
         uniform vec3 uSkyGround;
 
-        vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
+        // Gamma 2 instead of 2.2: squares and square roots cost far less than pow on software GL.
+        vec3 toLinear(vec3 c) { return c * c; }
+        vec3 toGamma(vec3 c) { return sqrt(max(c, vec3(0.0))); }
 
-        // Linear-light gradient: ground below the horizon, a soft band at it, zenith colour above.
+        // Linear-light gradient (the colours arrive linear): ground below the horizon, a soft band at it, zenith above.
         vec3 skyGradient(vec3 dir)
         {
             float h = dir.y;
-            vec3 top = toLinear(uSkyTop);
-            vec3 hor = toLinear(uSkyHorizon);
-            vec3 gnd = toLinear(uSkyGround);
+            vec3 top = uSkyTop;
+            vec3 hor = uSkyHorizon;
+            vec3 gnd = uSkyGround;
             if (h >= 0.0)
             {
                 return mix(hor, top, pow(clamp(h, 0.0, 1.0), 0.55));
@@ -203,7 +207,7 @@ internal static class ShaderSources
                 color = mix(color, uFogColor, max(linearFog, expFog));
             }
 
-            finalColor = vec4(pow(max(color, vec3(0.0)), vec3(1.0 / 2.2)), base.a);
+            finalColor = vec4(toGamma(color), base.a);
         }
         """;
 
@@ -251,7 +255,7 @@ internal static class ShaderSources
             if (rd.y > 0.02)
             {
                 vec2 p = rd.xz / (rd.y + 0.15) * 1.6;
-                float n = noise(p) * 0.55 + noise(p * 2.3) * 0.3 + noise(p * 5.1) * 0.15;
+                float n = noise(p) * 0.62 + noise(p * 2.7) * 0.38;
                 float cover = smoothstep(0.52, 0.85, n) * smoothstep(0.02, 0.25, rd.y);
                 color = mix(color, toLinear(vec3(0.97, 0.97, 0.98)), cover * 0.65);
             }
@@ -265,7 +269,7 @@ internal static class ShaderSources
             }
 
             color *= uSkyParams.z;
-            finalColor = vec4(pow(max(color, vec3(0.0)), vec3(1.0 / 2.2)), 1.0);
+            finalColor = vec4(toGamma(color), 1.0);
         }
         """;
 

@@ -1,0 +1,236 @@
+using System.Diagnostics;
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Mathematics;
+using Coachline.Engine.Platform.Raylib;
+using Coachline.Engine.Rendering;
+using Coachline.Engine.Services;
+using Coachline.Engine.Storage;
+using static Raylib_cs.Raylib;
+using Color = Coachline.Engine.Mathematics.Color;
+using Material = Coachline.Engine.Rendering.Material;
+using Mesh = Coachline.Engine.Rendering.Mesh;
+
+namespace Coachline.Benchmarks;
+
+/// <summary>
+/// <c>-- render [frames]</c>: a 1280 × 720 window (DISPLAY must be set; under Xvfb) drawing about
+/// 2,000 lit meshes, through the engine and through a plain Raylib-cs loop over the same meshes in
+/// the same run. Prints both frame times, their ratio and the managed bytes allocated per engine frame.
+/// </summary>
+internal static partial class HarnessRegistry
+{
+    const int Columns = 50;
+    const int Rows = 40;
+
+    static void RegisterRender() => CustomHarnesses.Register("render", RunRender);
+
+    static int RunRender(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 600;
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
+        string folder = Path.Combine(Path.GetTempPath(), "coachline-render-bench");
+        using var runtime = new Runtime(new MemoryPreferenceStore(), new AppEnvironment(folder, 1) { TargetFrameRate = 0 });
+        runtime.Scenes.Register("RenderBench", BuildScene);
+        using var host = new WindowHost(runtime, new WindowHostOptions { Width = 1280, Height = 720, Title = "Coachline render benchmark" });
+        runtime.Scenes.LoadSceneNow("RenderBench");
+
+        host.Run(120);
+        var sw = Stopwatch.StartNew();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(frames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        double engineMs = sw.Elapsed.TotalMilliseconds / frames;
+        int drawn = host.Renderer.DrawnRenderers;
+        int calls = host.Renderer.DrawCalls;
+
+        double plainMs = PlainLoop(frames);
+        double coreBytes = HeadlessBytesPerFrame(frames);
+
+        Console.WriteLine($"render: {drawn} meshes drawn, {calls} draw calls per engine frame, 1280x720, MSAA 4x, quality {QualitySettings.Current.Name}");
+        Console.WriteLine($"engine frame:      {engineMs:F2} ms ({1000 / engineMs:F0} fps)");
+        Console.WriteLine($"plain raylib loop: {plainMs:F2} ms ({1000 / plainMs:F0} fps)");
+        Console.WriteLine($"ratio engine/plain: {engineMs / plainMs:F2}");
+        Console.WriteLine($"managed bytes per engine frame: {allocated / (double)frames:F1} (of which the engine core without a window: {coreBytes:F1})");
+        return 0;
+    }
+
+    /// <summary>The same scene stepped without a window, to tell the core's allocations from the renderer's.</summary>
+    static double HeadlessBytesPerFrame(int frames)
+    {
+        using var headless = new Coachline.Engine.Hosting.HeadlessHost();
+        headless.Register("RenderBench", BuildScene);
+        headless.LoadScene("RenderBench");
+        headless.Step(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        headless.Step(frames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+
+    static readonly (Mesh Mesh, Material Material)[] Kinds = MakeKinds();
+
+    static (Mesh, Material)[] MakeKinds()
+    {
+        Mesh[] meshes = [Primitives.Box(new Vector3(0.8f)), Primitives.Sphere(0.45f, 16, 12), Primitives.Cylinder(0.35f, 0.9f, 16), Primitives.RoundedBox(new Vector3(0.8f), 0.15f, 2)];
+        var kinds = new (Mesh, Material)[8];
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            Material m = Material.Get("Bench/" + i, ShaderKind.Lit);
+            m.Color = Color.Lerp(new Color(0.9f, 0.3f, 0.2f), new Color(0.2f, 0.5f, 0.9f), i / 7f);
+            m.Glossiness = 0.2f + (i * 0.1f);
+            kinds[i] = (meshes[i % meshes.Length], m);
+        }
+
+        return kinds;
+    }
+
+    static Vector3 Place(int x, int z) => new((x - (Columns / 2)) * 1.6f, 0.45f, 4f + (z * 1.6f));
+
+    static void BuildScene(Scene scene)
+    {
+        RenderSettings.Reset();
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>();
+        sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
+        var cam = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>().FarClip = 300f;
+        cam.Transform.Position = new Vector3(0f, 14f, -12f);
+        cam.Transform.LookAt(new Vector3(0f, 0f, 30f));
+        for (int z = 0; z < Rows; z++)
+        {
+            for (int x = 0; x < Columns; x++)
+            {
+                var o = new GameObject("Item");
+                o.Transform.Position = Place(x, z);
+                MeshRenderer r = o.AddComponent<MeshRenderer>();
+                (r.Mesh, r.Material) = Kinds[((z * Columns) + x) % Kinds.Length];
+            }
+        }
+    }
+
+    /// <summary>The same meshes and the same shader, one DrawMesh per object, as a hand-written raylib program would.</summary>
+    static unsafe double PlainLoop(int frames)
+    {
+        var meshes = new Raylib_cs.Mesh[Kinds.Length];
+        for (int i = 0; i < Kinds.Length; i++)
+        {
+            Mesh m = Kinds[i].Mesh;
+            var rm = new Raylib_cs.Mesh(m.Vertices.Length, m.Indices.Length / 3);
+            rm.AllocVertices();
+            rm.AllocNormals();
+            rm.AllocTexCoords();
+            rm.AllocIndices();
+            m.Vertices.CopyTo(rm.VerticesAs<Vector3>());
+            m.Normals.CopyTo(rm.NormalsAs<Vector3>());
+            m.Uvs.CopyTo(rm.TexCoordsAs<Vector2>());
+            Span<ushort> idx = rm.IndicesAs<ushort>();
+            for (int k = 0; k < m.Indices.Length; k++)
+            {
+                idx[k] = (ushort)m.Indices[k];
+            }
+
+            UploadMesh(ref rm, false);
+            meshes[i] = rm;
+        }
+
+        Raylib_cs.Shader shader = LoadShaderFromMemory(PlainVertex, PlainFragment);
+        int sunLoc = GetShaderLocation(shader, "sunDir");
+        int eyeLoc = GetShaderLocation(shader, "eye");
+        Raylib_cs.Material material = LoadMaterialDefault();
+        material.Shader = shader;
+        var camera = new Raylib_cs.Camera3D(new Vector3(0f, 14f, 12f), new Vector3(0f, 0f, -30f), Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective);
+        var transforms = new Matrix4x4[Columns * Rows];
+        for (int z = 0; z < Rows; z++)
+        {
+            for (int x = 0; x < Columns; x++)
+            {
+                Vector3 p = Place(x, z);
+                transforms[(z * Columns) + x] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(p.X, p.Y, -p.Z));
+            }
+        }
+
+        Raylib_cs.Color[] colors = new Raylib_cs.Color[Kinds.Length];
+        for (int i = 0; i < Kinds.Length; i++)
+        {
+            Color c = Kinds[i].Material.Color;
+            colors[i] = new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
+        }
+
+        double Measure(int n)
+        {
+            var sw = Stopwatch.StartNew();
+            for (int f = 0; f < n; f++)
+            {
+                BeginDrawing();
+                ClearBackground(new Raylib_cs.Color(190, 210, 235, 255));
+                BeginMode3D(camera);
+                SetShaderValue(shader, sunLoc, Vector3.Normalize(new Vector3(-0.4f, -0.8f, -0.45f)), Raylib_cs.ShaderUniformDataType.Vec3);
+                SetShaderValue(shader, eyeLoc, camera.Position, Raylib_cs.ShaderUniformDataType.Vec3);
+                for (int i = 0; i < transforms.Length; i++)
+                {
+                    int k = i % Kinds.Length;
+                    material.Maps[0].Color = colors[k];
+                    DrawMesh(meshes[k], material, transforms[i]);
+                }
+
+                EndMode3D();
+                EndDrawing();
+            }
+
+            return sw.Elapsed.TotalMilliseconds / n;
+        }
+
+        Measure(120);
+        double ms = Measure(frames);
+        foreach (Raylib_cs.Mesh m in meshes)
+        {
+            UnloadMesh(m);
+        }
+
+        UnloadShader(shader);
+        return ms;
+    }
+
+    const string PlainVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string PlainFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 eye;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 l = -sunDir;
+            vec3 v = normalize(eye - fragPosition);
+            float ndl = max(dot(n, l), 0.0);
+            float spec = pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.3;
+            vec3 c = colDiffuse.rgb * (vec3(0.35, 0.4, 0.48) + vec3(1.0, 0.95, 0.88) * ndl) + spec;
+            float fog = clamp((length(eye - fragPosition) - 60.0) / 640.0, 0.0, 1.0);
+            finalColor = vec4(mix(c, vec3(0.74, 0.83, 0.92), fog), 1.0);
+        }
+        """;
+}
