@@ -44,7 +44,7 @@ public static class GameBootstrap
     public static void RegisterScenes(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(StartupScene, _ => new GameObject("Splash"));
+        Scenes.GameScenes.RegisterAll(scenes);
         Scenes.TestTrackScene.Register(scenes);
         Showcase.ShowcaseScene.Register(scenes);
     }
