@@ -5,6 +5,9 @@ internal static partial class HarnessRegistry
     // Each harness file adds a partial RegisterX method and a line here.
     public static void RegisterAll()
     {
+        RegisterDriveSpeed();
         RegisterRender();
     }
+
+    static partial void RegisterDriveSpeed();
 }

@@ -2,6 +2,7 @@ using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Tweening;
+using Coachline.Engine.UI;
 
 namespace Coachline.Game;
 
@@ -13,12 +14,27 @@ public static class GameBootstrap
 
     /// <summary>
     /// Adds the engine modules the game runs on, after the host's input (and, in a window, the
-    /// 3D renderer): physics, tweens, then sound last so it hears the frame's final state.
+    /// 3D renderer): the UI and its pointer events, physics, tweens, then sound last so it hears
+    /// the frame's final state.
     /// </summary>
     /// <param name="withAudioDevice">Open the sound card (windowed runs); headless runs stay silent.</param>
-    public static void AddModules(Runtime runtime, bool withAudioDevice)
+    /// <param name="uiRenderer">Draws the UI in a window; null lays it out without drawing.</param>
+    /// <param name="clipboard">The system clipboard for text fields; null keeps one in memory.</param>
+    public static void AddModules(Runtime runtime, bool withAudioDevice, IUiRenderer? uiRenderer = null, IClipboard? clipboard = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        Content.MainMixerAsset.Register();
+
+        // The music loops take a moment to synthesise; start now so the first menu has them.
+        _ = Content.SoundBank.Shared.PreloadInBackground();
+        runtime.AddModule(new UiModule(uiRenderer));
+        var events = new EventSystem();
+        if (clipboard is not null)
+        {
+            events.Clipboard = clipboard;
+        }
+
+        runtime.AddModule(events);
         runtime.AddModule(new PhysicsModule());
         runtime.AddModule(new TweenModule());
         runtime.AddModule(withAudioDevice ? AudioModule.ForDevice() : new AudioModule());
@@ -29,5 +45,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(StartupScene, _ => new GameObject("Splash"));
+        Scenes.TestTrackScene.Register(scenes);
+        Showcase.ShowcaseScene.Register(scenes);
     }
 }

@@ -1,3 +1,10 @@
+using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Platform.Raylib;
+using Coachline.Engine.Services;
+using Coachline.Engine.Storage;
+using Coachline.Game;
+
 namespace Coachline;
 
 /// <summary>The windowed run.</summary>
@@ -5,9 +12,59 @@ internal static class GameWindow
 {
     public static int Run(LaunchOptions options, string dataFolder)
     {
-        _ = options;
-        _ = dataFolder;
-        Console.Error.WriteLine("The window back end is not built yet; run with --headless.");
-        return 5;
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 5;
+        }
+
+        var runtime = new Runtime(new PreferenceStore(dataFolder), new AppEnvironment(dataFolder, options.Seed));
+        WindowHost window;
+        try
+        {
+            window = new WindowHost(runtime, new WindowHostOptions { Title = "Coachline" });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            runtime.Dispose();
+            return 5;
+        }
+
+        try
+        {
+            using var term = Program.QuitOnTerminate(runtime);
+            GameBootstrap.AddModules(runtime, withAudioDevice: true, UiRendererFactory.Create(), UiRendererFactory.Clipboard());
+            GameBootstrap.RegisterScenes(runtime.Scenes);
+            if (!runtime.Scenes.LoadSceneNow(options.Scene ?? GameBootstrap.StartupScene))
+            {
+                return 4;
+            }
+
+            int? maxFrames = options.Frames is long f ? (int)Math.Min(f, int.MaxValue) : null;
+            int frames = window.Run(maxFrames);
+            if (options.ScreenshotPath is { } shot)
+            {
+                string path = Path.GetFullPath(shot);
+                if (!window.SaveScreenshot(path))
+                {
+                    Console.Error.WriteLine($"Could not save the screenshot to {path}.");
+                    return 6;
+                }
+
+                Log.Info($"Screenshot saved to {path}");
+            }
+
+            Log.Info($"Window run ended after {frames} frames.");
+        }
+        finally
+        {
+            // Modules free their GPU and audio resources while the window still exists; the
+            // store's last state is flushed to disk here too.
+            runtime.Dispose();
+            window.Dispose();
+        }
+
+        return 0;
     }
 }

@@ -56,15 +56,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public int ActiveVoices => activeVoices;
 
-    /// <summary>Opens the audio device; null (and the device closed again) when none is ready.</summary>
+    /// <summary>Opens the audio device; null when none is ready.</summary>
     public static IAudioBackend? TryOpen()
     {
         try
         {
             InitAudioDevice();
+            // A device that failed to open is not open: closing it would only log a second complaint.
             if (!IsAudioDeviceReady())
             {
-                CloseAudioDevice();
                 return null;
             }
 

@@ -7,7 +7,8 @@ namespace Coachline.Engine.Physics;
 
 /// <summary>
 /// A static triangle mesh (roads, terrain, kerbs), from vertex positions in the object's local
-/// space and three indices per triangle. Only static: on a body it is left out with a warning.
+/// space and three indices per triangle. A face is solid from the side its normal (b − a) × (c − a)
+/// points to, so road triangles must be wound to face up. Only static: on a body it is left out with a warning.
 /// </summary>
 public sealed class MeshCollider : ShapeCollider
 {

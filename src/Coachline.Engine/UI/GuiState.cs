@@ -77,7 +77,7 @@ internal sealed class GuiState
 
             for (int b = 0; b < InputState.MouseButtonCount; b++)
             {
-                if (input.IsMouseHeld(b) && input.PointerDelta != Vector2.Zero)
+                if (input.IsMouseHeld(b) && !input.WasMousePressed(b) && input.PointerDelta != Vector2.Zero)
                 {
                     Pass(runtime, GuiEventType.MouseDrag, b);
                     break;

@@ -10,7 +10,7 @@ public sealed class FirstTimeSceneLoad : Component
 
     protected override void Start()
     {
-        string key = GameObject.Scene?.Name ?? Scenes.ActiveSceneName;
+        string key = GameObject.Scene?.Name ?? SceneLoader.ActiveSceneName;
         if (Prefs.HasKey(key))
         {
             OnLoad?.SetActive(false);

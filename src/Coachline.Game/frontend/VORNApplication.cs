@@ -24,6 +24,6 @@ public static class VORNApplication
         }
 
         Prefs.SetString(SceneToLoadKey, name);
-        Scenes.LoadScene(LoadingSceneName);
+        SceneLoader.LoadScene(LoadingSceneName);
     }
 }

@@ -6,5 +6,5 @@ namespace Coachline.Game.Frontend;
 /// <summary>Loading scene without a progress display: loads the remembered scene at once.</summary>
 public sealed class VORNInGameLoading : Component
 {
-    protected override void Start() => Scenes.LoadScene(Prefs.GetString(VORNApplication.SceneToLoadKey));
+    protected override void Start() => SceneLoader.LoadScene(Prefs.GetString(VORNApplication.SceneToLoadKey));
 }

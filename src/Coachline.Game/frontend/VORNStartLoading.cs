@@ -12,5 +12,5 @@ public sealed class VORNStartLoading : Component
 
     protected override void Start() => Invoke(nameof(LoadSceneToLoad), AnimationTime + 0.2f);
 
-    void LoadSceneToLoad() => Scenes.LoadScene(SceneToLoad);
+    void LoadSceneToLoad() => SceneLoader.LoadScene(SceneToLoad);
 }

@@ -1,7 +1,7 @@
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
-using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
+using Coachline.Engine.Vehicles;
 
 namespace Coachline.Game.Missions;
 
@@ -48,7 +48,7 @@ public sealed partial class GameTasksController : Component
     public GameObject? FreeModePos4;
 
     /// <summary>The chase camera rig; kept for the scene, no operation needs it.</summary>
-    public Component? MainCamera;
+    public CarCamera? MainCamera;
 
     public ScoreCounterTwo? SC;
     public Label? TotalScoreText;

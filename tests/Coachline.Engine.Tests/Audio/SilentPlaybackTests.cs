@@ -46,6 +46,22 @@ public sealed class SilentPlaybackTests
     }
 
     [Fact]
+    public void Changing_pitch_mid_play_keeps_the_position_reached_so_far()
+    {
+        using var f = new AudioFixture();
+        AudioSource s = f.Source(AudioFixture.Tone(1f));
+        s.Play();
+        f.StepReal(0.5f);
+        s.Pitch = 2f;
+        Assert.InRange(s.Time, 0.49f, 0.51f);
+        f.StepReal(0.2f);
+        Assert.True(s.IsPlaying);
+        Assert.InRange(s.Time, 0.89f, 0.91f);
+        f.StepReal(0.07f);
+        Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
     public void A_looping_clip_keeps_playing_and_wraps_until_stopped()
     {
         using var f = new AudioFixture();

@@ -43,6 +43,22 @@ public sealed class TweenTests
         }
     }
 
+    [Theory]
+    [InlineData(2, 0f)]
+    [InlineData(3, 5f)]
+    public void A_finite_ping_pong_rests_where_its_last_pass_ends(int passes, float expectedX)
+    {
+        (HeadlessHost host, Transform arm) = Make();
+        using (host)
+        {
+            bool done = false;
+            Tween.MoveLocal(arm, new Vector3(5f, 0f, 0f), 0.5f).SetLoops(passes, LoopType.Yoyo).OnComplete(() => done = true);
+            host.StepSeconds((passes * 0.5f) + 0.05f);
+            Assert.True(done);
+            Assert.Equal(expectedX, arm.LocalPosition.X);
+        }
+    }
+
     [Fact]
     public void A_rotation_turns_the_short_way_round()
     {

@@ -211,7 +211,7 @@ public sealed class RatingSystemTests
         Launch(f);
         Assert.Equal(0.1f, Time.TimeScale);
 
-        Scenes.LoadScene("MainMenu");
+        SceneLoader.LoadScene("MainMenu");
         f.Host.Step();
 
         Assert.Equal(1f, Time.TimeScale);

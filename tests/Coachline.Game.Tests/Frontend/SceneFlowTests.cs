@@ -33,10 +33,10 @@ public sealed class SceneFlowTests
 
         Assert.Equal("GamePlay", Prefs.GetString("VORNSceneToLoadName"));
         f.Host.Step();
-        Assert.Equal(VORNApplication.LoadingSceneName, Scenes.ActiveSceneName);
+        Assert.Equal(VORNApplication.LoadingSceneName, SceneLoader.ActiveSceneName);
         Assert.Equal("GamePlay", StoredSceneProbe.SeenOnWake);
         f.Host.Step();
-        Assert.Equal("GamePlay", Scenes.ActiveSceneName);
+        Assert.Equal("GamePlay", SceneLoader.ActiveSceneName);
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public sealed class SceneFlowTests
         }
 
         f.Host.Step(2);
-        Assert.Equal("LevelSelection", Scenes.ActiveSceneName);
+        Assert.Equal("LevelSelection", SceneLoader.ActiveSceneName);
     }
 
     [Fact]
@@ -77,9 +77,9 @@ public sealed class SceneFlowTests
         f.Host.LoadScene("Splash");
 
         f.Host.StepSeconds(1.1f);
-        Assert.Equal("Splash", Scenes.ActiveSceneName);
+        Assert.Equal("Splash", SceneLoader.ActiveSceneName);
         f.Host.StepSeconds(0.15f);
-        Assert.Equal("MainMenu", Scenes.ActiveSceneName);
+        Assert.Equal("MainMenu", SceneLoader.ActiveSceneName);
         Assert.Equal(string.Empty, Prefs.GetString(VORNApplication.SceneToLoadKey));
     }
 

@@ -45,6 +45,9 @@ internal sealed class MissionFixture : IDisposable
     {
         Setup = setup ?? new MissionSetup();
         Host = new HeadlessHost(seed: Setup.Seed);
+
+        // Physics, tweens and the silent sound module, as the game runs.
+        GameBootstrap.AddModules(Host.Runtime, withAudioDevice: false);
         Ads = new RecordingAdvertisingLayer();
         previousLayer = AdvertisingFacade.Layer;
         AdvertisingFacade.Layer = Ads;
@@ -130,14 +133,14 @@ internal sealed class MissionFixture : IDisposable
     public static Label AddLabel(Transform parent, string name)
     {
         var o = new GameObject(name);
-        o.Transform.SetParent(parent);
+        o.Transform.SetParent(parent, worldPositionStays: false);
         return o.AddComponent<Label>();
     }
 
     public static GameObject Child(Transform parent, string name, bool active = true)
     {
         var o = new GameObject(name);
-        o.Transform.SetParent(parent);
+        o.Transform.SetParent(parent, worldPositionStays: false);
         o.SetActive(active);
         return o;
     }
@@ -210,7 +213,8 @@ internal sealed class MissionFixture : IDisposable
         {
             var coach = new GameObject("Coach" + i) { Tag = "Player" };
             coach.Transform.Position = new Vector3(0, 5, i);
-            coach.AddComponent<Rigidbody>();
+            // No gravity, so placements can be checked frames later.
+            coach.AddComponent<Rigidbody>().UseGravity = false;
             var effect = coach.AddComponent<VehicleEffect>();
             effect.Meshes.Add(Child(coach.Transform, "Body"));
             effect.Meshes.Add(Child(coach.Transform, "Windows"));

@@ -1,7 +1,7 @@
 namespace Coachline.Engine.Core;
 
 /// <summary>The running engine's scene loading, for game code.</summary>
-public static class Scenes
+public static class SceneLoader
 {
     static SceneManager Manager => Runtime.Current?.Scenes ?? throw new InvalidOperationException("No engine is running, so no scene can be loaded.");
 

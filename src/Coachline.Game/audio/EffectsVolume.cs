@@ -1,0 +1,9 @@
+namespace Coachline.Game.Audio;
+
+/// <summary>The effects slider: "EffectsVolume" drives the mixer's "EffectsVolume".</summary>
+public sealed class EffectsVolume : MixerVolumeSlider
+{
+    protected override string Key => "EffectsVolume";
+
+    protected override string Parameter => "EffectsVolume";
+}

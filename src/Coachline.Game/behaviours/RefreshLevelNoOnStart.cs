@@ -1,0 +1,23 @@
+using System.Globalization;
+using Coachline.Engine.Core;
+using Coachline.Engine.Storage;
+using Coachline.Engine.UI;
+
+namespace Coachline.Game.Behaviours;
+
+/// <summary>Shows the selected level's number in its label: "Level " and the stored "SelectedLevel".</summary>
+public sealed class RefreshLevelNoOnStart : Component
+{
+    public string LevelPrefix = "Level ";
+
+    Label? Label;
+
+    protected override void Start()
+    {
+        Label = GetComponent<Label>();
+        if (Label != null)
+        {
+            Label.Text = LevelPrefix + Prefs.GetInt("SelectedLevel").ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

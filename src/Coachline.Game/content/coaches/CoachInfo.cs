@@ -1,0 +1,11 @@
+using Coachline.Engine.Core;
+
+namespace Coachline.Game.Content;
+
+/// <summary>Marks a built coach with its catalogue number and model.</summary>
+public sealed class CoachInfo : Component
+{
+    public int Index;
+
+    public CoachSpec? Spec;
+}

@@ -1,0 +1,11 @@
+namespace Coachline.Game.Content;
+
+/// <summary>The body shapes the coach builder knows.</summary>
+public enum CoachStyle
+{
+    CityBus,
+    TouringCoach,
+    Minibus,
+    SchoolBus,
+    DoubleDecker,
+}

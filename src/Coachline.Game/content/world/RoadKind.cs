@@ -1,0 +1,10 @@
+namespace Coachline.Game.Content;
+
+/// <summary>What a road looks like: town streets get pavements, the others verges.</summary>
+public enum RoadKind
+{
+    Street,
+    Industrial,
+    Mountain,
+    Coastal,
+}

@@ -1,0 +1,48 @@
+using Coachline.Engine.Core;
+using Coachline.Engine.Rendering;
+
+namespace Coachline.Game.Content;
+
+/// <summary>Puts the shared world into the scene being built: one renderer per merged mesh, and the colliders.</summary>
+public static class WorldObjects
+{
+    public const string RootName = "World";
+
+    public static GameObject Build(WorldGeometry world)
+    {
+        var root = new GameObject(RootName);
+        Renderers(root, "Ground", [world.Terrain], WorldGeometry.Materials.Ground);
+        Renderers(root, "Sea", [world.Sea], WorldGeometry.Materials.Sea).CastShadowsOff();
+        Renderers(root, "Roads", world.Roads, WorldGeometry.Materials.Road);
+        Renderers(root, "Buildings", world.Buildings, WorldGeometry.Materials.Building);
+        Renderers(root, "Foliage", world.Foliage, WorldGeometry.Materials.Foliage);
+        Renderers(root, "Metal", world.Metal, WorldGeometry.Materials.Metal);
+        Renderers(root, "Lamps", world.Lamps, WorldGeometry.Materials.Lamp).CastShadowsOff();
+        WorldColliders.Build(root, world);
+        return root;
+    }
+
+    static GameObject Renderers(GameObject root, string name, IReadOnlyList<Mesh> meshes, Material material)
+    {
+        var group = new GameObject(name);
+        group.Transform.SetParent(root.Transform, false);
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var part = new GameObject($"{name} {i}");
+            part.Transform.SetParent(group.Transform, false);
+            var r = part.AddComponent<MeshRenderer>();
+            r.Mesh = meshes[i];
+            r.Material = material;
+        }
+
+        return group;
+    }
+
+    static void CastShadowsOff(this GameObject group)
+    {
+        foreach (MeshRenderer r in group.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            r.CastShadows = false;
+        }
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Mathematics;
+using Coachline.Engine.Storage;
+using Coachline.Engine.UI;
+using Coachline.Game.Audio;
+using Coachline.Game.Behaviours;
+using Coachline.Game.Content;
+using Coachline.Game.Missions;
+
+namespace Coachline.Game.Scenes;
+
+public static partial class GamePlayScene
+{
+    /// <summary>What the screens need from the HUD.</summary>
+    internal sealed record Hud(Canvas Canvas, GameObject BlackOut, GameObject DrivingControls, GameObject Countdown);
+
+    static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0), Bottom = new(0.5f, 0), Centre = new(0.5f, 0.5f);
+
+    static Hud BuildHud(GameTasksController c, SoundController sounds)
+    {
+        _ = sounds;
+        Canvas canvas = UiFactory.Canvas("HUD");
+        Transform root = canvas.Transform;
+
+        // Timer, top left, with the hurry warning under it.
+        RectTransform timer = UiKit.Box(root, "Timer", TopLeft, new Vector2(220, 70), new Vector2(20, -20), UiKit.Glass);
+        c.TimerObj = timer.GameObject;
+        var clock = c.gameObject().AddComponent<TaskTimer>();
+        clock.gController = c;
+        clock.MaxTime = 18000f;
+        clock.TimerText = UiKit.Text(timer.Transform, "TimerText", "05:00", 40, Centre, new Vector2(200, 60), Vector2.Zero);
+        clock.TimerText.Bold = true;
+        Label hurry = UiKit.Text(root, "HurryText", "HURRY UP!", 54, Top, new Vector2(600, 80), new Vector2(0, -150));
+        hurry.Color = UiKit.Bad;
+        hurry.Bold = true;
+        clock.HurryText = hurry.GameObject;
+        c.TimeController = clock;
+
+        // Rings passed, top centre.
+        RectTransform rings = UiKit.Box(root, "Rings", Top, new Vector2(220, 70), new Vector2(0, -20), UiKit.Glass);
+        c.TotalRingsObj = rings.GameObject;
+        UiKit.Text(rings.Transform, "RingIcon", "O", 40, new Vector2(0, 0.5f), new Vector2(50, 60), new Vector2(30, 0)).Color = UiKit.Accent;
+        c.CurrentRingText = UiKit.Text(rings.Transform, "CurrentRingText", "0", 40, Centre, new Vector2(60, 60), new Vector2(-10, 0), TextAlign.MiddleRight);
+        c.TotalRingsText = UiKit.Text(rings.Transform, "TotalRingsText", "/  0", 40, Centre, new Vector2(90, 60), new Vector2(60, 0), TextAlign.MiddleLeft);
+
+        // Coin balance, top right, and the coin pop beside it.
+        RectTransform coins = UiKit.Box(root, "Coins", TopRight, new Vector2(240, 70), new Vector2(-20, -20), UiKit.Glass);
+        c.ScoreObj = coins.GameObject;
+        UiKit.Text(coins.Transform, "CoinIcon", "$", 40, new Vector2(0, 0.5f), new Vector2(50, 60), new Vector2(30, 0)).Color = UiKit.Accent;
+        c.TotalScoreText = UiKit.Text(coins.Transform, "TotalScoreText", "0", 40, Centre, new Vector2(160, 60), new Vector2(20, 0), TextAlign.MiddleRight);
+        Label pop = UiKit.Text(root, "CoinAnim", "+" + LevelCourseBuilder.CoinValue, 40, TopRight, new Vector2(200, 60), new Vector2(-60, -100));
+        pop.Color = UiKit.Accent;
+        pop.Bold = true;
+        pop.GameObject.AddComponent<PopAndHide>();
+        pop.GameObject.SetActive(false);
+        c.CoinAnim = pop.GameObject;
+
+        // Speedometer, bottom right above the pedals.
+        RectTransform speedo = UiKit.Box(root, "Speedometer", BottomRight, new Vector2(170, 110), new Vector2(-20, 200), UiKit.Glass);
+        Image dial = UiFactory.Image(speedo.Transform, "Dial", null, UiKit.Accent);
+        UiFactory.Place(dial.RectTransform, Bottom, new Vector2(150, 8), new Vector2(0, 14));
+        dial.Kind = ImageKind.Filled;
+        var meter = speedo.GameObject.AddComponent<Speedometer>();
+        meter.Dial = dial;
+        meter.SpeedText = UiKit.Text(speedo.Transform, "Speed", "0", 46, Centre, new Vector2(150, 60), new Vector2(0, 12));
+        meter.SpeedText.Bold = true;
+        UiKit.Text(speedo.Transform, "Unit", "km/h", 20, Bottom, new Vector2(150, 24), new Vector2(0, 30)).Color = new Color(0.75f, 0.8f, 0.9f);
+
+        // Nitro: the button is dead until a canister is picked up; the meter shows what is left.
+        Button nos = UiFactory.Button(root, "NOS_Btn", "NITRO");
+        UiFactory.Place(nos.GameObject.GetComponent<RectTransform>()!, BottomRight, new Vector2(150, 70), new Vector2(-210, 220));
+        nos.Interactable = false;
+        nos.GameObject.AddComponent<HoldButton>().Control = DriveControl.Nitro;
+        c.NOS_Btn = nos.GameObject;
+        RectTransform nosMeter = UiKit.Box(root, "NOS_Meter", BottomRight, new Vector2(150, 14), new Vector2(-210, 300), UiKit.Glass);
+        Image fill = UiFactory.Image(nosMeter.Transform, "Fill", null, new Color(0.2f, 0.6f, 1f));
+        fill.RectTransform.SetStretch();
+        fill.Kind = ImageKind.Filled;
+        nosMeter.GameObject.AddComponent<NitroGauge>().Fill = fill;
+        nosMeter.GameObject.SetActive(false);
+        c.NOS_Meter = nosMeter.GameObject;
+
+        // Pause and reset, under the coins.
+        var screens = c.gameObject().AddComponent<GameplayScreensHandler>();
+        UiKit.Button(root, "PauseButton", "II", TopRight, new Vector2(70, 70), new Vector2(-20, -110), screens, nameof(GameplayScreensHandler.PauseButtonPressed));
+        UiKit.Button(root, "ResetButton", "RESET", TopRight, new Vector2(130, 70), new Vector2(-110, -110), c, nameof(GameTasksController.ResetCar));
+
+        // The objective panel, opened at the start and closed by its button or after 10 s.
+        (GameObject objective, RectTransform card) = UiKit.Screen(root, "ObjectiveScreen", "OBJECTIVE", UiKit.Accent, 300f);
+        c.ObjectiveText = UiKit.Text(card.Transform, "ObjectiveText", string.Empty, 28, Centre, new Vector2(560, 140), new Vector2(0, 10));
+        c.ObjectiveText.WordWrap = true;
+        UiKit.Button(card.Transform, "CloseObjective", "GO!", Bottom, new Vector2(200, 64), new Vector2(0, 30), c, nameof(GameTasksController.CloseObjective));
+        objective.SetActive(false);
+        c.ObjectiveScreen = objective;
+
+        GameObject controls = DrivingControls(root);
+        GameObject countdown = Countdown(root, controls);
+
+        // The flash on every ring passed and every respawn.
+        Image flash = UiFactory.Panel(root, "BlackOut", Color.Black);
+        flash.CornerRadius = 0f;
+        flash.RaycastTarget = false;
+        flash.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        flash.GameObject.AddComponent<BlackOut>();
+        flash.GameObject.AddComponent<FlashFade>();
+        flash.GameObject.SetActive(false);
+        c.BlackOut = flash.GameObject;
+
+        return new Hud(canvas, flash.GameObject, controls, countdown);
+    }
+
+    /// <summary>Pedals always; arrows for the touch scheme, a wheel for the steering scheme, nothing for tilt.</summary>
+    static GameObject DrivingControls(Transform root)
+    {
+        RectTransform controls = UiFactory.Element(root, "DrivingControls");
+        controls.SetStretch();
+        controls.GameObject.AddComponent<ControlsUnlock>();
+        Pedal(controls.Transform, "Throttle", "GAS", DriveControl.Throttle, BottomRight, new Vector2(-20, 20), new Vector2(150, 170));
+        Pedal(controls.Transform, "Brake", "BRAKE", DriveControl.Brake, BottomRight, new Vector2(-190, 20), new Vector2(150, 120));
+        int scheme = Prefs.GetInt("Controls", 0);
+        if (scheme == 0)
+        {
+            Pedal(controls.Transform, "Left", "<", DriveControl.Left, BottomLeft, new Vector2(20, 20), new Vector2(140, 140));
+            Pedal(controls.Transform, "Right", ">", DriveControl.Right, BottomLeft, new Vector2(180, 20), new Vector2(140, 140));
+        }
+        else if (scheme == 1)
+        {
+            Image wheel = UiFactory.Image(controls.Transform, "SteeringWheel", null, UiKit.Glass);
+            UiFactory.Place(wheel.RectTransform, BottomLeft, new Vector2(240, 240), new Vector2(30, 30), Vector2.Zero);
+            wheel.CornerRadius = 120f;
+            wheel.GameObject.AddComponent<SteeringWheelDrag>();
+            UiKit.Text(wheel.Transform, "Caption", "STEER", 26, Centre, new Vector2(200, 40), Vector2.Zero);
+        }
+
+        controls.GameObject.SetActive(false);
+        return controls.GameObject;
+    }
+
+    static void Pedal(Transform parent, string name, string text, DriveControl control, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        Button b = UiFactory.Button(parent, name, text);
+        UiFactory.Place(b.GameObject.GetComponent<RectTransform>()!, anchor, size, position, anchor);
+        b.GameObject.AddComponent<HoldButton>().Control = control;
+    }
+
+    /// <summary>Numbers or start lights, as the level asks; either one switches the controls on.</summary>
+    static GameObject Countdown(Transform root, GameObject controls)
+    {
+        int level = Prefs.GetInt("SelectedLevel", 0);
+        bool lights = Prefs.GetInt("SelectedMode", 0) == 0 && LevelCatalog.Get(level).Countdown == CountdownStyle.Lights;
+        RectTransform holder = UiFactory.Element(root, "Countdown");
+        holder.SetStretch();
+        if (!lights)
+        {
+            var numbers = holder.GameObject.AddComponent<StartGame>();
+            numbers.startText = UiKit.Text(holder.Transform, "CountText", "3", 140, Centre, new Vector2(400, 200), new Vector2(0, 80));
+            numbers.startText.Bold = true;
+            numbers.startText.Color = UiKit.Accent;
+            numbers.EnableAfterCountdown = [controls];
+            numbers.DisableAfterCountdown = [numbers.startText.GameObject];
+            return holder.GameObject;
+        }
+
+        var start = holder.GameObject.AddComponent<StartGameLights>();
+        RectTransform housing = UiKit.Box(holder.Transform, "Lights", Centre, new Vector2(120, 320), new Vector2(0, 120), new Color(0.05f, 0.05f, 0.07f, 0.92f));
+        Image Lamp(string name, float y, Color colour)
+        {
+            Image lamp = UiFactory.Image(housing.Transform, name, null, colour);
+            UiFactory.Place(lamp.RectTransform, Centre, new Vector2(80, 80), new Vector2(0, y));
+            lamp.CornerRadius = 40f;
+            lamp.GameObject.SetActive(false);
+            return lamp;
+        }
+
+        start.LightsObj = housing.GameObject;
+        start.Red = Lamp("Red", 100, UiKit.Bad).GameObject;
+        start.Yellow = Lamp("Yellow", 0, UiKit.Accent).GameObject;
+        start.Green = Lamp("Green", -100, UiKit.Good).GameObject;
+        Label go = UiKit.Text(holder.Transform, "StartText", "GO!", 120, Centre, new Vector2(400, 160), new Vector2(0, -120));
+        go.Color = UiKit.Good;
+        go.Bold = true;
+        go.GameObject.SetActive(false);
+        start.startText = go.GameObject;
+        start.EnableAfterCountdown = [controls];
+        start.DisableAfterCountdown = [housing.GameObject];
+        return holder.GameObject;
+    }
+
+    static GameObject gameObject(this Component c) => c.GameObject;
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Mathematics;
+using Coachline.Engine.UI;
+using Coachline.Game.Audio;
+using Coachline.Game.Missions;
+
+namespace Coachline.Game.Scenes;
+
+public static partial class GamePlayScene
+{
+    static readonly Vector2 CardBottom = new(0.5f, 0f);
+
+    static void BuildScreens(GameTasksController c, Hud hud, SoundController sounds)
+    {
+        _ = sounds;
+        Transform root = hud.Canvas.Transform;
+        GameplayScreensHandler screens = c.GameObject.GetComponent<GameplayScreensHandler>()!;
+
+        // Pause: time runs at a hundredth while it is up.
+        (GameObject pause, RectTransform pauseCard) = UiKit.Screen(root, "PauseScreen", "PAUSED", Color.White, 380f);
+        UiKit.Button(pauseCard.Transform, "Resume", "RESUME", CardBottom, new Vector2(260, 64), new Vector2(0, 200), screens, nameof(GameplayScreensHandler.ResumeButtonPressed));
+        UiKit.Button(pauseCard.Transform, "Restart", "RESTART", CardBottom, new Vector2(260, 64), new Vector2(0, 120), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
+        UiKit.Button(pauseCard.Transform, "Home", "HOME", CardBottom, new Vector2(260, 64), new Vector2(0, 40), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
+        screens.PauseScreen = pause;
+        c.GamePausedScreen = pause;
+
+        // Completion: the reward and the damage count up, the total follows the balance.
+        (GameObject complete, RectTransform card) = UiKit.Screen(root, "GameCompleteScreen", "LEVEL COMPLETE", UiKit.Good, 520f);
+        var counter = complete.AddComponent<ScoreCounterTwo>();
+        UiKit.Text(card.Transform, "RewardCaption", "Reward", 30, new Vector2(0.5f, 1f), new Vector2(260, 50), new Vector2(-130, -130), TextAlign.MiddleLeft);
+        counter.scoreUICoins = UiKit.Text(card.Transform, "RewardValue", "0", 36, new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(150, -130), TextAlign.MiddleRight);
+        UiKit.Text(card.Transform, "DamageCaption", "Damage", 30, new Vector2(0.5f, 1f), new Vector2(260, 50), new Vector2(-130, -190), TextAlign.MiddleLeft);
+        counter.scoreUIDamage = UiKit.Text(card.Transform, "DamageValue", "0", 36, new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(150, -190), TextAlign.MiddleRight);
+        UiKit.Text(card.Transform, "TotalCaption", "Total coins", 30, new Vector2(0.5f, 1f), new Vector2(260, 50), new Vector2(-130, -250), TextAlign.MiddleLeft);
+        counter.scoreUITotalCoins = UiKit.Text(card.Transform, "TotalValue", "0", 36, new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(150, -250), TextAlign.MiddleRight);
+        counter.scoreUITotalCoins.Color = UiKit.Accent;
+
+        RectTransform bar = UiKit.Box(card.Transform, "DamageBar", new Vector2(0.5f, 1f), new Vector2(520, 22), new Vector2(0, -300), new Color(0.15f, 0.2f, 0.3f));
+        Image inner = UiFactory.Panel(bar.Transform, "InnerHealth", UiKit.Bad);
+        inner.RectTransform.AnchorMin = Vector2.Zero;
+        inner.RectTransform.AnchorMax = new Vector2(1, 1);
+        inner.RectTransform.Pivot = new Vector2(0, 0.5f);
+        inner.Transform.LocalScale = new Vector3(0, 1, 1);
+        var damage = bar.GameObject.AddComponent<DamageManager>();
+        damage.innerHealthImage = inner.GameObject;
+        damage.healthPercentage = UiKit.Text(bar.Transform, "Percent", "0%", 20, new Vector2(1, 0.5f), new Vector2(80, 30), new Vector2(50, 0));
+        UiKit.Button(card.Transform, "NextLevel", "NEXT LEVEL", CardBottom, new Vector2(250, 64), new Vector2(0, 110), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed));
+        UiKit.Button(card.Transform, "Restart", "RESTART", CardBottom, new Vector2(200, 56), new Vector2(-120, 35), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
+        UiKit.Button(card.Transform, "Home", "HOME", CardBottom, new Vector2(200, 56), new Vector2(120, 35), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
+        screens.GCScreen = complete;
+        c.GameCompleteScreen = complete;
+        c.SC = counter;
+
+        // Failure, time up and the gift card.
+        (GameObject failed, RectTransform failCard) = UiKit.Screen(root, "GameFailScreen", "MISSION FAILED", UiKit.Bad, 340f);
+        UiKit.Text(failCard.Transform, "Why", "Keep out of closed roads and hazard zones.", 26, new Vector2(0.5f, 0.5f), new Vector2(560, 80), new Vector2(0, 30)).WordWrap = true;
+        UiKit.Button(failCard.Transform, "Restart", "RETRY", CardBottom, new Vector2(200, 64), new Vector2(-120, 40), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
+        UiKit.Button(failCard.Transform, "Home", "HOME", CardBottom, new Vector2(200, 64), new Vector2(120, 40), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
+        screens.GFScreen = failed;
+        c.GameFailedScreen = failed;
+
+        (GameObject timeUp, RectTransform timeCard) = UiKit.Screen(root, "TimeUpScreen", "TIME'S UP", UiKit.Accent, 320f);
+        UiKit.Button(timeCard.Transform, "Restart", "RETRY", CardBottom, new Vector2(200, 64), new Vector2(-120, 40), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
+        UiKit.Button(timeCard.Transform, "Home", "HOME", CardBottom, new Vector2(200, 64), new Vector2(120, 40), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
+        timeUp.SetActive(false);
+        c.timeUpScreen = timeUp;
+
+        (GameObject gift, RectTransform giftCard) = UiKit.Screen(root, "RandomCardScreen", "GIFT CARD!", UiKit.Accent, 320f);
+        UiKit.Text(giftCard.Transform, "Text", "A gift from the company for a job well done.", 26, new Vector2(0.5f, 0.5f), new Vector2(560, 80), new Vector2(0, 20)).WordWrap = true;
+        UiKit.Button(giftCard.Transform, "Done", "COLLECT", CardBottom, new Vector2(240, 64), new Vector2(0, 40), screens, nameof(GameplayScreensHandler.GiftDidGivenNonStatic));
+        gift.SetActive(false);
+        screens.RandomCardScreen = gift;
+
+        ExitDialogue(c);
+        SceneFade(root);
+    }
+
+    /// <summary>The Escape key's dialogue: a template the back handler copies.</summary>
+    static void ExitDialogue(GameTasksController c)
+    {
+        GameObject template = GameObject.CreateTemplate("ExitDialogue");
+        template.AddComponent<RectTransform>().SetStretch();
+        template.AddComponent<Canvas>().SortingOrder = 50;
+        var handler = template.AddComponent<ExitButtonGameplayHandler>();
+        (GameObject _, RectTransform card) = UiKit.Screen(template.Transform, "Shade", "LEAVE THE MISSION?", Color.White, 300f);
+        UiKit.Button(card.Transform, "Yes", "YES", CardBottom, new Vector2(200, 64), new Vector2(-120, 50), handler, nameof(ExitButtonGameplayHandler.ExitGameplayYesPressed));
+        UiKit.Button(card.Transform, "No", "NO", CardBottom, new Vector2(200, 64), new Vector2(120, 50), handler, nameof(ExitButtonGameplayHandler.ExitGameplayNoPressed));
+        c.GameObject.AddComponent<GamePlaySceneBackHandler>().ExitDialogue = template;
+    }
+
+    internal static void SceneFade(Transform root)
+    {
+        Image black = UiFactory.Panel(root, "SceneFade", Color.Black);
+        black.CornerRadius = 0f;
+        black.RaycastTarget = false;
+        black.GameObject.AddComponent<CanvasGroup>();
+        black.GameObject.AddComponent<SceneFadeIn>();
+    }
+}

@@ -1,0 +1,16 @@
+using Coachline.Engine.Core;
+
+namespace Coachline.Game.Scenes;
+
+/// <summary>Registers the game's scenes by name; the mission scene answers to "GamePlay" and "Gameplay" alike.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(SceneNames.Startup, StartupScene.Build);
+        scenes.Register(SceneNames.Loading, LoadingScene.Build);
+        scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
+    }
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Mathematics;
+using Coachline.Engine.Physics;
+using Coachline.Game.Behaviours;
+using Coachline.Game.Content;
+using Coachline.Game.Missions;
+using static Coachline.Game.Scenes.SceneKit;
+
+namespace Coachline.Game.Scenes;
+
+/// <summary>
+/// Builds one level's course from its design: start point, ring course ending at the finish,
+/// checkpoints and respawn zones, pick-ups, hazard zones and moving obstacles. The root is
+/// the level record's <c>levelObject</c>, switched on only while that level is played.
+/// </summary>
+public static class LevelCourseBuilder
+{
+    public const int CoinValue = 50;
+
+    public static LevelInfoTasks Build(GameObject parent, RoadNetwork net, LevelDesign level, GameObject blackOut)
+    {
+        var plan = new CoursePlan(net, level);
+        var root = Child(parent, $"Level {level.Index}");
+
+        var (startPos, startHeading) = plan.Start;
+        GameObject playerPos = Placed(root, "PlayerPos", startPos + new Vector3(0, 0.05f, 0), startHeading);
+
+        GameObject destination = Finish(root, plan);
+        Rings(root, plan, destination, blackOut);
+        Checkpoints(root, plan, playerPos);
+        Pickups(root, plan);
+        Zones(root, net, plan);
+        Obstacles(root, plan);
+
+        GameObject sparkles = Sparkles(root, plan);
+        root.SetActive(false);
+        return new LevelInfoTasks { playerPos = playerPos.Transform, levelObject = root, Sparkles = sparkles };
+    }
+
+    static GameObject Finish(GameObject root, CoursePlan plan)
+    {
+        StopPlace stop = plan.FinishPlace;
+        Vector3 bay = stop.Bay;
+        bay.Y = plan.Path.PointAt(plan.Length).Y;
+        GameObject destination = Placed(root, "Destination", bay, stop.BayHeading);
+        Visual(destination, "Bay", CourseProps.Bay, CourseProps.FinishMaterial, new Vector3(0, 0.03f, 0), Vector3.One);
+        Visual(destination, "Beacon", CourseProps.Cylinder, CourseProps.FinishMaterial, new Vector3(0, 6f, 0), new Vector3(0.5f, 12f, 0.5f));
+
+        // The sensor goes once: a second completion would pay the reward twice.
+        GameObject sensor = Child(destination, "FinishSensor", new Vector3(0, 2f, 0));
+        Trigger(sensor, plan.IsTerminal ? new Vector3(14f, 4f, 14f) : new Vector3(6f, 4f, 12f));
+        var handler = sensor.AddComponent<CollisionAndTriggerHandler>();
+        handler.isTriggerToBeCalled = true;
+        handler.isDestroyAfterTrigger = true;
+        handler.triggerCallBack.AddListener(static () => GameTasksController.Instance?.GameComplete());
+        return destination;
+    }
+
+    static void Rings(GameObject root, CoursePlan plan, GameObject destination, GameObject blackOut)
+    {
+        GameObject ringsRoot = Child(root, "Rings");
+        var manager = ringsRoot.AddComponent<RingsManagement>();
+        manager.destinationPoint = destination;
+        manager.BlackOut = blackOut;
+        for (int i = 0; i < plan.Level.Rings.Length; i++)
+        {
+            var (pos, heading) = plan.Lane(plan.Level.Rings[i], CoursePlan.LaneOffset - 0.5f);
+            GameObject ring = Placed(ringsRoot, $"Ring {i + 1}", pos + new Vector3(0, 3.9f, 0), heading);
+            Visual(ring, "Hoop", CourseProps.Ring, CourseProps.RingMaterial, Vector3.Zero, Vector3.One);
+            var spin = ring.AddComponent<RingMovement>();
+            spin.z = 1f;
+            spin.speed = 40f;
+            Trigger(ring, new Vector3(8f, 7.5f, 2.5f), new Vector3(0, -0.4f, 0));
+            var sensor = ring.AddComponent<CollisionAndTriggerHandler>();
+            sensor.isTriggerToBeCalled = true;
+            sensor.triggerCallBack.AddListener(manager, nameof(RingsManagement.TriggeredWithCar));
+        }
+    }
+
+    static void Checkpoints(GameObject root, CoursePlan plan, GameObject start)
+    {
+        var (firstPos, firstHeading) = plan.Lane(plan.Level.CheckpointAt);
+        GameObject checker = Placed(root, "Checkpoint", firstPos, firstHeading);
+        Visual(checker, "Gate", CourseProps.CheckpointGate, CourseProps.CheckpointMaterial, new Vector3(-CoursePlan.LaneOffset, 0, 0), Vector3.One);
+        Trigger(checker, new Vector3(12f, 5f, 3f), new Vector3(-CoursePlan.LaneOffset, 2.5f, 0));
+        checker.AddComponent<Checker>();
+
+        var (secondPos, secondHeading) = plan.Lane(plan.Level.SecondCheckpointAt);
+        GameObject second = Placed(root, "SecondCheckpoint", secondPos, secondHeading);
+        Visual(second, "Gate", CourseProps.CheckpointGate, CourseProps.CheckpointMaterial, new Vector3(-CoursePlan.LaneOffset, 0, 0), Vector3.One);
+        Trigger(second, new Vector3(12f, 5f, 3f), new Vector3(-CoursePlan.LaneOffset, 2.5f, 0));
+        second.AddComponent<CheckerSecond>();
+
+        // Where a respawn zone puts the coach back: the start, then the first checkpoint once it is passed.
+        GameObject respawns = Child(root, "RespawnPoints");
+        GameObject firstPoint = Placed(respawns, "FirstCheckPoint", start.Transform.Position, start.Transform.EulerAngles.Y);
+        GameObject secondPoint = Placed(respawns, "SecondCheckPoint", firstPos + new Vector3(0, 0.3f, 0), firstHeading);
+
+        foreach (ZoneSpec zone in plan.Level.RespawnZones)
+        {
+            GameObject o = Zone(root, RoadNetwork.Shared, plan, zone, CourseProps.SandZoneMaterial);
+            var handler = o.AddComponent<CheckPointHandler>();
+            handler.FirstCheckPoint = firstPoint.Transform;
+            handler.SecondCheckPoint = secondPoint.Transform;
+        }
+    }
+
+    static void Pickups(GameObject root, CoursePlan plan)
+    {
+        GameObject pickups = Child(root, "Pickups");
+        for (int i = 0; i < plan.Level.Coins.Length; i++)
+        {
+            PickupSpec c = plan.Level.Coins[i];
+            var (pos, heading) = plan.Lane(c.At, c.Lateral);
+            GameObject coin = Placed(pickups, $"Coin {i + 1}", pos + new Vector3(0, 1.4f, 0), heading);
+            Visual(coin, "Disc", CourseProps.Coin, CourseProps.CoinMaterial, Vector3.Zero, Vector3.One);
+            coin.AddComponent<RotationHandler>().speed = 12f;
+            coin.GetComponent<RotationHandler>()!.z = 0f;
+            coin.GetComponent<RotationHandler>()!.y = 1f;
+            Sensor(coin, new Vector3(2.2f, 2.6f, 2.2f), static () => GameTasksController.Instance?.IncreamentCoinScore(CoinValue));
+        }
+
+        for (int i = 0; i < plan.Level.Nitros.Length; i++)
+        {
+            PickupSpec n = plan.Level.Nitros[i];
+            var (pos, heading) = plan.Lane(n.At, n.Lateral);
+            GameObject nitro = Placed(pickups, $"Nitro {i + 1}", pos + new Vector3(0, 0.9f, 0), heading);
+            Visual(nitro, "Canister", CourseProps.Nitro, CourseProps.NitroMaterial, Vector3.Zero, Vector3.One);
+            var spin = nitro.AddComponent<RotationHandler>();
+            spin.z = 0f;
+            spin.y = 1f;
+            spin.speed = 10f;
+            Sensor(nitro, new Vector3(2.2f, 2.6f, 2.2f), static () => GameTasksController.Instance?.NitroPickUp());
+        }
+    }
+
+    static void Sensor(GameObject o, Vector3 size, Action call)
+    {
+        Trigger(o, size);
+        var handler = o.AddComponent<CollisionAndTriggerHandler>();
+        handler.isTriggerToBeCalled = true;
+        handler.isDestroyAfterTrigger = true;
+        handler.triggerCallBack.AddListener(call);
+    }
+
+    static void Zones(GameObject root, RoadNetwork net, CoursePlan plan)
+    {
+        foreach (ZoneSpec zone in plan.Level.FailureZones)
+        {
+            GameObject o = Zone(root, net, plan, zone, CourseProps.ZoneMaterial);
+            Barriers(o, zone);
+            var handler = o.AddComponent<CollisionAndTriggerHandler>();
+            handler.isTriggerToBeCalled = true;
+            handler.triggerCallBack.AddListener(static () => GameTasksController.Instance?.GameFailed());
+        }
+
+        foreach (ZoneSpec zone in plan.Level.InstantFailureZones)
+        {
+            GameObject o = Zone(root, net, plan, zone, CourseProps.ZoneMaterial);
+            o.AddComponent<GameFailed>();
+        }
+    }
+
+    static GameObject Zone(GameObject root, RoadNetwork net, CoursePlan plan, ZoneSpec zone, Engine.Rendering.Material look)
+    {
+        var (centre, heading) = plan.Place(net, zone);
+        centre.Y = Content.Terrain.Height(net, centre.X, centre.Z);
+        if (zone.Road is not null)
+        {
+            centre.Y = net.Nearest(centre.X, centre.Z).Height;
+        }
+
+        GameObject o = Placed(root, zone.Label, centre, heading);
+        Visual(o, "Area", CourseProps.Box, look, new Vector3(0, 0.05f, 0), new Vector3(zone.Width, 0.06f, zone.Length));
+        Trigger(o, new Vector3(zone.Width, zone.Height, zone.Length), new Vector3(0, zone.Height * 0.5f, 0));
+        return o;
+    }
+
+    /// <summary>Red and white barriers across both ends of a closed stretch of road.</summary>
+    static void Barriers(GameObject zone, ZoneSpec spec)
+    {
+        foreach (float end in new[] { -0.5f, 0.5f })
+        {
+            for (float x = -spec.Width * 0.5f + 0.6f; x < spec.Width * 0.5f; x += 1.6f)
+            {
+                bool red = ((int)((x + 20f) / 1.6f) % 2) == 0;
+                Visual(zone, "Barrier", CourseProps.Box, red ? CourseProps.HazardMaterial : CourseProps.HazardStripeMaterial,
+                    new Vector3(x, 0.5f, end * spec.Length), new Vector3(1.5f, 1f, 0.3f));
+            }
+        }
+    }
+
+    static void Obstacles(GameObject root, CoursePlan plan)
+    {
+        GameObject obstacles = Child(root, "Obstacles");
+        int n = 0;
+        foreach (ObstacleSpec spec in plan.Level.Obstacles)
+        {
+            var (pos, heading) = plan.Lane(spec.At, spec.Lateral);
+            GameObject post = Placed(obstacles, $"{spec.Kind} {++n}", pos, heading);
+            ObstacleBuilder.Build(post, spec);
+        }
+    }
+
+    static GameObject Sparkles(GameObject root, CoursePlan plan)
+    {
+        StopPlace stop = plan.FinishPlace;
+        GameObject sparkles = Placed(root, "Sparkles", stop.Bay + new Vector3(0, 5f, 0), stop.BayHeading);
+        for (int i = 0; i < 12; i++)
+        {
+            float a = MathF.Tau * i / 12f;
+            var star = Child(sparkles, $"Spark {i}", new Vector3(MathF.Sin(a) * 4f, (i % 3) * 1.2f, MathF.Cos(a) * 4f));
+            Visual(star, "Star", CourseProps.Sparkle, CourseProps.SparkleMaterial, Vector3.Zero, Vector3.One);
+        }
+
+        var spin = sparkles.AddComponent<RotationHandler>();
+        spin.z = 0f;
+        spin.y = 1f;
+        spin.speed = 10f;
+        sparkles.SetActive(false);
+        return sparkles;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Coachline.Game.Scenes;
+
+/// <summary>The scene names the game loads by.</summary>
+public static class SceneNames
+{
+    public const string Startup = GameBootstrap.StartupScene;
+    public const string MainMenu = "MainMenu";
+    public const string Loading = Frontend.VORNApplication.LoadingSceneName;
+    public const string GamePlay = "GamePlay";
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Input;
+using Coachline.Engine.Mathematics;
+using Coachline.Engine.Physics;
+using Coachline.Engine.Rendering;
+using Coachline.Engine.Vehicles;
+using Coachline.Game.Content;
+
+namespace Coachline.Game.Scenes;
+
+/// <summary>
+/// "TestTrack": flat ground, an oval road, a ramp, boundary walls, a lap gate (a trigger) and a
+/// swinging pendulum. A coach laps the oval by itself until a driving key is pressed, then the
+/// player drives; the chase camera follows, and keys 1–5 change the coach.
+/// </summary>
+public static class TestTrackScene
+{
+    public const string SceneName = "TestTrack";
+
+    public const float RadiusX = 110f;
+    public const float RadiusZ = 70f;
+    public const float RoadWidth = 12f;
+    const int Segments = 96;
+    const float RoadHeight = 0.02f;
+
+    public static void Register(SceneManager scenes) => scenes.Register(SceneName, Build);
+
+    public static void Build(Scene scene)
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
+        sun.AddComponent<Light>().Kind = LightKind.Directional;
+
+        Ground();
+        Road();
+        Ramp();
+        Walls();
+        LapGate();
+        Pendulum();
+
+        GameObject coach = CoachCatalog.Build(0, PointOnOval(0f), Rotations.LookRotation(TangentOnOval(0f)));
+        AddAutopilot(coach);
+        CarCamera rig = CarCamera.CreateRig(coach.Transform);
+        rig.GameObject.AddComponent<TestTrackDirector>().Init(coach, rig);
+    }
+
+    /// <summary>A point of the road's centre line; <paramref name="angle"/> in radians.</summary>
+    public static Vector3 PointOnOval(float angle) => new(RadiusX * MathF.Cos(angle), RoadHeight, RadiusZ * MathF.Sin(angle));
+
+    static Vector3 TangentOnOval(float angle) => Vector3.Normalize(new Vector3(-RadiusX * MathF.Sin(angle), 0f, RadiusZ * MathF.Cos(angle)));
+
+    public static Vector3[] Waypoints()
+    {
+        var points = new Vector3[24];
+        for (int i = 0; i < points.Length; i++)
+        {
+            points[i] = PointOnOval((i + 1) * 2f * MathF.PI / points.Length);
+        }
+
+        return points;
+    }
+
+    static void AddAutopilot(GameObject coach)
+    {
+        var pilot = coach.AddComponent<WaypointAutopilot>();
+        pilot.Waypoints = Waypoints();
+    }
+
+    static void Ground()
+    {
+        var ground = new GameObject("Ground") { Tag = "Ground" };
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(700f, 1f, 700f);
+        var grass = new GameObject("Grass");
+        grass.Transform.SetParent(ground.Transform, false);
+        grass.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var r = grass.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Plane(700f, 700f, "TrackGround");
+        r.Material = Shared("TrackGrass", new Color(0.3f, 0.5f, 0.22f));
+    }
+
+    static void Road()
+    {
+        var vertices = new Vector3[(Segments + 1) * 2];
+        var indices = new int[Segments * 6];
+        for (int i = 0; i <= Segments; i++)
+        {
+            float a = i * 2f * MathF.PI / Segments;
+            Vector3 centre = PointOnOval(a);
+            Vector3 outward = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, TangentOnOval(a)));
+            vertices[i * 2] = centre - (outward * (RoadWidth * 0.5f));
+            vertices[(i * 2) + 1] = centre + (outward * (RoadWidth * 0.5f));
+            if (i < Segments)
+            {
+                int b = i * 2;
+                int k = i * 6;
+                // Wound so that the faces look up (wheel rays and the renderer both see the top).
+                indices[k] = b;
+                indices[k + 1] = b + 2;
+                indices[k + 2] = b + 1;
+                indices[k + 3] = b + 1;
+                indices[k + 4] = b + 2;
+                indices[k + 5] = b + 3;
+            }
+        }
+
+        var road = new GameObject("Road") { Tag = "Road" };
+        road.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+        var mesh = new Mesh("TrackRoad") { Vertices = vertices, Indices = indices };
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        var r = road.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = Shared("TrackAsphalt", new Color(0.18f, 0.18f, 0.2f));
+    }
+
+    static void Ramp()
+    {
+        var ramp = Block("Ramp", new Vector3(0f, 1.2f, 0f), new Vector3(8f, 0.6f, 16f), Shared("TrackConcrete", new Color(0.6f, 0.6f, 0.58f)));
+        ramp.Transform.Rotation = Rotations.Euler(-10f, 0f, 0f);
+    }
+
+    static void Walls()
+    {
+        Material brick = Shared("TrackWall", new Color(0.55f, 0.3f, 0.25f));
+        Block("WallNorth", new Vector3(0f, 2f, 160f), new Vector3(330f, 4f, 1f), brick);
+        Block("WallSouth", new Vector3(0f, 2f, -160f), new Vector3(330f, 4f, 1f), brick);
+        Block("WallEast", new Vector3(165f, 2f, 0f), new Vector3(1f, 4f, 320f), brick);
+        Block("WallWest", new Vector3(-165f, 2f, 0f), new Vector3(1f, 4f, 320f), brick);
+    }
+
+    static void LapGate()
+    {
+        var gate = new GameObject("LapGate");
+        gate.Transform.Position = PointOnOval(MathF.PI) + new Vector3(0f, 2f, 0f);
+        var box = gate.AddComponent<BoxCollider>();
+        box.Size = new Vector3(RoadWidth + 2f, 4f, 2f);
+        box.IsTrigger = true;
+        gate.AddComponent<LapCounter>();
+        Block("GatePostL", gate.Transform.Position + new Vector3(-RoadWidth * 0.5f - 1f, 1f, 0f), new Vector3(0.4f, 6f, 0.4f), Shared("TrackWall", Color.Grey));
+        Block("GatePostR", gate.Transform.Position + new Vector3(RoadWidth * 0.5f + 1f, 1f, 0f), new Vector3(0.4f, 6f, 0.4f), Shared("TrackWall", Color.Grey));
+    }
+
+    static void Pendulum()
+    {
+        Material steel = Shared("TrackSteel", new Color(0.7f, 0.72f, 0.75f));
+        Block("PendulumFrame", new Vector3(0f, 12.5f, 40f), new Vector3(12f, 0.5f, 0.5f), steel);
+        var bob = new GameObject("PendulumBob");
+        bob.Transform.Position = new Vector3(0f, 4f, 40f);
+        var rb = bob.AddComponent<Rigidbody>();
+        rb.Mass = 400f;
+        rb.AngularDrag = 0f;
+        rb.NeverSleep = true;
+        rb.Velocity = new Vector3(0f, 0f, 9f);
+        bob.AddComponent<SphereCollider>().Radius = 1.2f;
+        var hinge = bob.AddComponent<HingeJoint>();
+        hinge.Anchor = new Vector3(0f, 8.5f, 0f);
+        hinge.Axis = Vector3.UnitX;
+        var ball = bob.AddComponent<MeshRenderer>();
+        ball.Mesh = Primitives.Sphere(1.2f, 20, 14, "PendulumBall");
+        ball.Material = steel;
+    }
+
+    static GameObject Block(string name, Vector3 position, Vector3 size, Material material)
+    {
+        var o = new GameObject(name);
+        o.Transform.Position = position;
+        o.AddComponent<BoxCollider>().Size = size;
+        var visual = new GameObject(name + "Mesh");
+        visual.Transform.SetParent(o.Transform, false);
+        visual.Transform.LocalScale = size;
+        var r = visual.AddComponent<MeshRenderer>();
+        r.Mesh = UnitBox;
+        r.Material = material;
+        return o;
+    }
+
+    static Material Shared(string name, Color colour)
+    {
+        if (Material.TryGet(name, out Material m))
+        {
+            return m;
+        }
+
+        m = Material.Get(name);
+        m.Color = colour;
+        return m;
+    }
+
+    static readonly Mesh UnitBox = Primitives.Box(Vector3.One, "TrackBlock");
+
+    /// <summary>Counts the player's coach through the gate.</summary>
+    sealed class LapCounter : Component
+    {
+        public int Laps;
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            if (other.CompareTag("Player"))
+            {
+                Laps++;
+                Log.Info($"Lap {Laps}");
+            }
+        }
+    }
+
+    /// <summary>Keys 1–5 swap the coach for another one of the catalogue at the same spot.</summary>
+    sealed class TestTrackDirector : Component
+    {
+        static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
+
+        GameObject? coach;
+        CarCamera? rig;
+
+        public void Init(GameObject first, CarCamera camera)
+        {
+            coach = first;
+            rig = camera;
+        }
+
+        protected override void Update()
+        {
+            for (int i = 0; i < Digits.Length && i < CoachCatalog.Count; i++)
+            {
+                if (Input.GetKeyDown(Digits[i]))
+                {
+                    Swap(i);
+                    return;
+                }
+            }
+        }
+
+        void Swap(int index)
+        {
+            Vector3 at = PointOnOval(0f);
+            Quaternion facing = Rotations.LookRotation(TangentOnOval(0f));
+            bool demo = false;
+            if (coach != null)
+            {
+                at = coach.Transform.Position - new Vector3(0f, 1f, 0f);
+                at.Y = RoadHeight;
+                Vector3 forward = coach.Transform.Forward;
+                forward.Y = 0f;
+                facing = Rotations.LookRotation(forward.LengthSquared() > 1e-6f ? forward : Vector3.UnitZ);
+                demo = coach.GetComponent<WaypointAutopilot>() is { Enabled: true };
+                GameObject.Destroy(coach);
+            }
+
+            coach = CoachCatalog.Build(index, at, facing);
+            if (demo)
+            {
+                AddAutopilot(coach);
+            }
+
+            if (rig is not null)
+            {
+                rig.Target = coach.Transform;
+            }
+
+            Log.Info($"Test track: coach {index + 1}, {CoachCatalog.Spec(index).Name}.");
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Mathematics;
+using Coachline.Engine.UI;
+
+namespace Coachline.Game.Scenes;
+
+/// <summary>The HUD's look: a dark navy glass panel with amber accents, on a 1280×720 canvas.</summary>
+internal static class UiKit
+{
+    public static readonly Color Glass = new(0.05f, 0.09f, 0.17f, 0.78f);
+    public static readonly Color Accent = Color.FromHex("#FCA311");
+    public static readonly Color Good = Color.FromHex("#3DDC84");
+    public static readonly Color Bad = Color.FromHex("#E5484D");
+    public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+
+    public static RectTransform Box(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color colour)
+    {
+        Image panel = UiFactory.Panel(parent, name, colour);
+        UiFactory.Place(panel.RectTransform, anchor, size, position);
+        return panel.RectTransform;
+    }
+
+    public static Label Text(Transform parent, string name, string text, int size, Vector2 anchor, Vector2 boxSize, Vector2 position, TextAlign align = TextAlign.MiddleCenter)
+    {
+        Label l = UiFactory.Label(parent, name, text, size);
+        UiFactory.Place(l.RectTransform, anchor, boxSize, position);
+        l.Alignment = align;
+        l.Outline = true;
+        return l;
+    }
+
+    public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 position, EngineObject target, string operation)
+    {
+        Button b = UiFactory.Button(parent, name, text);
+        UiFactory.Place(b.GameObject.GetComponent<RectTransform>()!, anchor, size, position);
+        b.OnClick.AddListener(target, operation);
+        return b;
+    }
+
+    /// <summary>A full-screen dimmed screen with a centred card; returns the screen and the card.</summary>
+    public static (GameObject Screen, RectTransform Card) Screen(Transform canvas, string name, string title, Color titleColour, float height = 420f)
+    {
+        Image shade = UiFactory.Panel(canvas, name, Shade);
+        shade.CornerRadius = 0f;
+        RectTransform card = Box(shade.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(620f, height), Vector2.Zero, Glass);
+        Label heading = Text(card.Transform, "Title", title, 44, new Vector2(0.5f, 1f), new Vector2(580f, 70f), new Vector2(0, -50f));
+        heading.Bold = true;
+        heading.Color = titleColour;
+        return (shade.GameObject, card);
+    }
+}

@@ -1,0 +1,12 @@
+using Coachline.Engine.UI;
+using Coachline.Engine.UI.Raylib;
+
+namespace Coachline;
+
+/// <summary>The UI renderer and clipboard for a window.</summary>
+internal static class UiRendererFactory
+{
+    public static IUiRenderer Create() => new RaylibUiRenderer();
+
+    public static IClipboard Clipboard() => new RaylibClipboard();
+}
