@@ -47,6 +47,7 @@ public static partial class GamePlayScene
         FreeRoam(controller);
         ChaseCamera(controller);
         BuildScreens(controller, hud, sounds);
+        CountUpHost.KeepAwake(controller);
         yield return 1f;
     }
 
