@@ -98,8 +98,9 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
         RlColor c = ToRl(color);
         Vector2 centre = pixels.Center;
         int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweepDegrees) / 3f));
-        Rlgl.SetTexture(textureId);
+        // rlBegin resets the batch's texture when the draw mode changes: bind the texture after it.
         Rlgl.Begin(0x0004);
+        Rlgl.SetTexture(textureId);
         Vector2 previous = Edge(pixels, centre, startDegrees);
         for (int i = 1; i <= steps; i++)
         {
