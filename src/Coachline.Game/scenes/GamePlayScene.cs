@@ -95,6 +95,12 @@ public static partial class GamePlayScene
             coach.Transform.SetParent(parent.Transform, true);
             coach.GetComponent<CarController>()!.ControlsEnabled = false;
 
+            // A coach held at the start must not fall asleep, or the first push would not wake it.
+            if (coach.GetComponent<Engine.Physics.Rigidbody>() is { } body)
+            {
+                body.NeverSleep = true;
+            }
+
             // The lamps blink while the coach is put back on a checkpoint.
             var blink = coach.AddComponent<VehicleEffect>();
             blink.Meshes.AddRange(coach.Transform.Children.Select(c => c.GameObject).Where(c => c.Name.Contains("Lamp", StringComparison.OrdinalIgnoreCase) || c.Name.Contains("light", StringComparison.OrdinalIgnoreCase)));
