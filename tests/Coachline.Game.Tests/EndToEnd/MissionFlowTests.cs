@@ -43,6 +43,9 @@ public sealed class MissionFlowTests
     {
         using HeadlessHost host = GameHost.Create();
         host.Runtime.Prefs.SetInt("TotalCoins", 1000);
+
+        // A player who has seen the level cards once: that visit opens the first level.
+        host.Runtime.Prefs.SetInt("UnlockedLevelsCount", 1);
         ReachGamePlay(host, "PlayButton");
         Assert.Equal(1, host.Runtime.Prefs.GetInt("UnlockedLevelsCount", 0));
 
