@@ -53,6 +53,8 @@ internal static partial class HarnessRegistry
             }
         }
 
+        // One unmeasured drive first, so the figures are the game's and not the JIT compiler's.
+        _ = RunHeadlessLevel(only >= 0 ? only : 0);
         double gameTotal = 0, realTotal = 0;
         long bytesTotal = 0, steadyFrames = 0;
         Console.WriteLine("level | finished | game s | real s | x real time | ms/frame | steady B/frame | frames that allocated");
@@ -149,20 +151,22 @@ internal static partial class HarnessRegistry
         }
 
         var times = new double[frames];
+        int n = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
-        for (int i = 0; i < frames && !controller.isGameOver; i++)
+        for (; n < frames && !controller.isGameOver; n++)
         {
             long start = Stopwatch.GetTimestamp();
             Frame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times[n] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
         total.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        double mean = total.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine($"window 1280x720, level 0 driven, {frames} frames after 120 warm-up, quality {QualitySettings.Current.Name}, {window.Renderer.DrawnRenderers} renderers in {window.Renderer.DrawCalls} draw calls");
+        Array.Sort(times, 0, n);
+        double mean = total.Elapsed.TotalMilliseconds / Math.Max(1, n);
+        frames = Math.Max(1, n);
+        Console.WriteLine($"window 1280x720, level 0 driven, {n} frames after 120 warm-up, quality {QualitySettings.Current.Name}, {window.Renderer.DrawnRenderers} renderers in {window.Renderer.DrawCalls} draw calls");
         Console.WriteLine($"  frame time mean {mean:F2} ms ({1000 / mean:F0} fps), median {times[frames / 2]:F2} ms, 95th percentile {times[(int)(frames * 0.95)]:F2} ms");
         Console.WriteLine($"  managed bytes per frame {allocated / (double)frames:F1}; coach at {car.Transform.Position}, {car.SpeedKmh:F0} km/h, course {pilot.Progress:F0} of {pilot.Plan.Length:F0} m");
         return 0;
