@@ -202,6 +202,15 @@ public sealed class GameplayScreensHandler : Component
         RestartButtonPressed();
     }
 
+    // Let go of the handler with its scene, so the finished mission is not kept alive.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
     static GameplayScreensHandler? RequireInstance(string operation)
     {
         if (Instance == null)

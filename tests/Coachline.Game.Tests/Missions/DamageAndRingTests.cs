@@ -25,6 +25,11 @@ public sealed class DamageAndRingTests
         Assert.Equal(100f, DamageManager.damageScore);
         Assert.Equal(1f, damage.innerHealthImage.Transform.LocalScale.X);
         Assert.Equal("100%", damage.healthPercentage.Text);
+
+        // A full bar's text is not rebuilt by further breaks.
+        string full = damage.healthPercentage.Text;
+        damage.increaseDamageScore(5f);
+        Assert.Same(full, damage.healthPercentage.Text);
     }
 
     [Fact]

@@ -115,6 +115,11 @@ public sealed class GameplayScreensTests
         Assert.Equal("MainMenu", f.SceneToLoad);
         Assert.Equal("VORNInGameLoadingAnimated", f.ActiveScene);
         Assert.Contains(AdvertisementEventType.GameplayHome, f.Ads.Requests);
+
+        // The finished mission is not held on to by its shared instances.
+        Assert.Null(GameTasksController.Instance);
+        Assert.Null(GameplayScreensHandler.Instance);
+        Assert.Null(DamageManager.Instance);
     }
 
     [Fact]
