@@ -31,6 +31,7 @@ public sealed class GameplayScreensHandler : Component
     protected override void Start()
     {
         Instance = this;
+
         // Engine equality, so a reference to a destroyed screen also counts as empty.
         if (PauseScreen == null)
         {
