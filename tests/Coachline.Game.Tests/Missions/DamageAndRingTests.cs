@@ -33,6 +33,20 @@ public sealed class DamageAndRingTests
     }
 
     [Fact]
+    public void Damage_carries_over_into_the_next_mission_of_the_run()
+    {
+        using var f = new MissionFixture();
+        DamageManager.Instance!.increaseDamageScore(5f);
+
+        f.Host.LoadScene(MissionFixture.SceneName);
+        f.Host.Step();
+        DamageManager.Instance!.increaseDamageScore(2.5f);
+
+        Assert.Equal(7.5f, DamageManager.damageScore, 4);
+        Assert.Equal("7%", DamageManager.Instance.healthPercentage!.Text);
+    }
+
+    [Fact]
     public void A_ring_course_shows_one_ring_at_a_time_and_pays_100_each()
     {
         using var f = new MissionFixture(new MissionSetup(Rings: 5, Coins: 0));
