@@ -138,6 +138,12 @@ public sealed class SoundTests
         Assert.True(source.IsPlaying);
         manager.ringCollectSound(false);
         Assert.False(source.IsPlaying);
+
+        // Switching the object off and on again does not ring by itself.
+        manager.GameObject.SetActive(false);
+        manager.GameObject.SetActive(true);
+        f.Host.Step();
+        Assert.False(source.IsPlaying);
     }
 
     [Fact]
