@@ -176,6 +176,39 @@ public sealed class MovingObstacleTests
     }
 
     [Fact]
+    public void To_and_fro_with_no_time_jumps_to_its_angle_and_stays()
+    {
+        using var f = new BehaviourFixture();
+        RotationToandFro r = f.Place<RotationToandFro>();
+        r.Rotation = new Vector3(0f, 90f, 0f);
+
+        f.Host.Step(5);
+
+        Assert.InRange(BehaviourFixture.Yaw(r.Transform), 89.5f, 90.5f);
+    }
+
+    [Fact]
+    public void While_paused_the_pendulum_stands_still_but_keeps_counting_and_reversing()
+    {
+        using var f = new BehaviourFixture();
+        PendulumHandler p = f.Place<PendulumHandler>();
+        p.movingToUpperLimit = true;
+        f.Host.Step();
+        Quaternion before = p.Transform.LocalRotation;
+
+        f.Host.Runtime.Time.TimeScale = 0f;
+        var directions = new List<bool>();
+        for (int i = 0; i < 4; i++)
+        {
+            f.Host.Step();
+            directions.Add(p.movingToUpperLimit);
+        }
+
+        Assert.Equal(before, p.Transform.LocalRotation);
+        Assert.Equal([false, false, true, true], directions);
+    }
+
+    [Fact]
     public void A_solid_obstacle_rides_a_kinematic_body_so_it_pushes_rather_than_teleports()
     {
         using var f = new BehaviourFixture();
