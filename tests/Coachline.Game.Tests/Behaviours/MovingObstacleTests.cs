@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Game.Behaviours;
@@ -225,5 +226,29 @@ public sealed class MovingObstacleTests
         Assert.True(solid.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(dynamicBodied.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.Null(visual.GetComponent<Rigidbody>());
+    }
+
+    [Fact]
+    public void Steady_frames_of_moving_obstacles_joints_and_triggers_allocate_nothing()
+    {
+        using var f = new BehaviourFixture();
+        f.Place<PendulumHandler>("Pendulum", o => o.AddComponent<BoxCollider>());
+        f.Place<MovementHandlerT>("Mover");
+        f.Place<RotationHandler>("Fan");
+        f.Place<RotationToandFro>("Gate").AnimationTime = 1f;
+        f.Place<JointsManager>("Bumper", o =>
+        {
+            o.AddComponent<Rigidbody>().IsKinematic = true;
+            o.AddComponent<FixedJoint>();
+        });
+        EnableWhenAllEnable trigger = f.Place<EnableWhenAllEnable>("Trigger");
+        trigger.ToCheck = [new GameObject("Lamp")];
+        trigger.ToEnable = [new GameObject("Light")];
+        f.Host.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
