@@ -2,9 +2,12 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Physics;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Missions;
+using Coachline.Game.Tests.Missions;
 
 namespace Coachline.Game.Tests.Behaviours;
 
+// The damage score is run-wide, as in the mission tests.
+[Collection(MissionsCollection.Name)]
 public sealed class JointDamageTests
 {
     static JointsManager JointedPart(BehaviourFixture f, bool hinge, bool fixedJoint) =>

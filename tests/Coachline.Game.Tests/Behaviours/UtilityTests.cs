@@ -8,9 +8,12 @@ using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Missions;
+using Coachline.Game.Tests.Missions;
 
 namespace Coachline.Game.Tests.Behaviours;
 
+// The mission controller's shared instance is run-wide, as in the mission tests.
+[Collection(MissionsCollection.Name)]
 public sealed class UtilityTests
 {
     /// <summary>Keeps the rectangles the debug GUI clips its text boxes to, and the texts drawn in them.</summary>
