@@ -124,4 +124,22 @@ public sealed class JointDamageTests
             Coachline.Engine.Diagnostics.Log.LogWritten -= Record;
         }
     }
+
+    [Fact(Skip = "Physics: a joint that breaks does not wake its body. A body that was asleep when a weak joint was added to it breaks the joint in the next step and then stays asleep where it is, in mid-air.")]
+    public void A_body_whose_joint_breaks_falls_even_if_it_was_asleep()
+    {
+        using var f = new BehaviourFixture();
+        var part = new GameObject("Mirror");
+        part.Transform.Position = new System.Numerics.Vector3(0f, 5f, 0f);
+        part.AddComponent<BoxCollider>();
+        Rigidbody body = part.AddComponent<Rigidbody>();
+        f.Host.Step(2);
+        body.Sleep();
+        part.AddComponent<HingeJoint>().BreakForce = 0.001f;
+
+        f.Host.Step(30);
+
+        Assert.Null(part.GetComponent<HingeJoint>());
+        Assert.True(part.Transform.Position.Y < 4f, $"still at {part.Transform.Position.Y}");
+    }
 }
