@@ -14,8 +14,6 @@ public sealed class DamageManager : Component
     /// <summary>Damage in percent for the whole run; never reset.</summary>
     public static float damageScore;
 
-    public static DamageManager? Instance;
-
     /// <summary>The bar's fill; its local x scale is the damage fraction.</summary>
     public GameObject? innerHealthImage;
 
@@ -23,6 +21,9 @@ public sealed class DamageManager : Component
 
     /// <summary>The damage that fills the bar.</summary>
     public readonly int totalHealthValue = 100;
+
+    /// <summary>The scene's damage manager; set when it wakes.</summary>
+    public static DamageManager? Instance;
 
     protected override void Awake() => Instance = this;
 

@@ -47,6 +47,7 @@ public static partial class GamePlayScene
         FreeRoam(controller);
         ChaseCamera(controller);
         BuildScreens(controller, hud, sounds);
+        CountUpHost.KeepAwake(controller);
         yield return 1f;
     }
 
@@ -125,7 +126,7 @@ public static partial class GamePlayScene
         {
             var found = net.Between(starts[i].From, starts[i].To)!.Value;
             RoadPath p = found.Road.Path;
-            points[i] = Placed(env, $"FreeModePos{i + 1}", p.OffsetPoint(starts[i].Along, CoursePlan.LaneOffset) + new Vector3(0, 0.05f, 0), p.HeadingAt(starts[i].Along));
+            points[i] = Placed(env, $"FreeModePos{i + 1}", p.OffsetPoint(starts[i].Along, CoursePlan.LaneOffset) + LevelCourseBuilder.StandOffset, p.HeadingAt(starts[i].Along));
         }
 
         (controller.FreeModePos1, controller.FreeModePos2, controller.FreeModePos3, controller.FreeModePos4) = (points[0], points[1], points[2], points[3]);

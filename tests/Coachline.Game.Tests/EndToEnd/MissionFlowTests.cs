@@ -23,7 +23,7 @@ public sealed class MissionFlowTests
         host.Step(2);
     }
 
-    [Fact(Skip = "The coach stops about 16 m after the start and never moves again (speed 0 with full throttle); cause not found yet")]
+    [Fact]
     public void Level_0_driven_from_the_menu_to_the_finish_pays_and_unlocks_the_next_level()
     {
         using HeadlessHost host = GameHost.Create();
