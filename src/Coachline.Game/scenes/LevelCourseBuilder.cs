@@ -18,13 +18,20 @@ public static class LevelCourseBuilder
 {
     public const int CoinValue = 50;
 
+    /// <summary>
+    /// Where a coach's root stands above the road: its ride height (the root is that far above the
+    /// tyres' contact) plus a hair so it settles onto its springs. Lower, and the chassis starts
+    /// inside the road, the one-sided triangles let it through and the coach is thrown.
+    /// </summary>
+    public static readonly Vector3 StandOffset = new(0f, CoachBuilder.RideHeight + 0.05f, 0f);
+
     public static LevelInfoTasks Build(GameObject parent, RoadNetwork net, LevelDesign level, GameObject blackOut)
     {
         var plan = new CoursePlan(net, level);
         var root = Child(parent, $"Level {level.Index}");
 
         var (startPos, startHeading) = plan.Start;
-        GameObject playerPos = Placed(root, "PlayerPos", startPos + new Vector3(0, 0.05f, 0), startHeading);
+        GameObject playerPos = Placed(root, "PlayerPos", startPos + StandOffset, startHeading);
 
         GameObject destination = Finish(root, plan);
         Rings(root, plan, destination, blackOut);
@@ -95,7 +102,7 @@ public static class LevelCourseBuilder
         // Where a respawn zone puts the coach back: the start, then the first checkpoint once it is passed.
         GameObject respawns = Child(root, "RespawnPoints");
         GameObject firstPoint = Placed(respawns, "FirstCheckPoint", start.Transform.Position, start.Transform.EulerAngles.Y);
-        GameObject secondPoint = Placed(respawns, "SecondCheckPoint", firstPos + new Vector3(0, 0.3f, 0), firstHeading);
+        GameObject secondPoint = Placed(respawns, "SecondCheckPoint", firstPos + StandOffset, firstHeading);
 
         foreach (ZoneSpec zone in plan.Level.RespawnZones)
         {

@@ -53,6 +53,7 @@ internal static class CoachBuilder
 
         var car = root.AddComponent<CarController>();
         Configure(car, spec);
+        root.AddComponent<VehicleEngineSound>().Clip = SoundBank.Shared.Get(SoundNames.Engine);
         return root;
     }
 
