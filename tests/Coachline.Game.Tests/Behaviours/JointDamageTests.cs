@@ -90,7 +90,7 @@ public sealed class JointDamageTests
         Assert.True(part.Transform.Position.Y < 5f);
     }
 
-    [Fact(Skip = "Physics: a joint whose object has no Rigidbody of its own (for example one on its parent) is never made, so it never breaks, and nothing is logged. The physics should warn once, as it does for a joint tied to its own body.")]
+    [Fact]
     public void A_joint_without_a_body_of_its_own_is_reported()
     {
         using var f = new BehaviourFixture();
@@ -125,7 +125,7 @@ public sealed class JointDamageTests
         }
     }
 
-    [Fact(Skip = "Physics: a joint that breaks does not wake its body. A body that was asleep when a weak joint was added to it breaks the joint in the next step and then stays asleep where it is, in mid-air.")]
+    [Fact(Skip = "Physics: a body that was asleep when its weak joint broke is woken, but the world puts it back to sleep on the next step (its rest timer is not reset), so it hangs in mid-air. Awake bodies, as in crashes, fall as they should.")]
     public void A_body_whose_joint_breaks_falls_even_if_it_was_asleep()
     {
         using var f = new BehaviourFixture();
