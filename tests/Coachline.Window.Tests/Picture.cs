@@ -99,4 +99,42 @@ internal sealed unsafe class Picture
 
         return best;
     }
+
+    /// <summary>Share of the pixels of a rectangle (top-left origin) within <paramref name="tolerance"/> per channel of a colour.</summary>
+    public double ShareNear((int X, int Y, int W, int H) r, (int R, int G, int B) colour, int tolerance)
+    {
+        int near = 0, all = 0;
+        for (int y = r.Y; y < r.Y + r.H; y++)
+        {
+            for (int x = r.X; x < r.X + r.W; x++)
+            {
+                (int pr, int pg, int pb) = At(x, y);
+                all++;
+                if (Math.Abs(pr - colour.R) <= tolerance && Math.Abs(pg - colour.G) <= tolerance && Math.Abs(pb - colour.B) <= tolerance)
+                {
+                    near++;
+                }
+            }
+        }
+
+        return all == 0 ? 0 : near / (double)all;
+    }
+
+    /// <summary>Neighbouring pixel pairs (along rows) in a rectangle whose brightness differs by more than 100: text strokes.</summary>
+    public int HighContrastEdges((int X, int Y, int W, int H) r)
+    {
+        int edges = 0;
+        for (int y = r.Y; y < r.Y + r.H; y++)
+        {
+            for (int x = r.X; x + 1 < r.X + r.W; x++)
+            {
+                if (MathF.Abs(Brightness(At(x, y)) - Brightness(At(x + 1, y))) > 100f)
+                {
+                    edges++;
+                }
+            }
+        }
+
+        return edges;
+    }
 }

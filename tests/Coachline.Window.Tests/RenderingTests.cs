@@ -23,6 +23,13 @@ public sealed class RenderingTests(WindowFixture window)
         return Picture.Load(Shot(file));
     }
 
+    /// <summary>The showcase with its widget panel hidden: image effects act on the 3D view only, the UI stays crisp on top.</summary>
+    static void LoadWithoutGallery(WindowHost h)
+    {
+        Assert.True(h.Runtime.Scenes.LoadSceneNow(ShowcaseScene.Name));
+        GameObject.Find(ShowcaseGallery.CanvasName)?.SetActive(false);
+    }
+
     [Fact]
     public void Showcase_renders_a_sky_at_the_top_and_a_varied_picture()
     {
@@ -85,7 +92,7 @@ public sealed class RenderingTests(WindowFixture window)
         (Picture grey, Picture colour) = window.Run(h =>
         {
             QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
-            Assert.True(h.Runtime.Scenes.LoadSceneNow(ShowcaseScene.Name));
+            LoadWithoutGallery(h);
             GrayscaleEffect effect = Camera.Main!.GetComponent<GrayscaleEffect>()!;
             effect.Enabled = true;
             effect.Amount = 1f;
@@ -106,7 +113,7 @@ public sealed class RenderingTests(WindowFixture window)
         (double sharp, double soft) = window.Run(h =>
         {
             QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
-            Assert.True(h.Runtime.Scenes.LoadSceneNow(ShowcaseScene.Name));
+            LoadWithoutGallery(h);
             double a = Edges(Render(h, ShowcaseScene.Name, "sharp"));
             BlurEffect blur = Camera.Main!.GetComponent<BlurEffect>()!;
             blur.Enabled = true;

@@ -4,12 +4,14 @@ using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
+using Coachline.Engine.UI.Raylib;
+using Coachline.Game;
 using Coachline.Game.Showcase;
 
 namespace Coachline.Window.Tests;
 
 /// <summary>
-/// One hidden 640 × 360 window for all window tests, on one thread of its own: raylib only works on
+/// One hidden 640 × 360 window (with the game's UI, physics, tween and silent audio modules) for all window tests, on one thread of its own: raylib only works on
 /// the thread that opened the window, so every test sends its work here with <see cref="Run{T}"/>.
 /// </summary>
 public sealed class WindowFixture : IDisposable
@@ -36,6 +38,9 @@ public sealed class WindowFixture : IDisposable
                 Runtime = new Runtime(new MemoryPreferenceStore(), new AppEnvironment(folder, 1) { TargetFrameRate = 0 });
                 ShowcaseScene.Register(Runtime.Scenes);
                 Host = new WindowHost(Runtime, new WindowHostOptions { Width = Width, Height = Height, Hidden = true, Title = "Coachline tests" });
+
+                // The game's modules as a windowed run has them (UI drawn with raylib), but silent.
+                GameBootstrap.AddModules(Runtime, withAudioDevice: false, new RaylibUiRenderer(), new RaylibClipboard());
             }
             catch (Exception e)
             {
@@ -48,8 +53,9 @@ public sealed class WindowFixture : IDisposable
                 a();
             }
 
-            Host?.Dispose();
+            // Modules free their GPU resources while the window still exists.
             Runtime?.Dispose();
+            Host?.Dispose();
         })
         {
             IsBackground = true,

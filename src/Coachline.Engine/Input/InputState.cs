@@ -23,7 +23,10 @@ public sealed class InputState
     readonly float[] gamepadAxes = new float[GamepadAxisCount];
     readonly bool[] gamepadHeld = new bool[GamepadButtonCount];
     readonly bool[] gamepadPressed = new bool[GamepadButtonCount];
-    readonly char[] typed = new char[64];
+    /// <summary>Typed characters kept per frame at most; the buffer starts small and grows (once, for bursts) up to this.</summary>
+    public const int MaxTypedPerFrame = 4096;
+
+    char[] typed = new char[64];
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -36,6 +39,12 @@ public sealed class InputState
     public int TypedCount { get; private set; }
 
     public ReadOnlySpan<char> Typed => typed.AsSpan(0, TypedCount);
+
+    /// <summary>
+    /// Text pasted this frame (Ctrl+V in a window), whole and apart from <see cref="Typed"/>, or null.
+    /// Text fields insert it instead of asking the clipboard themselves.
+    /// </summary>
+    public string? Paste { get; set; }
 
     public bool GamepadConnected { get; set; }
 
@@ -54,6 +63,7 @@ public sealed class InputState
         PointerDelta = Vector2.Zero;
         Scroll = 0f;
         TypedCount = 0;
+        Paste = null;
     }
 
     public void SetKey(Key key, bool down)
@@ -113,10 +123,18 @@ public sealed class InputState
 
     public void Type(char c)
     {
-        if (TypedCount < typed.Length)
+        if (TypedCount == typed.Length)
         {
-            typed[TypedCount++] = c;
+            if (typed.Length >= MaxTypedPerFrame)
+            {
+                return;
+            }
+
+            // Grows rarely (a burst from an input method); the larger buffer is kept for later frames.
+            Array.Resize(ref typed, Math.Min(MaxTypedPerFrame, typed.Length * 2));
         }
+
+        typed[TypedCount++] = c;
     }
 
     public void SetGamepadAxis(int axis, float value)

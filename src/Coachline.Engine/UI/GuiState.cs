@@ -92,14 +92,8 @@ internal sealed class GuiState
                 }
             }
 
-            ReadOnlySpan<char> typed = input.Typed;
-            for (int i = 0; i < typed.Length; i++)
-            {
-                if (!char.IsControl(typed[i]))
-                {
-                    Pass(runtime, GuiEventType.KeyDown, 0, Key.None, typed[i]);
-                }
-            }
+            PassCharacters(runtime, input.Typed);
+            PassCharacters(runtime, input.Paste);
 
             foreach (Key k in EditKeys)
             {
@@ -115,6 +109,17 @@ internal sealed class GuiState
         Event.KeyCode = Key.None;
         Event.Character = '\0';
         Event.Button = 0;
+    }
+
+    void PassCharacters(Runtime runtime, ReadOnlySpan<char> characters)
+    {
+        for (int i = 0; i < characters.Length; i++)
+        {
+            if (!char.IsControl(characters[i]))
+            {
+                Pass(runtime, GuiEventType.KeyDown, 0, Key.None, characters[i]);
+            }
+        }
     }
 
     void Pass(Runtime runtime, GuiEventType type, int button, Key key = Key.None, char character = '\0')

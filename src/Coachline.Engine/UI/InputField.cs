@@ -210,7 +210,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
         {
             if (input.WasPressed(Key.V))
             {
-                Insert(clipboard.GetText());
+                // The window hands the paste over whole; without one, ask the clipboard.
+                Insert(input.Paste ?? clipboard.GetText());
             }
             else if (input.WasPressed(Key.C) && HasSelection && ContentType != InputContentType.Password)
             {

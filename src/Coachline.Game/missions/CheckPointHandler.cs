@@ -27,7 +27,9 @@ public sealed class CheckPointHandler : Component
 
     protected override void Start()
     {
-        CP_Checker = GameObject.FindObjectOfType<Checker>(includeInactive: true);
+        // Active objects only: the other levels' courses are switched off and their checkers
+        // must not stand in for this level's one.
+        CP_Checker = GameObject.FindObjectOfType<Checker>();
         if (CP_Checker == null)
         {
             Log.Warning("Respawn zone: the scene has no checkpoint, so the first respawn point is always used.");
@@ -53,6 +55,10 @@ public sealed class CheckPointHandler : Component
         {
             controller.BlackOut.SetActive(true);
         }
+        else
+        {
+            Log.Warning("Respawn zone: the mission controller has no BlackOut; no flash.");
+        }
 
         Transform? target = CP_Checker != null && CP_Checker.CheckPointReached ? SecondCheckPoint : FirstCheckPoint;
         GameObject vehicle = controller.selectedVehicle;
@@ -70,6 +76,10 @@ public sealed class CheckPointHandler : Component
         if (heldBody != null)
         {
             heldBody.IsKinematic = true;
+        }
+        else
+        {
+            Log.Warning("Respawn zone: the chosen coach has no rigid body to hold still.");
         }
 
         Log.Info("Position is Changed.");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
@@ -14,8 +13,6 @@ public sealed class DamageManager : Component
     /// <summary>Damage in percent for the whole run; never reset.</summary>
     public static float damageScore;
 
-    public static DamageManager? Instance;
-
     /// <summary>The bar's fill; its local x scale is the damage fraction.</summary>
     public GameObject? innerHealthImage;
 
@@ -24,7 +21,21 @@ public sealed class DamageManager : Component
     /// <summary>The damage that fills the bar.</summary>
     public readonly int totalHealthValue = 100;
 
+    /// <summary>The scene's damage manager; set when it wakes.</summary>
+    public static DamageManager? Instance;
+
+    readonly IntText percentText = new(suffix: "%");
+
     protected override void Awake() => Instance = this;
+
+    // Let go of the scene's manager when it goes, so the finished scene is not kept alive.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
 
     public void increaseDamageScore(float score)
     {
@@ -39,7 +50,11 @@ public sealed class DamageManager : Component
 
         if (healthPercentage != null)
         {
-            healthPercentage.Text = ((int)(fraction * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            string text = percentText.Get((int)(fraction * 100f));
+            if (!ReferenceEquals(healthPercentage.Text, text))
+            {
+                healthPercentage.Text = text;
+            }
         }
 
         CheckHealth();

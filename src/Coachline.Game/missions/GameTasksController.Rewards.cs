@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Coachline.Engine.Audio;
 using Coachline.Engine.UI;
 
 namespace Coachline.Game.Missions;
@@ -11,7 +13,7 @@ public sealed partial class GameTasksController
     {
         TotalScore += Score;
         SetActive(CoinAnim, true);
-        CoinSound?.Play();
+        Play(CoinSound);
     }
 
     public void showTotalRingsCount(int count) => SetText(TotalRingsText, totalRingsText.Get(count));
@@ -24,9 +26,13 @@ public sealed partial class GameTasksController
         {
             button.Interactable = true;
         }
+        else
+        {
+            NotWired("NOS_Btn (with a button)");
+        }
 
         SetActive(NOS_Meter, true);
-        NitroSound?.Play();
+        Play(NitroSound);
     }
 
     public void CloseNitro()
@@ -39,6 +45,7 @@ public sealed partial class GameTasksController
     {
         if (selectedVehicle == null)
         {
+            NotWired(nameof(selectedVehicle));
             return;
         }
 
@@ -52,6 +59,22 @@ public sealed partial class GameTasksController
         if (selectedVehicle != null && selectedVehicle.GetComponent<VehicleEffect>() is { } effect)
         {
             effect.StopBlinking();
+        }
+        else
+        {
+            NotWired("selectedVehicle (with a blinking effect)");
+        }
+    }
+
+    static void Play(AudioSource? sound, [CallerArgumentExpression(nameof(sound))] string field = "")
+    {
+        if (sound != null)
+        {
+            sound.Play();
+        }
+        else
+        {
+            NotWired(field);
         }
     }
 }

@@ -62,6 +62,10 @@ public sealed partial class GameTasksController
                 {
                     camera.FarClip = FreeRoamFarClip;
                 }
+                else
+                {
+                    NotWired("MainCameraObj (with a camera)");
+                }
 
                 GameObject? start = GameRandom.Range(0, 4) switch
                 {
@@ -73,6 +77,10 @@ public sealed partial class GameTasksController
                 if (start != null)
                 {
                     PlaceAt(selectedVehicle, start.Transform);
+                }
+                else
+                {
+                    NotWired("the drawn free-roam start point");
                 }
 
                 break;
@@ -94,16 +102,20 @@ public sealed partial class GameTasksController
 
             if (i == levelNo)
             {
-                SetActive(record.levelObject, true);
+                SetActive(record.levelObject, true, $"levelsInfo[{i}].levelObject");
                 selectedLevelInfo = record;
                 if (record.playerPos != null)
                 {
                     PlaceAt(selectedVehicle, record.playerPos);
                 }
+                else
+                {
+                    NotWired($"levelsInfo[{i}].playerPos");
+                }
             }
             else
             {
-                SetActive(record.levelObject, false);
+                SetActive(record.levelObject, false, $"levelsInfo[{i}].levelObject");
             }
         }
 
@@ -128,6 +140,11 @@ public sealed partial class GameTasksController
     protected override void Update()
     {
         Prefs.SetInt("TotalCoins", TotalScore);
-        SetText(TotalScoreText, totalScoreText.Get(TotalScore));
+
+        // A missing balance label was reported at start; no need to repeat it every frame.
+        if (TotalScoreText != null)
+        {
+            SetText(TotalScoreText, totalScoreText.Get(TotalScore));
+        }
     }
 }

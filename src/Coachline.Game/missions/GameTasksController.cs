@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
 using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
 
@@ -87,21 +89,42 @@ public sealed partial class GameTasksController : Component
 
     protected override void Awake() => Instance = this;
 
-    static void SetActive(GameObject? target, bool active)
+    // Let go of the controller with its scene: the menus would otherwise keep the whole finished
+    // mission alive, and callers testing for a controller would find a dead one.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    // A reference the scene left empty is skipped, with a line in the log saying which one.
+    static void SetActive(GameObject? target, bool active, [CallerArgumentExpression(nameof(target))] string field = "")
     {
         if (target != null)
         {
             target.SetActive(active);
         }
+        else
+        {
+            NotWired(field);
+        }
     }
 
-    static void SetText(Label? label, string text)
+    static void SetText(Label? label, string text, [CallerArgumentExpression(nameof(label))] string field = "")
     {
-        if (label != null && !ReferenceEquals(label.Text, text))
+        if (label == null)
+        {
+            NotWired(field);
+        }
+        else if (!ReferenceEquals(label.Text, text))
         {
             label.Text = text;
         }
     }
+
+    static void NotWired(string field) => Log.Warning($"Mission: {field} is not set in the scene; skipped.");
 
     static void PlaceAt(GameObject? vehicle, Transform point)
     {

@@ -31,9 +31,23 @@ public sealed class GameplayScreensHandler : Component
     protected override void Start()
     {
         Instance = this;
-        PauseScreen ??= GameObject.Find("PauseScreen");
-        GCScreen ??= GameObject.Find("GameCompleteScreen");
-        GFScreen ??= GameObject.Find("GameFailScreen");
+
+        // Engine equality, so a reference to a destroyed screen also counts as empty.
+        if (PauseScreen == null)
+        {
+            PauseScreen = GameObject.Find("PauseScreen");
+        }
+
+        if (GCScreen == null)
+        {
+            GCScreen = GameObject.Find("GameCompleteScreen");
+        }
+
+        if (GFScreen == null)
+        {
+            GFScreen = GameObject.Find("GameFailScreen");
+        }
+
         Hide(GCScreen);
         Hide(PauseScreen);
         Hide(GFScreen);
@@ -68,19 +82,21 @@ public sealed class GameplayScreensHandler : Component
     public void GiftDidGivenNonStatic()
     {
         Log.Info("Gift Did Given Non Static");
-        Hide(RandomCardScreen);
+        if (RandomCardScreen != null)
+        {
+            RandomCardScreen.SetActive(false);
+        }
+        else
+        {
+            Log.Warning("Gameplay screens: RandomCardScreen is not set in the scene; nothing to close.");
+        }
+
         ShowLevelCompleteScreen();
     }
 
     public void ShowLevelCompleteScreen()
     {
-        if (GCScreen == null)
-        {
-            Log.Error("Gameplay screens: no completion screen in the scene.");
-            return;
-        }
-
-        if (GCScreen.ActiveSelf)
+        if (GCScreen != null && GCScreen.ActiveSelf)
         {
             return;
         }
@@ -95,7 +111,16 @@ public sealed class GameplayScreensHandler : Component
             Prefs.SetInt("UnlockedLevelsCount", unlocked + 1);
         }
 
-        GCScreen.SetActive(true);
+        // The progress above is kept even when the scene lacks the screen.
+        if (GCScreen != null)
+        {
+            GCScreen.SetActive(true);
+        }
+        else
+        {
+            Log.Error("Gameplay screens: no completion screen in the scene.");
+        }
+
         Advertising.Advertising.ShowAdvertisement(AdvertisementEventType.GameComplete);
     }
 
@@ -129,7 +154,13 @@ public sealed class GameplayScreensHandler : Component
     {
         // Pause slows the game rather than stopping it.
         Time.TimeScale = PauseScale;
-        if (PauseScreen == null || PauseScreen.ActiveSelf)
+        if (PauseScreen == null)
+        {
+            Log.Error("Gameplay screens: no pause screen in the scene.");
+            return;
+        }
+
+        if (PauseScreen.ActiveSelf)
         {
             return;
         }
@@ -170,6 +201,15 @@ public sealed class GameplayScreensHandler : Component
         }
 
         RestartButtonPressed();
+    }
+
+    // Let go of the handler with its scene, so the finished mission is not kept alive.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
     }
 
     static GameplayScreensHandler? RequireInstance(string operation)

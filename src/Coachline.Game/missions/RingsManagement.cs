@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Game.Audio;
@@ -84,13 +85,29 @@ public sealed class RingsManagement : Component
     }
 
     // A controller left over from an earlier scene counts as none.
-    static GameTasksController? Controller => GameTasksController.Instance != null ? GameTasksController.Instance : null;
+    GameTasksController? Controller
+    {
+        get
+        {
+            if (GameTasksController.Instance != null)
+            {
+                return GameTasksController.Instance;
+            }
 
-    static void SetActive(GameObject? o, bool active)
+            Log.Warning($"Ring course '{Name}': no mission controller in the scene; the counters and coins are skipped.");
+            return null;
+        }
+    }
+
+    void SetActive(GameObject? o, bool active, [CallerArgumentExpression(nameof(o))] string field = "")
     {
         if (o != null)
         {
             o.SetActive(active);
+        }
+        else
+        {
+            Log.Warning($"Ring course '{Name}': {field} is not set in the scene; skipped.");
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
@@ -47,6 +48,9 @@ public sealed class ScoreCounterTwo : Component
     {
         TotalScore = Prefs.GetInt("TotalCoins");
         RandNumForCoins();
+        Report(scoreUIDamage, nameof(scoreUIDamage));
+        Report(scoreUICoins, nameof(scoreUICoins));
+        Report(scoreUITotalCoins, nameof(scoreUITotalCoins));
     }
 
     public void RandNumForCoins() => RandNum = GameRandom.Range(MinReward, MaxRewardExclusive);
@@ -65,7 +69,9 @@ public sealed class ScoreCounterTwo : Component
 
     public void StartCountingTotalCoins()
     {
-        Prefs.SetInt("TotalCoins", TotalScore);
+        // The start-of-mission copy would wipe the coins earned since; store the live balance.
+        GameTasksController? controller = GameTasksController.Instance;
+        Prefs.SetInt("TotalCoins", controller != null ? controller.TotalScore : TotalScore);
         StartCoroutine(ScoreUpdater());
     }
 
@@ -103,6 +109,15 @@ public sealed class ScoreCounterTwo : Component
         scoreTotalCoins = controller.TotalScore;
         SetText(scoreUITotalCoins, totalText.Get(scoreTotalCoins));
         Prefs.SetInt("TotalCoins", scoreTotalCoins);
+    }
+
+    // Missing labels are told once here; the count-up and the total line then skip them.
+    static void Report(Label? label, string field)
+    {
+        if (label == null)
+        {
+            Log.Warning($"Score counter: {field} is not set in the scene; it is not shown.");
+        }
     }
 
     static void SetText(Label? label, string text)

@@ -6,6 +6,8 @@ namespace Coachline.Game.Missions;
 /// <summary>Start lights: red, yellow, green with the start text, then the controls come on.</summary>
 public sealed class StartGameLights : Component
 {
+    const float HideDelay = 2f;
+
     public float timeLeft = 3f;
     public GameObject? startText;
     public GameObject[] EnableAfterCountdown = [];
@@ -14,6 +16,11 @@ public sealed class StartGameLights : Component
     public GameObject? Red;
     public GameObject? Yellow;
     public GameObject? Green;
+
+    // When the first scheduled hide falls due. The release repeats every frame and each time
+    // asks for another hide 2 s on; from that moment on such a hide is due in every frame anyway,
+    // so it runs at once instead of adding a scheduled call frame after frame.
+    float firstHideDue = float.PositiveInfinity;
 
     protected override void Update()
     {
@@ -33,10 +40,19 @@ public sealed class StartGameLights : Component
         if (timeLeft < 1f)
         {
             Lamps(red: false, yellow: false, green: true);
-            SetActive(startText, true);
+
+            // Once the hides are due the start text would only come on to go off again in the
+            // same frame, so it is left off.
+            if (!HidesDue)
+            {
+                SetActive(startText, true);
+            }
+
             ControlsOn();
         }
     }
+
+    bool HidesDue => Time.GameTime >= firstHideDue;
 
     public void ControlsOn()
     {
@@ -48,7 +64,15 @@ public sealed class StartGameLights : Component
         foreach (GameObject o in DisableAfterCountdown)
         {
             SetActive(o, false);
-            Invoke(nameof(HideObjects), 2f);
+            if (HidesDue)
+            {
+                HideObjects();
+            }
+            else
+            {
+                firstHideDue = MathF.Min(firstHideDue, Time.GameTime + HideDelay);
+                Invoke(nameof(HideObjects), HideDelay);
+            }
         }
     }
 

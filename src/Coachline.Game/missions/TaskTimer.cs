@@ -57,6 +57,10 @@ public sealed class TaskTimer : Component
 
         isHurry = true;
         Invoke(nameof(InitHuury), 5f);
+        if (TimerText == null)
+        {
+            Log.Warning("Task timer: TimerText is not set in the scene; the time is not shown.");
+        }
     }
 
     public void InitHuury() => isHurry = false;

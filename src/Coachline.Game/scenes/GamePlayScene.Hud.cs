@@ -20,6 +20,7 @@ public static partial class GamePlayScene
     static Hud BuildHud(GameTasksController c, SoundController sounds)
     {
         _ = sounds;
+        BreakableParts(c);
         Canvas canvas = UiFactory.Canvas("HUD");
         Transform root = canvas.Transform;
 
@@ -34,7 +35,9 @@ public static partial class GamePlayScene
         Label hurry = UiKit.Text(root, "HurryText", "HURRY UP!", 54, Top, new Vector2(600, 80), new Vector2(0, -150));
         hurry.Color = UiKit.Bad;
         hurry.Bold = true;
+        hurry.GameObject.AddComponent<HurryPulse>().TimerText = clock.TimerText;
         clock.HurryText = hurry.GameObject;
+        DamageBar(root);
         c.TimeController = clock;
 
         // Rings passed, top centre.
@@ -52,6 +55,7 @@ public static partial class GamePlayScene
         Label pop = UiKit.Text(root, "CoinAnim", "+" + LevelCourseBuilder.CoinValue, 40, TopRight, new Vector2(200, 60), new Vector2(-60, -100));
         pop.Color = UiKit.Accent;
         pop.Bold = true;
+        pop.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         pop.GameObject.AddComponent<PopAndHide>();
         pop.GameObject.SetActive(false);
         c.CoinAnim = pop.GameObject;
@@ -86,25 +90,25 @@ public static partial class GamePlayScene
         UiKit.Button(root, "PauseButton", "II", TopRight, new Vector2(70, 70), new Vector2(-20, -110), screens, nameof(GameplayScreensHandler.PauseButtonPressed));
         UiKit.Button(root, "ResetButton", "RESET", TopRight, new Vector2(130, 70), new Vector2(-110, -110), c, nameof(GameTasksController.ResetCar));
 
-        // The objective panel, opened at the start and closed by its button or after 10 s.
-        (GameObject objective, RectTransform card) = UiKit.Screen(root, "ObjectiveScreen", "OBJECTIVE", UiKit.Accent, 300f);
-        c.ObjectiveText = UiKit.Text(card.Transform, "ObjectiveText", string.Empty, 28, Centre, new Vector2(560, 140), new Vector2(0, 10));
+        // The objective panel, opened at the start and closed by its button or after 10 s. It is a
+        // card under the ring counter, not a dimmed screen, so the road stays in view meanwhile.
+        RectTransform objective = UiKit.Box(root, "ObjectiveScreen", Top, new Vector2(640, 250), new Vector2(0, -110), UiKit.Raised);
+        UiKit.Box(objective.Transform, "Strip", Top, new Vector2(640, 8), new Vector2(0, -4), UiKit.Accent);
+        Label heading = UiKit.Text(objective.Transform, "Title", "OBJECTIVE", 34, Top, new Vector2(600, 50), new Vector2(0, -38));
+        heading.Bold = true;
+        heading.Color = UiKit.Accent;
+        c.ObjectiveText = UiKit.Text(objective.Transform, "ObjectiveText", string.Empty, 26, Centre, new Vector2(580, 90), new Vector2(0, 5));
         c.ObjectiveText.WordWrap = true;
-        UiKit.Button(card.Transform, "CloseObjective", "GO!", Bottom, new Vector2(200, 64), new Vector2(0, 30), c, nameof(GameTasksController.CloseObjective));
-        objective.SetActive(false);
-        c.ObjectiveScreen = objective;
+        UiKit.Button(objective.Transform, "CloseObjective", "GO!", Bottom, new Vector2(180, 56), new Vector2(0, 22), c, nameof(GameTasksController.CloseObjective));
+        objective.GameObject.SetActive(false);
+        c.ObjectiveScreen = objective.GameObject;
 
         GameObject controls = DrivingControls(root);
         GameObject countdown = Countdown(root, controls);
 
-        // The flash on every ring passed and every respawn.
-        Image flash = UiFactory.Panel(root, "BlackOut", Color.Black);
-        flash.CornerRadius = 0f;
-        flash.RaycastTarget = false;
-        flash.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        flash.GameObject.AddComponent<BlackOut>();
-        flash.GameObject.AddComponent<FlashFade>();
-        flash.GameObject.SetActive(false);
+        // The black-out on every ring passed and every respawn; it lets the pedals keep their touch.
+        BlackOut flash = BlackOutTransition.CreateOverlay(root, "BlackOut", 0.3f);
+        flash.GetComponent<Image>()!.RaycastTarget = false;
         c.BlackOut = flash.GameObject;
 
         return new Hud(canvas, flash.GameObject, controls, countdown);
@@ -159,6 +163,7 @@ public static partial class GamePlayScene
             numbers.startText.Color = UiKit.Accent;
             numbers.EnableAfterCountdown = [controls];
             numbers.DisableAfterCountdown = [numbers.startText.GameObject];
+            Beeps(holder.GameObject).Numbers = numbers.startText;
             return holder.GameObject;
         }
 
@@ -184,7 +189,56 @@ public static partial class GamePlayScene
         start.startText = go.GameObject;
         start.EnableAfterCountdown = [controls];
         start.DisableAfterCountdown = [housing.GameObject];
+        Beeps(holder.GameObject).Lamps = [start.Red, start.Yellow, start.Green];
         return holder.GameObject;
+    }
+
+    static CountdownBeeps Beeps(GameObject holder)
+    {
+        var beeps = holder.AddComponent<CountdownBeeps>();
+        beeps.Beep = GameSounds.Source(holder, SoundNames.CountdownBeep);
+        beeps.Go = GameSounds.Source(holder, SoundNames.CountdownGo);
+        return beeps;
+    }
+
+    /// <summary>The run's damage under the timer: the mission's damage manager lives here, so breaks count while driving.</summary>
+    static void DamageBar(Transform root)
+    {
+        RectTransform box = UiKit.Box(root, "Damage", TopLeft, new Vector2(220, 40), new Vector2(20, -98), UiKit.Glass);
+        UiKit.Text(box.Transform, "Caption", "DAMAGE", 18, new Vector2(0, 0.5f), new Vector2(80, 30), new Vector2(48, 0)).Color = UiKit.Muted;
+        RectTransform bar = UiKit.Box(box.Transform, "Bar", new Vector2(0, 0.5f), new Vector2(80, 12), new Vector2(132, 0), UiKit.Track);
+        Image inner = UiFactory.Panel(bar.Transform, "InnerHealth", UiKit.Bad);
+        inner.RectTransform.Pivot = new Vector2(0, 0.5f);
+        inner.Transform.LocalScale = new Vector3(0, 1, 1);
+        var damage = box.GameObject.AddComponent<DamageManager>();
+        damage.innerHealthImage = inner.GameObject;
+        damage.healthPercentage = UiKit.Text(box.Transform, "Percent", ((int)DamageManager.damageScore) + "%", 18, new Vector2(1, 0.5f), new Vector2(50, 30), new Vector2(-28, 0));
+        inner.Transform.LocalScale = new Vector3(Math.Clamp(DamageManager.damageScore / 100f, 0f, 1f), 1, 1);
+    }
+
+    /// <summary>Mirrors and bumpers hang on joints; each coach's breakable parts count their breaking as damage.</summary>
+    static void BreakableParts(GameTasksController c)
+    {
+        foreach (GameObject coach in c.vehicles)
+        {
+            foreach (Engine.Physics.FixedJoint joint in coach.GetComponentsInChildren<Engine.Physics.FixedJoint>(includeInactive: true))
+            {
+                Attach(joint.GameObject);
+            }
+
+            foreach (Engine.Physics.HingeJoint joint in coach.GetComponentsInChildren<Engine.Physics.HingeJoint>(includeInactive: true))
+            {
+                Attach(joint.GameObject);
+            }
+        }
+
+        static void Attach(GameObject part)
+        {
+            if (part.GetComponent<JointsManager>() == null)
+            {
+                part.AddComponent<JointsManager>();
+            }
+        }
     }
 
     static GameObject gameObject(this Component c) => c.GameObject;

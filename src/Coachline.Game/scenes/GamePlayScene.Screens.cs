@@ -1,8 +1,10 @@
 using System.Numerics;
+using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
+using Coachline.Game.Content;
 using Coachline.Game.Missions;
 
 namespace Coachline.Game.Scenes;
@@ -36,15 +38,12 @@ public static partial class GamePlayScene
         counter.scoreUITotalCoins = UiKit.Text(card.Transform, "TotalValue", "0", 36, new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(150, -250), TextAlign.MiddleRight);
         counter.scoreUITotalCoins.Color = UiKit.Accent;
 
-        RectTransform bar = UiKit.Box(card.Transform, "DamageBar", new Vector2(0.5f, 1f), new Vector2(520, 22), new Vector2(0, -300), new Color(0.15f, 0.2f, 0.3f));
+        RectTransform bar = UiKit.Box(card.Transform, "DamageBar", new Vector2(0.5f, 1f), new Vector2(520, 16), new Vector2(0, -300), UiKit.Track);
         Image inner = UiFactory.Panel(bar.Transform, "InnerHealth", UiKit.Bad);
-        inner.RectTransform.AnchorMin = Vector2.Zero;
-        inner.RectTransform.AnchorMax = new Vector2(1, 1);
         inner.RectTransform.Pivot = new Vector2(0, 0.5f);
         inner.Transform.LocalScale = new Vector3(0, 1, 1);
-        var damage = bar.GameObject.AddComponent<DamageManager>();
-        damage.innerHealthImage = inner.GameObject;
-        damage.healthPercentage = UiKit.Text(bar.Transform, "Percent", "0%", 20, new Vector2(1, 0.5f), new Vector2(80, 30), new Vector2(50, 0));
+        bar.GameObject.AddComponent<DamageBarView>().Fill = inner.GameObject;
+        Sting(complete, SoundNames.LevelComplete);
         UiKit.Button(card.Transform, "NextLevel", "NEXT LEVEL", CardBottom, new Vector2(250, 64), new Vector2(0, 110), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed));
         UiKit.Button(card.Transform, "Restart", "RESTART", CardBottom, new Vector2(200, 56), new Vector2(-120, 35), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
         UiKit.Button(card.Transform, "Home", "HOME", CardBottom, new Vector2(200, 56), new Vector2(120, 35), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
@@ -57,20 +56,22 @@ public static partial class GamePlayScene
         UiKit.Text(failCard.Transform, "Why", "Keep out of closed roads and hazard zones.", 26, new Vector2(0.5f, 0.5f), new Vector2(560, 80), new Vector2(0, 30)).WordWrap = true;
         UiKit.Button(failCard.Transform, "Restart", "RETRY", CardBottom, new Vector2(200, 64), new Vector2(-120, 40), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
         UiKit.Button(failCard.Transform, "Home", "HOME", CardBottom, new Vector2(200, 64), new Vector2(120, 40), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
+        Sting(failed, SoundNames.LevelFailed);
         screens.GFScreen = failed;
         c.GameFailedScreen = failed;
 
         (GameObject timeUp, RectTransform timeCard) = UiKit.Screen(root, "TimeUpScreen", "TIME'S UP", UiKit.Accent, 320f);
         UiKit.Button(timeCard.Transform, "Restart", "RETRY", CardBottom, new Vector2(200, 64), new Vector2(-120, 40), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
         UiKit.Button(timeCard.Transform, "Home", "HOME", CardBottom, new Vector2(200, 64), new Vector2(120, 40), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
+        Sting(timeUp, SoundNames.LevelFailed);
         timeUp.SetActive(false);
         c.timeUpScreen = timeUp;
 
-        (GameObject gift, RectTransform giftCard) = UiKit.Screen(root, "RandomCardScreen", "GIFT CARD!", UiKit.Accent, 320f);
-        UiKit.Text(giftCard.Transform, "Text", "A gift from the company for a job well done.", 26, new Vector2(0.5f, 0.5f), new Vector2(560, 80), new Vector2(0, 20)).WordWrap = true;
-        UiKit.Button(giftCard.Transform, "Done", "COLLECT", CardBottom, new Vector2(240, 64), new Vector2(0, 40), screens, nameof(GameplayScreensHandler.GiftDidGivenNonStatic));
-        gift.SetActive(false);
-        screens.RandomCardScreen = gift;
+        GiftCard(root, screens);
+        foreach (GameObject screen in new[] { pause, complete, failed, timeUp, screens.RandomCardScreen!, root.Find("PauseButton")!.GameObject })
+        {
+            Clicks(screen);
+        }
 
         ExitDialogue(c);
         SceneFade(root);
@@ -86,7 +87,42 @@ public static partial class GamePlayScene
         (GameObject _, RectTransform card) = UiKit.Screen(template.Transform, "Shade", "LEAVE THE MISSION?", Color.White, 300f);
         UiKit.Button(card.Transform, "Yes", "YES", CardBottom, new Vector2(200, 64), new Vector2(-120, 50), handler, nameof(ExitButtonGameplayHandler.ExitGameplayYesPressed));
         UiKit.Button(card.Transform, "No", "NO", CardBottom, new Vector2(200, 64), new Vector2(120, 50), handler, nameof(ExitButtonGameplayHandler.ExitGameplayNoPressed));
+        Clicks(template);
         c.GameObject.AddComponent<GamePlaySceneBackHandler>().ExitDialogue = template;
+    }
+
+    /// <summary>
+    /// The gift card: some completions (one in three) offer it before the completion screen; its
+    /// done button hands back to the screens handler, which then shows the completion screen.
+    /// </summary>
+    static void GiftCard(Transform root, GameplayScreensHandler screens)
+    {
+        (GameObject gift, RectTransform card) = UiKit.Screen(root, "RandomCardScreen", "GIFT CARD!", UiKit.Accent, 340f);
+        var giver = gift.AddComponent<GiftCardScreen>();
+        giver.Result = UiKit.Text(card.Transform, "RandomCardResult", string.Empty, 30, new Vector2(0.5f, 0.5f), new Vector2(560, 90), new Vector2(0, 20));
+        giver.Result.WordWrap = true;
+        giver.OpenButton = UiKit.Button(card.Transform, "Open", "OPEN CARD", CardBottom, new Vector2(240, 64), new Vector2(0, 40), giver, nameof(GiftCardScreen.OpenPressed)).GameObject;
+        giver.DoneButton = UiKit.Button(card.Transform, "Done", "COLLECT", CardBottom, new Vector2(240, 64), new Vector2(0, 40), giver, nameof(GiftCardScreen.DonePressed)).GameObject;
+        giver.Receiver = screens.GameObject;
+        giver.CoinSound = GameSounds.Source(gift, SoundNames.Coin);
+        gift.SetActive(false);
+        screens.RandomCardScreen = gift;
+        screens.GiveCardOnLevelComplete = Engine.Services.GameRandom.Range(0, 3) == 0;
+    }
+
+    static void Sting(GameObject screen, string sound) => screen.AddComponent<ScreenSting>().Sting = GameSounds.Source(screen, sound);
+
+    /// <summary>Every button of a screen clicks through the interface group, so the effects level reaches it.</summary>
+    static void Clicks(GameObject screen)
+    {
+        AudioMixerGroup? ui = AudioMixer.Load(MainMixerAsset.Name).FindGroup(MainMixerAsset.UiGroup);
+        AudioClip? click = GameSounds.Clip(SoundNames.Click);
+        foreach (Button button in screen.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            var sound = button.GameObject.AddComponent<ButtonClickSound>();
+            sound.Clip = click;
+            sound.Mixer = ui;
+        }
     }
 
     internal static void SceneFade(Transform root)

@@ -47,6 +47,7 @@ public static partial class GamePlayScene
         FreeRoam(controller);
         ChaseCamera(controller);
         BuildScreens(controller, hud, sounds);
+        CountUpHost.KeepAwake(controller);
         yield return 1f;
     }
 
@@ -59,12 +60,17 @@ public static partial class GamePlayScene
         light.Color = new Color(1f, 0.95f, 0.86f);
     }
 
-    /// <summary>The sea and the void under the map start the level over, whatever the level.</summary>
+    /// <summary>
+    /// The sea and the void under the map start the level over, whatever the level. The sea is a
+    /// thin slab under the surface, out past the beach: a coach going in falls through it, and it
+    /// stays clear of the seabed, whose thousands of triangles a deep box would test every step.
+    /// </summary>
     static void WorldHazards()
     {
         var hazards = new GameObject("WorldHazards");
-        GameObject sea = Child(hazards, "Sea", new Vector3(0, SeaZoneTop - 6f, Terrain.ShoreZ - 230f));
-        Trigger(sea, new Vector3(1000f, 12f, 400f));
+        const float seaDepth = 1.6f, seaNear = Terrain.ShoreZ - 55f, seaFar = Terrain.ShoreZ - 450f;
+        GameObject sea = Child(hazards, "Sea", new Vector3(0, SeaZoneTop - (seaDepth * 0.5f), (seaNear + seaFar) * 0.5f));
+        Trigger(sea, new Vector3(1000f, seaDepth, seaNear - seaFar));
         sea.AddComponent<GameFailed>();
 
         GameObject below = Child(hazards, "OffTheMap", new Vector3(0, -45f, 0));
@@ -95,6 +101,12 @@ public static partial class GamePlayScene
             coach.Transform.SetParent(parent.Transform, true);
             coach.GetComponent<CarController>()!.ControlsEnabled = false;
 
+            // A coach held at the start must not fall asleep, or the first push would not wake it.
+            if (coach.GetComponent<Engine.Physics.Rigidbody>() is { } body)
+            {
+                body.NeverSleep = true;
+            }
+
             // The lamps blink while the coach is put back on a checkpoint.
             var blink = coach.AddComponent<VehicleEffect>();
             blink.Meshes.AddRange(coach.Transform.Children.Select(c => c.GameObject).Where(c => c.Name.Contains("Lamp", StringComparison.OrdinalIgnoreCase) || c.Name.Contains("light", StringComparison.OrdinalIgnoreCase)));
@@ -119,7 +131,7 @@ public static partial class GamePlayScene
         {
             var found = net.Between(starts[i].From, starts[i].To)!.Value;
             RoadPath p = found.Road.Path;
-            points[i] = Placed(env, $"FreeModePos{i + 1}", p.OffsetPoint(starts[i].Along, CoursePlan.LaneOffset) + new Vector3(0, 0.05f, 0), p.HeadingAt(starts[i].Along));
+            points[i] = Placed(env, $"FreeModePos{i + 1}", p.OffsetPoint(starts[i].Along, CoursePlan.LaneOffset) + LevelCourseBuilder.StandOffset, p.HeadingAt(starts[i].Along));
         }
 
         (controller.FreeModePos1, controller.FreeModePos2, controller.FreeModePos3, controller.FreeModePos4) = (points[0], points[1], points[2], points[3]);

@@ -1,25 +1,29 @@
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
+using Coachline.Game.Content;
 
 namespace Coachline.Game.Scenes;
 
 /// <summary>
-/// The scenes' sounds by name ("Click", "RingChime", "Coin", "Nitro", "CountdownBeep",
-/// "LevelComplete", "LevelFailed", "Engine"). A sound that is not available leaves its source
-/// silent, so a scene never depends on one.
+/// The scenes' sounds by name (<see cref="SoundNames"/>), from the game's <see cref="SoundBank"/>.
+/// A name the bank does not know leaves its source silent, so a scene never depends on one.
 /// </summary>
 public static class GameSounds
 {
-    /// <summary>Where clips come from; the sound bank plugs in here.</summary>
-    public static Func<string, AudioClip?> Provider { get; set; } = _ => null;
+    /// <summary>Where clips come from: the sound bank, unless a test plugs in its own.</summary>
+    public static Func<string, AudioClip?> Provider { get; set; } = FromBank;
+
+    public static AudioClip? FromBank(string name) => SoundBank.Shared.TryGet(name, out AudioClip? clip) ? clip : null;
 
     public static AudioClip? Clip(string name) => Provider(name);
 
+    /// <summary>A flat (2D) source of the named sound that plays only when asked.</summary>
     public static AudioSource Source(GameObject holder, string name, bool loop = false)
     {
         var source = holder.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Loop = loop;
+        source.SpatialBlend = 0f;
         source.Clip = Clip(name);
         return source;
     }

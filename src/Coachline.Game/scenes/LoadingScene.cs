@@ -2,12 +2,14 @@ using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
+using Coachline.Game.Frontend;
 
 namespace Coachline.Game.Scenes;
 
 /// <summary>
 /// The loading scene: it loads the scene stored by <c>VORNApplication.LoadLevel</c> in the
-/// background, with a progress bar, the percentage and a rotating driving hint.
+/// background. A black sheet fades away, the loading panel fades in with the progress bar, the
+/// percentage, a little coach driving along the bar and rotating driving hints.
 /// </summary>
 public static class LoadingScene
 {
@@ -22,28 +24,88 @@ public static class LoadingScene
         "A wheel in the sea and the run starts over.",
     ];
 
+    const float BarWidth = 640f;
+
     public static void Build(Scene scene)
     {
         _ = scene;
         Canvas canvas = UiFactory.Canvas("Loading");
-        Image back = UiFactory.Panel(canvas.Transform, "Background", Color.FromHex("#0B1426"));
+        Image back = UiFactory.Panel(canvas.Transform, "Background", UiKit.Backdrop);
         back.CornerRadius = 0f;
-        Label title = UiKit.Text(canvas.Transform, "Title", "COACHLINE", 64, new Vector2(0.5f, 0.5f), new Vector2(600, 90), new Vector2(0, 140));
+
+        // The loading panel: shown and faded in by the loader.
+        RectTransform panel = UiFactory.Element(canvas.Transform, "LoadingScreen");
+        panel.SetStretch();
+        panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        HDK_UIFade panelFade = panel.GameObject.AddComponent<HDK_UIFade>();
+        panelFade.FadeSpeed = 2.5f;
+
+        Label title = UiKit.Text(panel.Transform, "Title", "COACHLINE", 64, new Vector2(0.5f, 0.5f), new Vector2(600, 90), new Vector2(0, 150));
         title.Bold = true;
         title.Color = UiKit.Accent;
+        UiKit.Text(panel.Transform, "Status", "Loading", 26, new Vector2(0.5f, 0.5f), new Vector2(600, 36), new Vector2(0, 95)).Color = UiKit.Muted;
 
-        RectTransform bar = UiKit.Box(canvas.Transform, "Bar", new Vector2(0.5f, 0.5f), new Vector2(640, 26), new Vector2(0, 0), new Color(0.15f, 0.2f, 0.32f));
-        Image fill = UiFactory.Panel(bar.Transform, "Fill", UiKit.Accent);
+        RectTransform bar = UiKit.Box(panel.Transform, "Bar", new Vector2(0.5f, 0.5f), new Vector2(BarWidth, 26), Vector2.Zero, UiKit.Track);
+        Image fill = UiFactory.Panel(bar.Transform, "LoadingScaleImage", UiKit.Accent);
         fill.Kind = ImageKind.Filled;
         fill.FillAmount = 0f;
-        Label percent = UiKit.Text(canvas.Transform, "LoadingPercentage", "0", 30, new Vector2(0.5f, 0.5f), new Vector2(200, 40), new Vector2(0, -45));
-        Label hint = UiKit.Text(canvas.Transform, "Hint", Hints[0], 26, new Vector2(0.5f, 0f), new Vector2(1000, 60), new Vector2(0, 90));
-        hint.Color = Color.FromHex("#AEB9D1");
-        hint.WordWrap = true;
 
-        var loader = new GameObject("Loader").AddComponent<LoadingProgress>();
-        loader.Fill = fill;
-        loader.Percentage = percent;
-        loader.Hint = hint;
+        // The percentage: the number right-aligned against a fixed "%".
+        Label percent = UiKit.Text(panel.Transform, "LoadingPercentage", "0", 32, new Vector2(0.5f, 0.5f), new Vector2(120, 44), new Vector2(-12, -48), TextAlign.MiddleRight);
+        percent.Bold = true;
+        UiKit.Text(panel.Transform, "PercentSign", "%", 32, new Vector2(0.5f, 0.5f), new Vector2(40, 44), new Vector2(66, -48), TextAlign.MiddleLeft).Bold = true;
+
+        AnimatedIcons(panel.Transform, fill);
+        Label hint = UiKit.Text(panel.Transform, "Hint", string.Empty, 26, new Vector2(0.5f, 0f), new Vector2(1000, 60), new Vector2(0, 90));
+        hint.Color = UiKit.Muted;
+        hint.WordWrap = true;
+        hint.GameObject.AddComponent<CanvasGroup>().Alpha = 1f;
+        hint.GameObject.AddComponent<HDK_UIFade>().FadeSpeed = 2f;
+        RandomHelp help = hint.GameObject.AddComponent<RandomHelp>();
+        help.texts = Hints;
+        help.DelayPerText = 3.5f;
+        panel.GameObject.SetActive(false);
+
+        // A black sheet over everything: the previous scene's cut fades out through it.
+        Image black = UiFactory.Panel(canvas.Transform, "BlackGui", Color.Black);
+        black.CornerRadius = 0f;
+        black.RaycastTarget = false;
+        black.GameObject.AddComponent<CanvasGroup>().Alpha = 1f;
+        HDK_UIFade blackFade = black.GameObject.AddComponent<HDK_UIFade>();
+        blackFade.FadeSpeed = 3f;
+        blackFade.FadeOut();
+
+        var loaderObject = new GameObject("Loader");
+        ASyncSceneLoader loader = loaderObject.AddComponent<ASyncSceneLoader>();
+        loader.BlackGui = blackFade;
+        loader.LoadingScreen = panelFade;
+        loader.LoadingScaleImage = fill.GameObject;
+        loader.LoadingPercentage = percent;
+        loaderObject.AddComponent<LoadCustomSceneOnStart>().Loader = loader;
+    }
+
+    /// <summary>The loading animations the artwork carries, one shown (the selector picks it): a coach riding the bar.</summary>
+    static void AnimatedIcons(Transform panel, Image fill)
+    {
+        RectTransform holder = UiFactory.Element(panel, "LoadingAnimations");
+        UiFactory.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(BarWidth, 60), new Vector2(0, 40));
+        holder.GameObject.AddComponent<LoadingAnimationSelector>();
+
+        RectTransform coach = UiKit.Box(holder.Transform, "CoachIcon", new Vector2(0.5f, 0.5f), new Vector2(64, 26), new Vector2(0, 0), UiKit.Accent);
+        coach.GameObject.Tag = LoadingAnimationSelector.IconTag;
+        Color glass = UiTheme.Current.Panel with { A = 1f };
+        for (int i = 0; i < 3; i++)
+        {
+            UiKit.Box(coach.Transform, $"Window {i}", new Vector2(0, 1), new Vector2(12, 9), new Vector2(8 + (i * 16), -5), glass).GameObject.GetComponent<Image>()!.CornerRadius = 2f;
+        }
+
+        foreach (float x in new[] { -18f, 18f })
+        {
+            Image wheel = UiFactory.Panel(coach.Transform, "Wheel", Color.FromHex("#E5E5E5"));
+            UiFactory.Place(wheel.RectTransform, new Vector2(0.5f, 0f), new Vector2(12, 12), new Vector2(x, -2));
+            wheel.CornerRadius = 6f;
+        }
+
+        coach.GameObject.AddComponent<RideAlongFill>().Fill = fill;
     }
 }

@@ -7,25 +7,27 @@ using Coachline.Game.Frontend;
 namespace Coachline.Game.Scenes;
 
 /// <summary>
-/// The main panel's play buttons: choose the mission mode ("SelectedMode": 0 levels with the
-/// count-down, 1 free roam) and go to the mission scene through the loading scene. The coin
-/// label re-reads the wallet every frame.
+/// The main panel: the coin balance, the two play buttons (they store the mission mode,
+/// "SelectedMode" 0 levels with the count-down or 1 free roam, and go to the mission through
+/// the loading scene) and the settings dialog with the sound switch.
 /// </summary>
 public sealed class MainMenuPanel : Component
 {
     public SoundController? sounds;
     public Label? TotalCoinsText;
+    public GameObject? SettingsDialog;
+    public GameObject? BlackOut;
+
+    /// <summary>The sound switch's toggle in the settings dialog; on while the sound is on.</summary>
+    public Toggle? Sound;
 
     readonly System.Text.StringBuilder coinText = new(16);
     int shownCoins = int.MinValue;
 
     protected override void Start()
     {
-        // The level cards open level 1 on a fresh install; keep that promise for the play button.
-        if (Prefs.GetInt("UnlockedLevelsCount", 0) < 1)
-        {
-            Prefs.SetInt("UnlockedLevelsCount", 1);
-        }
+        bool on = SoundSwitch.Apply();
+        Sound?.SetIsOnWithoutNotify(on);
     }
 
     protected override void Update()
@@ -46,7 +48,8 @@ public sealed class MainMenuPanel : Component
     /// <summary>Play: the selected level against the clock.</summary>
     public void PlayBtnPressed()
     {
-        sounds?.ButtonClick();
+        Click();
+        RatingSystem.Instance?.EventDidOccur("StartButtonPress");
         SelectMode(0);
         FreeModePlay();
     }
@@ -54,8 +57,31 @@ public sealed class MainMenuPanel : Component
     /// <summary>Free roam from one of the four start points.</summary>
     public void FreeRoamBtnPressed()
     {
-        sounds?.ButtonClick();
+        Click();
         SelectMode(1);
         FreeModePlay();
     }
+
+    public void SettingsBtnPressed()
+    {
+        Click();
+        BlackOut?.SetActive(true);
+        SettingsDialog?.SetActive(true);
+    }
+
+    public void closeSettings()
+    {
+        Click();
+        SettingsDialog?.SetActive(false);
+    }
+
+    /// <summary>Flips the sound switch; the toggle follows what is stored.</summary>
+    public void SoundSettings()
+    {
+        Click();
+        bool on = SoundSwitch.Flip();
+        Sound?.SetIsOnWithoutNotify(on);
+    }
+
+    void Click() => sounds?.ButtonClick();
 }

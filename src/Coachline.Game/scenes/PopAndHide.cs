@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coachline.Engine.Core;
+using Coachline.Engine.UI;
 using Coachline.Engine.Timing;
 
 namespace Coachline.Game.Scenes;
@@ -16,6 +17,9 @@ public sealed class PopAndHide : Component
     float elapsed;
     Vector3 restPosition;
     bool hasRest;
+    CanvasGroup? group;
+
+    protected override void Awake() => group = GetComponent<CanvasGroup>();
 
     protected override void OnEnable()
     {
@@ -34,6 +38,11 @@ public sealed class PopAndHide : Component
         float scale = t < 0.25f ? 0.6f + (t / 0.25f * 0.6f) : 1.2f - ((t - 0.25f) * 0.27f);
         Transform.LocalScale = new Vector3(scale, scale, 1f);
         Transform.LocalPosition = restPosition + new Vector3(0, Rise * t, 0);
+        if (group != null)
+        {
+            group.Alpha = t < 0.6f ? 1f : 1f - ((t - 0.6f) / 0.4f);
+        }
+
         if (t >= 1f)
         {
             Transform.LocalPosition = restPosition;

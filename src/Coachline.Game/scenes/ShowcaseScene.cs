@@ -8,14 +8,17 @@ namespace Coachline.Game.Showcase;
 /// <summary>
 /// "Showcase": every primitive in glossy, matte, glass, chrome and glowing materials around a
 /// coach on a turntable, on a mirror-polished showroom floor under a daylight sky, seen by a
-/// slowly orbiting camera. Used for screenshots, rendering tests and the render benchmark.
+/// slowly orbiting camera, with a side panel of every widget kind over it. Used for screenshots, rendering tests and the render benchmark.
 /// </summary>
 public static class ShowcaseScene
 {
     public const string Name = "Showcase";
 
-    /// <summary>Called once the scene's objects exist (the UI layer adds its widget gallery here).</summary>
-    public static Action<Scene>? Decorate { get; set; }
+    /// <summary>
+    /// Called once the scene's objects exist; by default it adds the widget gallery
+    /// (<see cref="ShowcaseGallery"/>). Set it to null for the bare 3D view.
+    /// </summary>
+    public static Action<Scene>? Decorate { get; set; } = ShowcaseGallery.Build;
 
     public static void Register(SceneManager scenes)
     {

@@ -5,10 +5,18 @@ using Coachline.Engine.UI;
 
 namespace Coachline.Game.Scenes;
 
-/// <summary>The logo fades in while it settles from slightly larger to its size.</summary>
+/// <summary>
+/// The logo fades in while it settles from slightly larger to its size, and fades out again
+/// from <see cref="FadeOutAt"/>. Game time, so it keeps pace with the scene's delayed load.
+/// </summary>
 public sealed class SplashReveal : Component
 {
-    public float Seconds = 0.7f;
+    public float Seconds = 0.6f;
+
+    /// <summary>Seconds after which the logo fades away (never, when negative).</summary>
+    public float FadeOutAt = -1f;
+
+    public float FadeOutSeconds = 0.25f;
 
     CanvasGroup? group;
     float elapsed;
@@ -17,12 +25,19 @@ public sealed class SplashReveal : Component
 
     protected override void Update()
     {
-        elapsed += Time.UnscaledDeltaTime;
+        // The first frame after a start-up can be long; never jump past the fade-in.
+        elapsed += MathF.Min(Time.DeltaTime, 0.05f);
         float t = Math.Clamp(elapsed / Seconds, 0f, 1f);
         float eased = 1f - ((1f - t) * (1f - t));
+        float alpha = eased;
+        if (FadeOutAt >= 0f && elapsed > FadeOutAt)
+        {
+            alpha *= 1f - Math.Clamp((elapsed - FadeOutAt) / FadeOutSeconds, 0f, 1f);
+        }
+
         if (group != null)
         {
-            group.Alpha = eased;
+            group.Alpha = alpha;
         }
 
         float s = 1.15f - (0.15f * eased);

@@ -6,40 +6,64 @@ using Coachline.Game.Frontend;
 
 namespace Coachline.Game.Scenes;
 
-/// <summary>The branded splash: the Coachline logo drawn in code, then the main menu after 1.2 s.</summary>
+/// <summary>
+/// The first scene of a run: the start-up initializer (frame pacing, level count), the rate-us
+/// prompt that lives for the whole run, and the branded splash (the Coachline logo drawn in
+/// code), which fades in and out before the main menu loads 1.2 s later.
+/// </summary>
 public static class StartupScene
 {
+    /// <summary>The events that count towards the rate-us prompt, and how many open it.</summary>
+    public static RateEvent[] RatingEvents() =>
+    [
+        new("GameComplete", 3),
+        new("AnyCoinPurchase", 3),
+        new("StartButtonPress", 10),
+    ];
+
     public static void Build(Scene scene)
     {
         _ = scene;
         var boot = new GameObject("Startup");
         boot.AddComponent<StartupInitializer>();
-        boot.AddComponent<VORNStartLoading>().SceneToLoad = SceneNames.MainMenu;
+        VORNStartLoading loading = boot.AddComponent<VORNStartLoading>();
+        loading.SceneToLoad = SceneNames.MainMenu;
+
+        var rating = new GameObject("RatingSystem").AddComponent<RatingSystem>();
+        rating.RatingEvents = RatingEvents();
+        rating.RatingDialogueTemplate = RatingDialogTemplate.Create();
 
         Canvas canvas = UiFactory.Canvas("Splash");
-        Image back = UiFactory.Panel(canvas.Transform, "Background", Color.FromHex("#0B1426"));
+        Image back = UiFactory.Panel(canvas.Transform, "Background", UiKit.Backdrop);
         back.CornerRadius = 0f;
         RectTransform logo = UiFactory.Element(canvas.Transform, "Logo", new Vector2(520, 260));
         UiFactory.Place(logo, new Vector2(0.5f, 0.5f), new Vector2(520, 260), new Vector2(0, 20));
         logo.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
-        logo.GameObject.AddComponent<SplashReveal>();
+        SplashReveal reveal = logo.GameObject.AddComponent<SplashReveal>();
+        reveal.FadeOutAt = loading.AnimationTime - 0.1f;
+        Logo(logo.Transform);
+    }
 
-        // The mark: an amber coach side with two wheels, over the word.
-        RectTransform body = UiKit.Box(logo.Transform, "CoachBody", new Vector2(0.5f, 1f), new Vector2(300, 90), new Vector2(0, -70), UiKit.Accent);
+    /// <summary>The mark: an amber coach side with windows, a door and two wheels, over the word.</summary>
+    static void Logo(Transform logo)
+    {
+        Color window = UiTheme.Current.Panel with { A = 1f };
+        RectTransform body = UiKit.Box(logo, "CoachBody", new Vector2(0.5f, 1f), new Vector2(300, 90), new Vector2(0, -70), UiKit.Accent);
         for (int i = 0; i < 4; i++)
         {
-            UiKit.Box(body.Transform, $"Window {i}", new Vector2(0, 1), new Vector2(52, 34), new Vector2(30 + (i * 62), -14), Color.FromHex("#14213D"));
+            UiKit.Box(body.Transform, $"Window {i}", new Vector2(0, 1), new Vector2(52, 34), new Vector2(30 + (i * 62), -14), window);
         }
 
+        UiKit.Box(body.Transform, "Door", new Vector2(1, 0.5f), new Vector2(30, 62), new Vector2(-22, -6), window);
         foreach (float x in new[] { -90f, 90f })
         {
-            Image wheel = UiFactory.Panel(logo.Transform, "Wheel", Color.FromHex("#E5E5E5"));
+            Image wheel = UiFactory.Panel(logo, "Wheel", Color.FromHex("#E5E5E5"));
             UiFactory.Place(wheel.RectTransform, new Vector2(0.5f, 1f), new Vector2(44, 44), new Vector2(x, -120));
             wheel.CornerRadius = 22f;
         }
 
-        Label word = UiKit.Text(logo.Transform, "Word", "COACHLINE", 72, new Vector2(0.5f, 0f), new Vector2(520, 90), new Vector2(0, 50));
+        Label word = UiKit.Text(logo, "Word", "COACHLINE", 72, new Vector2(0.5f, 0f), new Vector2(520, 90), new Vector2(0, 50));
         word.Bold = true;
-        UiKit.Text(logo.Transform, "Tagline", "bus company simulator", 24, new Vector2(0.5f, 0f), new Vector2(520, 30), new Vector2(0, 10)).Color = Color.FromHex("#AEB9D1");
+        UiKit.Text(logo, "Tagline", "bus company simulator", 24, new Vector2(0.5f, 0f), new Vector2(520, 30), new Vector2(0, 0)).Color = UiKit.Muted;
     }
 }

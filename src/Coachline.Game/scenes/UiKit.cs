@@ -5,14 +5,23 @@ using Coachline.Engine.UI;
 
 namespace Coachline.Game.Scenes;
 
-/// <summary>The HUD's look: a dark navy glass panel with amber accents, on a 1280×720 canvas.</summary>
+/// <summary>
+/// The scenes' look, taken from <see cref="UiTheme"/>: navy glass panels, amber accents and
+/// white outlined text on a 1280×720 canvas, with a green and a red for good and bad news.
+/// </summary>
 internal static class UiKit
 {
-    public static readonly Color Glass = new(0.05f, 0.09f, 0.17f, 0.78f);
-    public static readonly Color Accent = Color.FromHex("#FCA311");
+    static UiTheme Theme => UiTheme.Current;
+
+    public static Color Glass => Theme.Panel with { A = 0.82f };
+    public static Color Raised => Theme.PanelRaised;
+    public static Color Accent => Theme.Accent;
+    public static Color Muted => Theme.SecondaryText;
+    public static Color Track => Theme.Track;
+    public static Color Backdrop => Theme.Field;
     public static readonly Color Good = Color.FromHex("#3DDC84");
     public static readonly Color Bad = Color.FromHex("#E5484D");
-    public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+    public static readonly Color Shade = new(0.02f, 0.04f, 0.09f, 0.7f);
 
     public static RectTransform Box(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color colour)
     {
@@ -43,7 +52,11 @@ internal static class UiKit
     {
         Image shade = UiFactory.Panel(canvas, name, Shade);
         shade.CornerRadius = 0f;
-        RectTransform card = Box(shade.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(620f, height), Vector2.Zero, Glass);
+        RectTransform card = Box(shade.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(620f, height), Vector2.Zero, Raised);
+
+        // An accent strip along the card's top edge ties every screen to the same look.
+        RectTransform strip = Box(card.Transform, "Strip", new Vector2(0.5f, 1f), new Vector2(620f, 8f), new Vector2(0, -4f), titleColour);
+        strip.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         Label heading = Text(card.Transform, "Title", title, 44, new Vector2(0.5f, 1f), new Vector2(580f, 70f), new Vector2(0, -50f));
         heading.Bold = true;
         heading.Color = titleColour;

@@ -200,7 +200,8 @@ public sealed class PreferenceStoreTests : IDisposable
         }
 
         string path = store.FilePath;
-        while (!File.Exists(path) || StoreFiles.Read(path).Entry("TotalCoins").IntValue != 50)
+        // The saver publishes its counters just after the rename, so wait for both.
+        while (store.SavedGeneration < 1 || store.HasUnsavedChanges || !File.Exists(path) || StoreFiles.Read(path).Entry("TotalCoins").IntValue != 50)
         {
             Assert.True(clock.ElapsedMilliseconds < 2_000, "the saver did not persist the change");
             Thread.Sleep(5);

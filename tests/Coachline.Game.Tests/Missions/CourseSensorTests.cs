@@ -122,6 +122,33 @@ public sealed class CourseSensorTests
     }
 
     [Fact]
+    public void Respawn_zone_of_a_later_level_follows_that_level_s_checker()
+    {
+        // Each course carries its own checker and respawn zone; the courses not played stay off.
+        using var f = new MissionFixture(new MissionSetup(Level: 1));
+        var checkers = new Checker[2];
+        CheckPointHandler? zone = null;
+        for (int i = 0; i < 2; i++)
+        {
+            Transform course = f.LevelObjects[i].Transform;
+            checkers[i] = MissionFixture.Child(course, "Checker").AddComponent<Checker>();
+            var handler = MissionFixture.Child(course, "Respawn").AddComponent<CheckPointHandler>();
+            handler.FirstCheckPoint = MissionFixture.Child(course, "First").Transform;
+            handler.SecondCheckPoint = MissionFixture.Child(course, "Second").Transform;
+            handler.SecondCheckPoint.Position = new Vector3(50 * i, 0, 7);
+            zone = handler;
+        }
+
+        f.Host.Step();
+        Assert.Same(checkers[1], zone!.CP_Checker);
+
+        ContactDispatch.TriggerEnter(checkers[1].GameObject, Body("Player"));
+        ContactDispatch.TriggerEnter(zone.GameObject, Body("Player"));
+
+        Assert.Equal(new Vector3(50, 0, 7), f.Controller.selectedVehicle!.Transform.Position);
+    }
+
+    [Fact]
     public void Second_checker_remembers_its_pass()
     {
         using var f = new MissionFixture();

@@ -97,4 +97,36 @@ public sealed class StartCountdownTests
         Assert.True(l.Lights.GameObject.ActiveSelf);
         Assert.True(l.Text.ActiveSelf);
     }
+
+    [Fact]
+    public void Lights_beside_their_housing_stay_hidden_and_stop_allocating_once_released()
+    {
+        // As the mission's HUD has them: the component sits above the lamp housing, so it keeps
+        // repeating the release after the lights are gone.
+        using var f = new MissionFixture();
+        var holder = new GameObject("Countdown");
+        var l = Lights(3f, hideAfter: true);
+        l.Lights.Enabled = false;
+        var lights = holder.AddComponent<StartGameLights>();
+        (lights.LightsObj, lights.Red, lights.Yellow, lights.Green) = (l.Lights.GameObject, l.Red, l.Yellow, l.Green);
+        (lights.startText, lights.EnableAfterCountdown, lights.DisableAfterCountdown) = (l.Text, [l.Controls], [l.Lights.GameObject]);
+
+        f.Host.StepSeconds(4.3f);
+        Assert.True(l.Text.ActiveSelf && l.Controls.ActiveSelf);
+        f.Host.StepSeconds(2.1f);
+        Assert.False(l.Lights.GameObject.ActiveSelf);
+        Assert.False(l.Text.ActiveSelf);
+        f.Timer.PauseTimer();
+        f.Host.StepSeconds(2.1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(lights.IsInvoking(), "still scheduling");
+        Assert.Equal(0, allocated);
+        Assert.False(l.Text.ActiveSelf);
+        Assert.True(l.Controls.ActiveSelf);
+        Assert.True(lights.IsActiveAndEnabled);
+    }
 }

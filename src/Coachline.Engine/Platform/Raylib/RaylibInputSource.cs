@@ -7,9 +7,10 @@ namespace Coachline.Engine.Platform.Raylib;
 
 /// <summary>
 /// Reads the window's keyboard, mouse, text and first gamepad into the input state each frame.
-/// Presses shorter than a frame come from raylib's key queue; Ctrl+V types the clipboard's text.
+/// Presses shorter than a frame come from raylib's key queue; Ctrl+V hands the clipboard's text
+/// over whole as <see cref="InputState.Paste"/>.
 /// </summary>
-public sealed unsafe class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource
 {
     static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
@@ -144,32 +145,27 @@ public sealed unsafe class RaylibInputSource : IInputSource
         }
     }
 
+    /// <summary>The clipboard's text as this frame's paste (a string only in the frame Ctrl+V is pressed).</summary>
     static void Paste(InputState state)
     {
-        sbyte* text = GetClipboardText();
-        if (text == null)
+        string? text;
+        try
+        {
+            text = GetClipboardText_();
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            text = null;
+        }
+
+        if (string.IsNullOrEmpty(text))
         {
             return;
         }
 
-        // Decode UTF-8 by hand: the paste is rare, but the frame should not allocate a string for it.
-        byte* p = (byte*)text;
-        while (*p != 0)
-        {
-            int c = *p++;
-            int extra = c >= 0xF0 ? 3 : c >= 0xE0 ? 2 : c >= 0xC0 ? 1 : 0;
-            c &= extra switch { 3 => 0x07, 2 => 0x0F, 1 => 0x1F, _ => 0x7F };
-            for (int i = 0; i < extra && (*p & 0xC0) == 0x80; i++)
-            {
-                c = (c << 6) | (*p++ & 0x3F);
-            }
-
-            if (c is '\n' or '\r' or '\t')
-            {
-                c = ' ';
-            }
-
-            TypeCodepoint(state, c);
-        }
+        // One line: breaks and tabs become spaces, like typing them would.
+        state.Paste = text.Contains('\n') || text.Contains('\r') || text.Contains('\t')
+            ? text.Replace("\r\n", " ").Replace('\r', ' ').Replace('\n', ' ').Replace('\t', ' ')
+            : text;
     }
 }

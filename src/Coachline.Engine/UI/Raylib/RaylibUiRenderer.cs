@@ -49,8 +49,12 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
             scissor = false;
         }
 
-        if (pixels is { } r)
+        if (pixels is { } clip)
         {
+            // The scissor works in framebuffer pixels, past the 2D transform: a supersized screenshot
+            // draws the UI through a ×k scale, so scale the clip with it.
+            Matrix4x4 m = Rlgl.GetMatrixModelview();
+            var r = new Rect((clip.X * m.M11) + m.M14, (clip.Y * m.M22) + m.M24, clip.Width * m.M11, clip.Height * m.M22);
             int x = (int)MathF.Floor(r.X);
             int y = (int)MathF.Floor(r.Y);
             Rl.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), Math.Max(0, (int)MathF.Ceiling(r.YMax) - y));
@@ -98,8 +102,9 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
         RlColor c = ToRl(color);
         Vector2 centre = pixels.Center;
         int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweepDegrees) / 3f));
-        Rlgl.SetTexture(textureId);
+        // rlBegin resets the batch's texture when the draw mode changes: bind the texture after it.
         Rlgl.Begin(0x0004);
+        Rlgl.SetTexture(textureId);
         Vector2 previous = Edge(pixels, centre, startDegrees);
         for (int i = 1; i <= steps; i++)
         {

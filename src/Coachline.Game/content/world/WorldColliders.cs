@@ -1,4 +1,7 @@
 using Coachline.Engine.Core;
+using Coachline.Engine.Mathematics;
+using Coachline.Engine.Physics;
+using Coachline.Engine.Rendering;
 
 namespace Coachline.Game.Content;
 
@@ -11,7 +14,27 @@ public static class WorldColliders
     {
         var root = new GameObject(RootName);
         root.Transform.SetParent(world.Transform, false);
-        _ = geometry;
+        Triangles(root, "Ground", [geometry.Terrain]);
+        Triangles(root, "Roads", geometry.Roads);
+        int n = 0;
+        foreach (StaticBox solid in geometry.Solids)
+        {
+            var o = new GameObject($"Solid {++n}");
+            o.Transform.SetParent(root.Transform, false);
+            o.Transform.SetPositionAndRotation(solid.Centre, Rotations.Euler(0, solid.Yaw, 0));
+            o.AddComponent<BoxCollider>().Size = solid.Size;
+        }
+
         return root;
+    }
+
+    static void Triangles(GameObject root, string name, IReadOnlyList<Mesh> meshes)
+    {
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var o = new GameObject($"{name} {i}");
+            o.Transform.SetParent(root.Transform, false);
+            o.AddComponent<MeshCollider>().SetMesh(meshes[i].Vertices, meshes[i].Indices);
+        }
     }
 }

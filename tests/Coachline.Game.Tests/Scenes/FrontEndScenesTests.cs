@@ -1,0 +1,113 @@
+using Coachline.Engine.Audio;
+using Coachline.Engine.Core;
+using Coachline.Engine.Storage;
+using Coachline.Engine.UI;
+using Coachline.Game.Content;
+using Coachline.Game.Frontend;
+using Coachline.Game.Scenes;
+using Coachline.Game.Tests.Frontend;
+
+namespace Coachline.Game.Tests.Scenes;
+
+/// <summary>The splash, loading and menu scenes as the game builds them.</summary>
+[Collection(FrontendCollection.Name)]
+public sealed class FrontEndScenesTests
+{
+    static string Active(FrontendFixture f) => f.Host.Scenes.ActiveScene.Name;
+
+    [Fact]
+    public void Splash_applies_the_settings_starts_the_rating_prompt_fades_the_logo_and_reaches_the_menu_at_one_point_two_seconds()
+    {
+        using var f = new FrontendFixture();
+        f.Host.LoadScene(SceneNames.Startup);
+        f.Host.StepSeconds(1.15f);
+        Assert.Equal(SceneNames.Startup, Active(f));
+        Assert.Equal(10, Prefs.GetInt("TotalLevels"));
+        Assert.Equal(1, Prefs.GetInt("LaunchedCount"));
+        Assert.True(f.Host.Find("Splash/Logo")!.GetComponent<CanvasGroup>()!.Alpha < 0.1f, "the logo has faded before the menu loads");
+
+        f.Host.StepSeconds(0.1f);
+        Assert.Equal(SceneNames.MainMenu, Active(f));
+        Assert.NotNull(RatingSystem.Instance);
+        Assert.Contains(RatingSystem.Instance!.RatingEvents, e => e.RateEventName == "GameComplete");
+    }
+
+    [Fact]
+    public void Loading_scene_fades_in_shows_the_percentage_and_fill_and_a_hint_then_opens_the_mission()
+    {
+        using var f = new FrontendFixture();
+        f.Host.LoadScene(SceneNames.MainMenu);
+        f.Host.Step();
+        VORNApplication.LoadLevel(SceneNames.GamePlay);
+        Assert.True(f.Host.StepUntil(() => Active(f) == SceneNames.Loading, 5));
+
+        Label percent = f.Host.Find("Loading/LoadingScreen/LoadingPercentage")!.GetComponent<Label>()!;
+        Image fill = f.Host.Find("Loading/LoadingScreen/Bar/LoadingScaleImage")!.GetComponent<Image>()!;
+        Label hint = f.Host.Find("Loading/LoadingScreen/Hint")!.GetComponent<Label>()!;
+        var seen = new HashSet<string>();
+        bool fillMatched = false;
+        f.Host.StepUntil(() =>
+        {
+            if (Active(f) != SceneNames.Loading)
+            {
+                return true;
+            }
+
+            seen.Add(percent.Text);
+            if (percent.Text != "0")
+            {
+                fillMatched |= Math.Abs(fill.FillAmount - ((int.Parse(percent.Text, System.Globalization.CultureInfo.InvariantCulture) / 100f) + 0.1f)) < 0.011f;
+            }
+
+            return false;
+        }, 2000);
+
+        Assert.Equal(SceneNames.GamePlay, Active(f));
+        Assert.Contains("0", seen);
+        Assert.Contains(seen, s => s != "0");
+        Assert.True(fillMatched, "the bar fills to the progress plus a tenth");
+        Assert.Contains(hint.Text, LoadingScene.Hints);
+    }
+
+    [Fact]
+    public void Menu_settings_flip_the_sound_switch_and_drive_the_mixer_and_the_buttons_store_the_mode()
+    {
+        using var f = new FrontendFixture();
+        f.Host.LoadScene(SceneNames.MainMenu);
+        f.Host.Step(2);
+        Assert.Equal(1f, AudioListener.Volume);
+        Assert.True(f.Host.Find("Sound/MenuMusic")!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.True(f.Host.Find("Menu/Welcome")!.ActiveSelf, "first visit shows the welcome card");
+
+        f.Host.Find("Menu/MainMenu/SettingsButton")!.GetComponent<Button>()!.OnClick.Invoke();
+        f.Host.Step();
+        Assert.True(f.Host.Find("Menu/SettingsDialog")!.ActiveSelf);
+        Toggle sound = f.Host.Find("Menu/SettingsDialog/Card/Sound")!.GetComponent<Toggle>()!;
+        sound.IsOn = false;
+        Assert.Equal(1, Prefs.GetInt("SoundOFF"));
+        Assert.Equal(0f, AudioListener.Volume);
+        sound.IsOn = true;
+        Assert.Equal(0, Prefs.GetInt("SoundOFF"));
+        Assert.Equal(1f, AudioListener.Volume);
+
+        Slider music = f.Host.Find("Menu/SettingsDialog/Card/MusicVolume")!.GetComponent<Slider>()!;
+        music.Value = -20f;
+        Assert.Equal(-20f, Prefs.GetFloat("BackgroundMusicVolume"));
+        Assert.True(AudioMixer.Load(MainMixerAsset.Name).GetFloat(MainMixerAsset.MusicVolume, out float db));
+        Assert.Equal(-20f, db);
+        music.Value = 0f;
+
+        f.Host.Find("Menu/MainMenu/FreeRoamButton")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(1, Prefs.GetInt("SelectedMode"));
+        Assert.Equal(SceneNames.GamePlay, Prefs.GetString(VORNApplication.SceneToLoadKey));
+        Assert.Equal(0, Prefs.GetInt("UnlockedLevelsCount"));
+        f.Host.Step();
+        Assert.Equal(SceneNames.Loading, Active(f));
+
+        f.Host.LoadScene(SceneNames.MainMenu);
+        f.Host.Step(2);
+        Assert.False(f.Host.Find("Menu/Welcome")!.ActiveSelf, "the welcome card is for the first visit only");
+        f.Host.Find("Menu/MainMenu/PlayButton")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(0, Prefs.GetInt("SelectedMode"));
+    }
+}

@@ -1,0 +1,97 @@
+using Coachline.Engine.Audio;
+using Coachline.Engine.Core;
+using Coachline.Engine.Hosting;
+using Coachline.Engine.Physics;
+using Coachline.Engine.UI;
+using Coachline.Game.Behaviours;
+using Coachline.Game.Missions;
+using Coachline.Game.Scenes;
+using Coachline.Game.Tests.Hosting;
+using Coachline.Game.Tests.Missions;
+
+namespace Coachline.Game.Tests.Scenes;
+
+/// <summary>The mission scene's HUD and screens as the game builds them.</summary>
+[Collection(MissionsCollection.Name)]
+public sealed class GamePlayScreensWiringTests
+{
+    static HeadlessHost Mission(int level = 0)
+    {
+        HeadlessHost host = GameTestHost.Create();
+        host.Runtime.CatchComponentExceptions = false;
+        DamageManager.damageScore = 0f;
+        host.Runtime.Prefs.SetInt("TotalLevels", 10);
+        host.Runtime.Prefs.SetInt("SelectedLevel", level);
+        host.Runtime.Prefs.SetInt("SelectedMode", 0);
+        host.LoadScene(SceneNames.GamePlay);
+        Assert.True(host.StepUntil(() => GameTasksController.Instance?.GameObject.Scene == host.Scenes.ActiveScene && host.Scenes.ActiveScene.Name == SceneNames.GamePlay, 600));
+        host.Step(2);
+        return host;
+    }
+
+    [Fact]
+    public void Breakable_parts_of_every_coach_count_damage_on_the_hud_while_driving()
+    {
+        using HeadlessHost host = Mission();
+        GameTasksController c = GameTasksController.Instance!;
+        foreach (GameObject coach in c.vehicles)
+        {
+            Joint[] joints = [.. coach.GetComponentsInChildren<FixedJoint>(true), .. coach.GetComponentsInChildren<HingeJoint>(true)];
+            Assert.NotEmpty(joints);
+            Assert.All(joints, j => Assert.NotNull(j.GetComponent<JointsManager>()));
+        }
+
+        DamageManager hud = host.Find("HUD/Damage")!.GetComponent<DamageManager>()!;
+        Assert.Same(hud, DamageManager.Instance);
+        JointsManager mirror = c.selectedVehicle!.GetComponentsInChildren<JointsManager>()[0];
+        Component joint = (Component?)mirror.GetComponent<FixedJoint>() ?? mirror.GetComponent<HingeJoint>()!;
+        GameObject.Destroy(joint);
+        host.Step(3);
+        Assert.True(DamageManager.damageScore > 0f);
+        Assert.NotEqual("0%", host.Find("HUD/Damage/Percent")!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void Countdown_beeps_then_sounds_go_once_and_the_completion_sting_plays_only_when_the_screen_shows()
+    {
+        using HeadlessHost host = Mission();
+        var beeps = host.FindComponent<CountdownBeeps>()!;
+        host.StepSeconds(8f);
+        Assert.False(beeps.Enabled, "the countdown sounded its go and fell silent");
+        Assert.NotNull(beeps.Go!.Clip);
+
+        GameplayScreensHandler screens = GameplayScreensHandler.Instance!;
+        AudioSource sting = screens.GCScreen!.GetComponent<ScreenSting>()!.Sting!;
+        Assert.False(sting.IsPlaying, "no sting while the scene starts");
+        screens.GiveCardOnLevelComplete = false;
+        screens.LevelDidCompletedNonStatic();
+        Assert.True(sting.IsPlaying);
+    }
+
+    [Fact]
+    public void Gift_card_pays_through_the_mission_balance_and_its_done_button_opens_the_completion_screen()
+    {
+        using HeadlessHost host = Mission(level: 9);
+        GameplayScreensHandler screens = GameplayScreensHandler.Instance!;
+        GameTasksController c = GameTasksController.Instance!;
+        screens.GiveCardOnLevelComplete = true;
+        int before = c.TotalScore;
+
+        screens.LevelDidCompletedNonStatic();
+        host.Step();
+        Assert.True(screens.RandomCardScreen!.ActiveSelf);
+        Assert.False(screens.GCScreen!.ActiveSelf);
+        Assert.False(host.Find("HUD/RandomCardScreen/Card/Done")!.ActiveSelf);
+
+        host.Find("HUD/RandomCardScreen/Card/Open")!.GetComponent<Button>()!.OnClick.Invoke();
+        var gift = screens.RandomCardScreen.GetComponent<GiftCardScreen>()!;
+        Assert.Contains(gift.Gift, GiftCardScreen.Tiers[^1]);
+        Assert.Equal(before + gift.Gift, c.TotalScore);
+        host.Step();
+        Assert.Equal(c.TotalScore, host.Runtime.Prefs.GetInt("TotalCoins"));
+
+        host.Find("HUD/RandomCardScreen/Card/Done")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.False(screens.RandomCardScreen.ActiveSelf);
+        Assert.True(screens.GCScreen.ActiveSelf);
+    }
+}
