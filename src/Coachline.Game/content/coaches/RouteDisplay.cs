@@ -11,7 +11,7 @@ internal static class RouteDisplay
 {
     const int GlyphWidth = 5;
     const int GlyphHeight = 7;
-    const int Dot = 2;
+    const int Dot = 3;
 
     static readonly Color Lit = new(1f, 0.62f, 0.08f);
     static readonly Color Unlit = new(0.09f, 0.07f, 0.05f);
@@ -73,7 +73,7 @@ internal static class RouteDisplay
     {
         int cols = Columns(text);
         int rows = GlyphHeight + 2;
-        var t = new Texture2D(cols * Dot, rows * Dot, "RouteSign") { Smooth = false };
+        var t = new Texture2D(cols * Dot, rows * Dot, "RouteSign");
         t.Fill(new Color(0.02f, 0.02f, 0.02f));
         for (int cy = 0; cy < rows; cy++)
         {
@@ -106,6 +106,16 @@ internal static class RouteDisplay
         return t;
     }
 
-    // One dot of the matrix: the top-left pixel of its cell, the rest stays dark between dots.
-    static void Plot(Texture2D t, int cx, int cy, Color c) => t.SetPixel(cx * Dot, cy * Dot, c);
+    // One dot of the matrix: 2 × 2 pixels of its 3 × 3 cell, a dark gap round it. Filtered, the
+    // dots still read as letters from a distance.
+    static void Plot(Texture2D t, int cx, int cy, Color c)
+    {
+        for (int y = 0; y < Dot - 1; y++)
+        {
+            for (int x = 0; x < Dot - 1; x++)
+            {
+                t.SetPixel((cx * Dot) + x, (cy * Dot) + y, c);
+            }
+        }
+    }
 }
