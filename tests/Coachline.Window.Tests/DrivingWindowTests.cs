@@ -77,10 +77,10 @@ public sealed class DrivingWindowTests(WindowFixture window)
         // Seconds into the lap, and the view to film it from.
         (float At, CameraView View, string Name)[] plan =
         [
-            (9f, CameraView.FarChase, "testtrack-chase"),
-            (17f, CameraView.NearChase, "testtrack-near"),
-            (30f, CameraView.Cockpit, "testtrack-cockpit"),
-            (44f, CameraView.FarChase, "testtrack-chase-2"),
+            (9f, CameraView.FarChase, "testtrack-far"),
+            (24f, CameraView.NearChase, "testtrack-chase"),
+            (33f, CameraView.Cockpit, "testtrack-cockpit"),
+            (46f, CameraView.FarChase, "testtrack-far-2"),
         ];
 
         var shots = new List<Shot>();
@@ -106,7 +106,7 @@ public sealed class DrivingWindowTests(WindowFixture window)
             if (next < plan.Length && t >= plan[next].At)
             {
                 string path = Path.Combine(window.Folder, plan[next].Name + ".png");
-                Assert.True(h.SaveScreenshot(path), $"{path} was not written");
+                Assert.True(h.SaveScreenshot(path, 2), $"{path} was not written");
                 Picture picture = Picture.Load(path);
                 Vector3 onScreen = Camera.Main!.WorldToScreenPoint(car.Transform.Position, picture.Width, picture.Height);
                 shots.Add(new Shot(plan[next].Name, plan[next].View, picture, onScreen, car.SpeedKmh));
