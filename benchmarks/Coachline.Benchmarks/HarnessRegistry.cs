@@ -7,6 +7,7 @@ internal static partial class HarnessRegistry
     {
         RegisterDriveSpeed();
         RegisterRender();
+        RegisterLevelSpeed();
     }
 
     static partial void RegisterDriveSpeed();

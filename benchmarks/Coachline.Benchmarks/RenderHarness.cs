@@ -6,6 +6,8 @@ using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
+using Coachline.Engine.UI;
+using Coachline.Engine.UI.Raylib;
 using static Raylib_cs.Raylib;
 using Color = Coachline.Engine.Mathematics.Color;
 using Material = Coachline.Engine.Rendering.Material;
@@ -38,21 +40,38 @@ internal static partial class HarnessRegistry
         using var runtime = new Runtime(new MemoryPreferenceStore(), new AppEnvironment(folder, 1) { TargetFrameRate = 0 });
         runtime.Scenes.Register("RenderBench", BuildScene);
         using var host = new WindowHost(runtime, new WindowHostOptions { Width = 1280, Height = 720, Title = "Coachline render benchmark" });
+        using var uiRenderer = new RaylibUiRenderer();
+        runtime.AddModule(new UiModule(uiRenderer));
+        runtime.AddModule(new EventSystem());
         runtime.Scenes.LoadSceneNow("RenderBench");
 
+        // Engine and plain loop take turns in rounds, so both see the same load on a shared machine.
+        using var plain = new PlainLoop();
         host.Run(120);
-        var sw = Stopwatch.StartNew();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Run(frames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        double engineMs = sw.Elapsed.TotalMilliseconds / frames;
+        plain.Measure(120);
+        const int Rounds = 6;
+        int perRound = Math.Max(1, frames / Rounds);
+        double engineTotal = 0, plainTotal = 0;
+        long allocated = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            var sw = Stopwatch.StartNew();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Run(perRound);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            engineTotal += sw.Elapsed.TotalMilliseconds;
+            plainTotal += plain.Measure(perRound) * perRound;
+        }
+
+        frames = perRound * Rounds;
+        double engineMs = engineTotal / frames;
+        double plainMs = plainTotal / frames;
         int drawn = host.Renderer.DrawnRenderers;
         int calls = host.Renderer.DrawCalls;
 
-        double plainMs = PlainLoop(frames);
         double coreBytes = HeadlessBytesPerFrame(frames);
 
-        Console.WriteLine($"render: {drawn} meshes drawn, {calls} draw calls per engine frame, 1280x720, MSAA 4x, quality {QualitySettings.Current.Name}");
+        Console.WriteLine($"render: {drawn} meshes drawn, {calls} draw calls per engine frame, {WidgetCount} UI widgets, 1280x720, MSAA 4x, quality {QualitySettings.Current.Name}");
         Console.WriteLine($"engine frame:      {engineMs:F2} ms ({1000 / engineMs:F0} fps)");
         Console.WriteLine($"plain raylib loop: {plainMs:F2} ms ({1000 / plainMs:F0} fps)");
         Console.WriteLine($"ratio engine/plain: {engineMs / plainMs:F2}");
@@ -111,57 +130,127 @@ internal static partial class HarnessRegistry
                 (r.Mesh, r.Material) = Kinds[((z * Columns) + x) % Kinds.Length];
             }
         }
+
+        BuildWidgets();
     }
 
-    /// <summary>The same meshes and the same shader, one DrawMesh per object, as a hand-written raylib program would.</summary>
-    static unsafe double PlainLoop(int frames)
+    const int WidgetCount = 100;
+
+    /// <summary>
+    /// A game-like overlay of 100 widgets: a side panel of 4 × 15 controls (buttons, toggles,
+    /// sliders, labels), a top bar of 20 labels and gauges, and 20 buttons along the bottom.
+    /// </summary>
+    static void BuildWidgets()
     {
-        var meshes = new Raylib_cs.Mesh[Kinds.Length];
-        for (int i = 0; i < Kinds.Length; i++)
+        Canvas canvas = UiFactory.Canvas("Bench UI");
+        int made = 0;
+
+        Image side = UiFactory.Panel(canvas.Transform, "Side Panel");
+        UiFactory.Place(side.RectTransform, new Vector2(0f, 0.5f), new Vector2(330f, 600f), new Vector2(12f, -20f));
+        made++;
+        for (int i = 0; made < 60; i++)
         {
-            Mesh m = Kinds[i].Mesh;
-            var rm = new Raylib_cs.Mesh(m.Vertices.Length, m.Indices.Length / 3);
-            rm.AllocVertices();
-            rm.AllocNormals();
-            rm.AllocTexCoords();
-            rm.AllocIndices();
-            m.Vertices.CopyTo(rm.VerticesAs<Vector3>());
-            m.Normals.CopyTo(rm.NormalsAs<Vector3>());
-            m.Uvs.CopyTo(rm.TexCoordsAs<Vector2>());
-            Span<ushort> idx = rm.IndicesAs<ushort>();
-            for (int k = 0; k < m.Indices.Length; k++)
+            int kind = i % 4;
+            RectTransform rt = kind switch
             {
-                idx[k] = (ushort)m.Indices[k];
+                0 => UiFactory.Button(side.Transform, "Button " + i, "Go " + i).GetComponent<RectTransform>()!,
+                1 => UiFactory.Toggle(side.Transform, "Toggle " + i, "Option " + i, i % 8 == 1).GetComponent<RectTransform>()!,
+                2 => UiFactory.Slider(side.Transform, "Slider " + i, 0f, 1f, (i % 10) / 10f).GetComponent<RectTransform>()!,
+                _ => UiFactory.Label(side.Transform, "Label " + i, "Stop " + i + " · Ωμέγα · Пуск", 16).RectTransform,
+            };
+            int column = (i / 15) % 2;
+            int row = i % 15;
+            UiFactory.Place(rt, new Vector2(0f, 1f), new Vector2(150f, 34f), new Vector2(10f + (column * 160f), -10f - (row * 38f)), new Vector2(0f, 1f));
+            made++;
+        }
+
+        Image top = UiFactory.Panel(canvas.Transform, "Top Bar");
+        UiFactory.Place(top.RectTransform, new Vector2(0.5f, 1f), new Vector2(1240f, 56f), new Vector2(0f, -8f));
+        made++;
+        for (int i = 0; i < 18; i++)
+        {
+            if (i % 3 == 2)
+            {
+                Image gauge = UiFactory.Image(top.Transform, "Gauge " + i, null, UiTheme.Current.Accent);
+                gauge.Kind = ImageKind.Filled;
+                gauge.FillAmount = 0.2f + (i * 0.04f);
+                UiFactory.Place(gauge.RectTransform, new Vector2(0f, 0.5f), new Vector2(60f, 14f), new Vector2(20f + (i * 67f), 0f), new Vector2(0f, 0.5f));
+            }
+            else
+            {
+                Label l = UiFactory.Label(top.Transform, "Stat " + i, "Coins " + (i * 125), 18);
+                UiFactory.Place(l.RectTransform, new Vector2(0f, 0.5f), new Vector2(64f, 40f), new Vector2(20f + (i * 67f), 0f), new Vector2(0f, 0.5f));
             }
 
-            UploadMesh(ref rm, false);
-            meshes[i] = rm;
+            made++;
         }
 
-        Raylib_cs.Shader shader = LoadShaderFromMemory(PlainVertex, PlainFragment);
-        int sunLoc = GetShaderLocation(shader, "sunDir");
-        int eyeLoc = GetShaderLocation(shader, "eye");
-        Raylib_cs.Material material = LoadMaterialDefault();
-        material.Shader = shader;
-        var camera = new Raylib_cs.Camera3D(new Vector3(0f, 14f, 12f), new Vector3(0f, 0f, -30f), Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective);
-        var transforms = new Matrix4x4[Columns * Rows];
-        for (int z = 0; z < Rows; z++)
+        for (int i = 0; made < WidgetCount; i++)
         {
-            for (int x = 0; x < Columns; x++)
+            Button b = UiFactory.Button(canvas.Transform, "Bottom " + i, "B" + i);
+            UiFactory.Place(b.GetComponent<RectTransform>()!, new Vector2(0f, 0f), new Vector2(44f, 40f), new Vector2(360f + (i * 46f), 12f), new Vector2(0f, 0f));
+            made++;
+        }
+    }
+
+    /// <summary>The same meshes and a comparable lit shader, one DrawMesh per object, as a hand-written raylib program would.</summary>
+    sealed class PlainLoop : IDisposable
+    {
+        readonly Raylib_cs.Mesh[] meshes = new Raylib_cs.Mesh[Kinds.Length];
+        readonly Raylib_cs.Shader shader;
+        readonly int sunLoc;
+        readonly int eyeLoc;
+        readonly Raylib_cs.Material material;
+        readonly Raylib_cs.Camera3D camera = new(new Vector3(0f, 14f, 12f), new Vector3(0f, 0f, -30f), Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective);
+        readonly Matrix4x4[] transforms = new Matrix4x4[Columns * Rows];
+        readonly Raylib_cs.Color[] colors = new Raylib_cs.Color[Kinds.Length];
+
+        public PlainLoop()
+        {
+            for (int i = 0; i < Kinds.Length; i++)
             {
-                Vector3 p = Place(x, z);
-                transforms[(z * Columns) + x] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(p.X, p.Y, -p.Z));
+                Mesh m = Kinds[i].Mesh;
+                var rm = new Raylib_cs.Mesh(m.Vertices.Length, m.Indices.Length / 3);
+                rm.AllocVertices();
+                rm.AllocNormals();
+                rm.AllocTexCoords();
+                rm.AllocIndices();
+                m.Vertices.CopyTo(rm.VerticesAs<Vector3>());
+                m.Normals.CopyTo(rm.NormalsAs<Vector3>());
+                m.Uvs.CopyTo(rm.TexCoordsAs<Vector2>());
+                Span<ushort> idx = rm.IndicesAs<ushort>();
+                for (int k = 0; k < m.Indices.Length; k++)
+                {
+                    idx[k] = (ushort)m.Indices[k];
+                }
+
+                UploadMesh(ref rm, false);
+                meshes[i] = rm;
+            }
+
+            shader = LoadShaderFromMemory(PlainVertex, PlainFragment);
+            sunLoc = GetShaderLocation(shader, "sunDir");
+            eyeLoc = GetShaderLocation(shader, "eye");
+            material = LoadMaterialDefault();
+            material.Shader = shader;
+            for (int z = 0; z < Rows; z++)
+            {
+                for (int x = 0; x < Columns; x++)
+                {
+                    Vector3 p = Place(x, z);
+                    transforms[(z * Columns) + x] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(p.X, p.Y, -p.Z));
+                }
+            }
+
+            for (int i = 0; i < Kinds.Length; i++)
+            {
+                Color c = Kinds[i].Material.Color;
+                colors[i] = new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
             }
         }
 
-        Raylib_cs.Color[] colors = new Raylib_cs.Color[Kinds.Length];
-        for (int i = 0; i < Kinds.Length; i++)
-        {
-            Color c = Kinds[i].Material.Color;
-            colors[i] = new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
-        }
-
-        double Measure(int n)
+        /// <summary>Milliseconds per frame over <paramref name="n"/> frames.</summary>
+        public unsafe double Measure(int n)
         {
             var sw = Stopwatch.StartNew();
             for (int f = 0; f < n; f++)
@@ -185,15 +274,15 @@ internal static partial class HarnessRegistry
             return sw.Elapsed.TotalMilliseconds / n;
         }
 
-        Measure(120);
-        double ms = Measure(frames);
-        foreach (Raylib_cs.Mesh m in meshes)
+        public void Dispose()
         {
-            UnloadMesh(m);
-        }
+            foreach (Raylib_cs.Mesh m in meshes)
+            {
+                UnloadMesh(m);
+            }
 
-        UnloadShader(shader);
-        return ms;
+            UnloadShader(shader);
+        }
     }
 
     const string PlainVertex = """

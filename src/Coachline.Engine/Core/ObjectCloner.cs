@@ -8,9 +8,9 @@ namespace Coachline.Engine.Core;
 /// Deep copies of object trees. Every component is copied field by field: references to
 /// objects and components inside the copied tree point at their copies, references outside
 /// stay as they are; arrays, lists, event lists and [Serializable] records are copied with
-/// their references remapped the same way; assets (meshes, materials, clips) and other
-/// references are shared. Fields marked [NonSerialized] are left at their fresh defaults —
-/// use it for caches and native handles that each copy must build for itself.
+/// their references remapped the same way; assets (meshes, materials, clips) in public fields
+/// are shared. Private fields holding other objects, and fields marked [NonSerialized], are left
+/// at their fresh defaults: caches and native handles each copy must build for itself.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -83,7 +83,45 @@ internal static class ObjectCloner
     }
 
     static FieldInfo[] FieldsOf(Type t) => FieldsByType.GetOrAdd(t, static type =>
-        type.GetFields(InstanceFields).Where(f => !f.IsLiteral && !f.IsDefined(typeof(NonSerializedAttribute), inherit: false)).ToArray());
+        type.GetFields(InstanceFields).Where(Copied).ToArray());
+
+    /// <summary>
+    /// Settings (public fields) and private value data are copied; a private field holding some
+    /// other object (a physics body, a GPU buffer, a cache) belongs to the original alone, so
+    /// the copy starts without it and builds its own when it wakes.
+    /// </summary>
+    static bool Copied(FieldInfo f)
+    {
+        if (f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute), inherit: false))
+        {
+            return false;
+        }
+
+        if (f.IsPublic || f.DeclaringType!.IsDefined(typeof(SerializableAttribute), inherit: false) || BacksPublicProperty(f))
+        {
+            return true;
+        }
+
+        Type ft = f.FieldType;
+        return ft.IsValueType || ft == typeof(string) || typeof(EngineObject).IsAssignableFrom(ft) || IsListOfObjects(ft);
+    }
+
+    /// <summary>The hidden field of an auto-property such as <c>public EventList OnClick { get; }</c> is a setting too.</summary>
+    static bool BacksPublicProperty(FieldInfo f)
+    {
+        if (!f.Name.StartsWith('<') || !f.Name.EndsWith(">k__BackingField", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        string property = f.Name[1..f.Name.IndexOf('>', StringComparison.Ordinal)];
+        PropertyInfo? p = f.DeclaringType!.GetProperty(property, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+        return p?.GetMethod is { IsPublic: true };
+    }
+
+    static bool IsListOfObjects(Type t) =>
+        (t.IsArray && typeof(EngineObject).IsAssignableFrom(t.GetElementType())) ||
+        (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && typeof(EngineObject).IsAssignableFrom(t.GetGenericArguments()[0]));
 
     static object? Remap(object? value, Dictionary<EngineObject, EngineObject> map)
     {

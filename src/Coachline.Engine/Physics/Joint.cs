@@ -17,6 +17,7 @@ public abstract class Joint : Component
     internal Jitter2.Dynamics.Constraints.Joint? Native;
     internal RigidBody? NativeBody1;
     internal RigidBody? NativeBody2;
+    internal bool WarnedNoBody;
 
     public Rigidbody? ConnectedBody;
 

@@ -16,6 +16,7 @@ public sealed partial class PhysicsModule
         }
 
         RigidBody body = world.CreateRigidBody();
+        ContactRoom.Reserve(body);
         body.Tag = rb;
         body.Position = rb.Transform.Position;
         body.Orientation = JitterMath.ToJitter(rb.Transform.Rotation);
@@ -109,6 +110,7 @@ public sealed partial class PhysicsModule
         else
         {
             body = world.CreateRigidBody();
+            ContactRoom.Reserve(body);
             body.Tag = c;
             body.Position = t.Position;
             body.Orientation = JitterMath.ToJitter(t.Rotation);

@@ -95,7 +95,11 @@ public sealed partial class PhysicsModule
 
     static bool IsResting(ShapeCollider c) => c.Body is { } b && (b.MotionType == MotionType.Static || !b.IsActive);
 
-    static void Dispatch(in ContactEvent e)
+    // One reusable collision record per side: contact calls allocate nothing.
+    Collision? collisionForA;
+    Collision? collisionForB;
+
+    void Dispatch(in ContactEvent e)
     {
         ShapeCollider a = e.Pair.A;
         ShapeCollider b = e.Pair.B;
@@ -112,8 +116,10 @@ public sealed partial class PhysicsModule
         }
 
         Vector3 relative = PointVelocity(a, e.Pair.Point) - PointVelocity(b, e.Pair.Point);
-        DeliverCollision(a, new Collision(b, e.Pair.Point, -e.Pair.Normal, relative), e.Began);
-        DeliverCollision(b, new Collision(a, e.Pair.Point, e.Pair.Normal, -relative), e.Began);
+        Collision forA = collisionForA?.Set(b, e.Pair.Point, -e.Pair.Normal, relative) ?? (collisionForA = new Collision(b, e.Pair.Point, -e.Pair.Normal, relative));
+        DeliverCollision(a, forA, e.Began);
+        Collision forB = collisionForB?.Set(a, e.Pair.Point, e.Pair.Normal, -relative) ?? (collisionForB = new Collision(a, e.Pair.Point, e.Pair.Normal, -relative));
+        DeliverCollision(b, forB, e.Began);
     }
 
     static Vector3 PointVelocity(ShapeCollider c, Vector3 point) => c.AttachedRigidbody?.GetPointVelocity(point) ?? Vector3.Zero;

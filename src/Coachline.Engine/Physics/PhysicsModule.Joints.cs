@@ -81,7 +81,18 @@ public sealed partial class PhysicsModule
                 continue;
             }
 
-            if (!j.GameObject.TryGetComponent(out Rigidbody own) || own.Body is not { } body1)
+            if (!j.GameObject.TryGetComponent(out Rigidbody own))
+            {
+                if (!j.WarnedNoBody)
+                {
+                    j.WarnedNoBody = true;
+                    Log.Warning($"Joint on '{j.Name}' has no Rigidbody on its own object, so it joins nothing; add one to the part it holds.");
+                }
+
+                continue;
+            }
+
+            if (own.Body is not { } body1)
             {
                 continue;
             }
@@ -158,7 +169,13 @@ public sealed partial class PhysicsModule
     {
         float force = j.CurrentForce;
         j.IsBroken = true;
+        RigidBody? freed1 = j.NativeBody1;
+        RigidBody? freed2 = j.NativeBody2;
         DestroyNative(j);
+
+        // A part that was resting while held must fall once it is let go.
+        WakeFreed(freed1);
+        WakeFreed(freed2);
         GameObject owner = j.GameObject;
         Log.Info($"Joint on '{owner.Name}' broke at {force:0} N.");
 
@@ -178,6 +195,14 @@ public sealed partial class PhysicsModule
                     Log.Error($"OnJointBreak of {list[i]} failed: {e}");
                 }
             }
+        }
+    }
+
+    void WakeFreed(RigidBody? body)
+    {
+        if (body is not null && !ReferenceEquals(body, world.NullBody) && body.MotionType == MotionType.Dynamic)
+        {
+            body.SetActivationState(true);
         }
     }
 }

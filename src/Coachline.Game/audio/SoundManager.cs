@@ -18,8 +18,10 @@ public sealed class SoundManager : Component
     {
         if (ringCollectAudioClip is not null)
         {
-            // Platform defaults otherwise; it stays quiet until asked because it has no clip when enabled.
+            // Otherwise the source's defaults. Play-on-enable must be off all the same: it had no clip
+            // when it was enabled, but it would ring each time the object is switched on again.
             ringCollectAudioSource = GameObject.AddComponent<AudioSource>();
+            ringCollectAudioSource.PlayOnAwake = false;
             ringCollectAudioSource.Clip = ringCollectAudioClip;
         }
     }

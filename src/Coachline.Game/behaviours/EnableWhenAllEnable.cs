@@ -15,10 +15,12 @@ public sealed class EnableWhenAllEnable : Component
 
     public bool SelfDestructAfter;
 
+    static readonly List<GameObject?> Empty = [];
+
     protected override void LateUpdate()
     {
         bool all = true;
-        foreach (GameObject? entry in ToCheck)
+        foreach (GameObject? entry in ToCheck ?? Empty)
         {
             if (entry != null)
             {
@@ -31,7 +33,7 @@ public sealed class EnableWhenAllEnable : Component
             return;
         }
 
-        foreach (GameObject? entry in ToEnable)
+        foreach (GameObject? entry in ToEnable ?? Empty)
         {
             if (entry != null)
             {

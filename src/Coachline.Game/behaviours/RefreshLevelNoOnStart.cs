@@ -1,5 +1,6 @@
 using System.Globalization;
 using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
 
@@ -15,9 +16,12 @@ public sealed class RefreshLevelNoOnStart : Component
     protected override void Start()
     {
         Label = GetComponent<Label>();
-        if (Label != null)
+        if (Label == null)
         {
-            Label.Text = LevelPrefix + Prefs.GetInt("SelectedLevel").ToString(CultureInfo.InvariantCulture);
+            Log.Error($"{Name}: the level number needs a text label on this object.");
+            return;
         }
+
+        Label.Text = LevelPrefix + Prefs.GetInt("SelectedLevel").ToString(CultureInfo.InvariantCulture);
     }
 }

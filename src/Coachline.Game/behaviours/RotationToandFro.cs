@@ -21,8 +21,8 @@ public sealed class RotationToandFro : Component
         KinematicObstacle.Ensure(GameObject);
         if (!(AnimationTime > 0f))
         {
-            Log.Warning($"{Name}: a to-and-fro turn needs a time above zero; it stays where it is.");
-            return;
+            // The tween still runs: with no time to take it simply holds the object at the angle.
+            Log.Warning($"{Name}: a to-and-fro turn needs a time above zero; it jumps to its angle and stays there.");
         }
 
         tween = Tween.RotateLocal(Transform, Rotation, AnimationTime)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Timing;
 using Coachline.Engine.UI;
 
@@ -28,6 +29,10 @@ public sealed class TextAppearence : Component
             if (GetComponent<Label>() is { } label)
             {
                 label.Text = currentText;
+            }
+            else if (i == 1)
+            {
+                Log.Error($"{Name}: typed text needs a text label on this object.");
             }
 
             if (i < text.Length)

@@ -1,4 +1,5 @@
 using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Timing;
 using Coachline.Engine.UI;
 
@@ -19,7 +20,14 @@ public sealed class HDK_UIFade : Component
 
     public float FadeSpeed = 1.5f;
 
-    protected override void Start() => Canvas_Group = GetComponent<CanvasGroup>() ?? Canvas_Group;
+    protected override void Start()
+    {
+        Canvas_Group = GetComponent<CanvasGroup>() ?? Canvas_Group;
+        if (Canvas_Group == null)
+        {
+            Log.Warning($"{Name}: a fader needs a canvas group on its object; it fades nothing.");
+        }
+    }
 
     protected override void Update()
     {

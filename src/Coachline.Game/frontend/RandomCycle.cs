@@ -71,7 +71,11 @@ internal sealed class RandomCycle
 
     public static void WarnIfTooFew(string owner, int count)
     {
-        if (count < 2)
+        if (count == 0)
+        {
+            Log.Warning($"{owner}: has no entries to show.");
+        }
+        else if (count == 1)
         {
             Log.Warning($"{owner}: needs at least two entries to change between them; it keeps showing the one it has.");
         }

@@ -1,4 +1,5 @@
 using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
 using Coachline.Engine.UI;
 
 namespace Coachline.Game.Frontend;
@@ -26,6 +27,12 @@ public sealed class RandomHelp : Component
     {
         fade = GetComponent<HDK_UIFade>();
         label = GetComponent<Label>();
+        texts ??= [];
+        if (label == null)
+        {
+            Log.Error($"{Name}: loading tips need a text label on this object.");
+        }
+
         Show(cycle.Next(texts.Length));
         if (DontAnimateIfSingleObject && texts.Length == 1)
         {

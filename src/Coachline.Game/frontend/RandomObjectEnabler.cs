@@ -23,6 +23,7 @@ public sealed class RandomObjectEnabler : Component
     protected override void Start()
     {
         fade = GetComponent<HDK_UIFade>();
+        Objects ??= [];
         foreach (GameObject? o in Objects)
         {
             o?.SetActive(false);

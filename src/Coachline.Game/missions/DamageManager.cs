@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
@@ -25,7 +24,18 @@ public sealed class DamageManager : Component
     /// <summary>The scene's damage manager; set when it wakes.</summary>
     public static DamageManager? Instance;
 
+    readonly IntText percentText = new(suffix: "%");
+
     protected override void Awake() => Instance = this;
+
+    // Let go of the scene's manager when it goes, so the finished scene is not kept alive.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
 
     public void increaseDamageScore(float score)
     {
@@ -40,7 +50,11 @@ public sealed class DamageManager : Component
 
         if (healthPercentage != null)
         {
-            healthPercentage.Text = ((int)(fraction * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            string text = percentText.Get((int)(fraction * 100f));
+            if (!ReferenceEquals(healthPercentage.Text, text))
+            {
+                healthPercentage.Text = text;
+            }
         }
 
         CheckHealth();

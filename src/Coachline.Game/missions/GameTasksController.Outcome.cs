@@ -29,7 +29,7 @@ public sealed partial class GameTasksController
         Invoke(nameof(GameCompleteNow), 3f);
         if (levelNo >= 0 && levelNo < levelsInfo.Length && levelsInfo[levelNo] is { } record)
         {
-            SetActive(record.Sparkles, true);
+            SetActive(record.Sparkles, true, $"levelsInfo[{levelNo}].Sparkles");
         }
         else
         {

@@ -102,7 +102,7 @@ public sealed partial class GameTasksController
 
             if (i == levelNo)
             {
-                SetActive(record.levelObject, true);
+                SetActive(record.levelObject, true, $"levelsInfo[{i}].levelObject");
                 selectedLevelInfo = record;
                 if (record.playerPos != null)
                 {
@@ -115,7 +115,7 @@ public sealed partial class GameTasksController
             }
             else
             {
-                SetActive(record.levelObject, false);
+                SetActive(record.levelObject, false, $"levelsInfo[{i}].levelObject");
             }
         }
 

@@ -89,6 +89,16 @@ public sealed partial class GameTasksController : Component
 
     protected override void Awake() => Instance = this;
 
+    // Let go of the controller with its scene: the menus would otherwise keep the whole finished
+    // mission alive, and callers testing for a controller would find a dead one.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
     // A reference the scene left empty is skipped, with a line in the log saying which one.
     static void SetActive(GameObject? target, bool active, [CallerArgumentExpression(nameof(target))] string field = "")
     {

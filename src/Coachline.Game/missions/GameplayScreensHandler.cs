@@ -31,6 +31,7 @@ public sealed class GameplayScreensHandler : Component
     protected override void Start()
     {
         Instance = this;
+
         // Engine equality, so a reference to a destroyed screen also counts as empty.
         if (PauseScreen == null)
         {
@@ -200,6 +201,15 @@ public sealed class GameplayScreensHandler : Component
         }
 
         RestartButtonPressed();
+    }
+
+    // Let go of the handler with its scene, so the finished mission is not kept alive.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
     }
 
     static GameplayScreensHandler? RequireInstance(string operation)

@@ -3,10 +3,10 @@ using System.Globalization;
 namespace Coachline.Game.Missions;
 
 /// <summary>
-/// Text of one shown number (after an optional fixed prefix), rebuilt only when the number
-/// changes, so labels refreshed every frame allocate nothing while their value stands still.
+/// Text of one shown number (between an optional fixed prefix and suffix), rebuilt only when the
+/// number changes, so labels refreshed every frame allocate nothing while their value stands still.
 /// </summary>
-internal sealed class IntText(string prefix = "")
+internal sealed class IntText(string prefix = "", string suffix = "")
 {
     int value;
     string? text;
@@ -16,7 +16,7 @@ internal sealed class IntText(string prefix = "")
         if (text is null || number != value)
         {
             value = number;
-            text = prefix + number.ToString(CultureInfo.InvariantCulture);
+            text = prefix + number.ToString(CultureInfo.InvariantCulture) + suffix;
         }
 
         return text;

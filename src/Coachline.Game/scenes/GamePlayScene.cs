@@ -60,12 +60,17 @@ public static partial class GamePlayScene
         light.Color = new Color(1f, 0.95f, 0.86f);
     }
 
-    /// <summary>The sea and the void under the map start the level over, whatever the level.</summary>
+    /// <summary>
+    /// The sea and the void under the map start the level over, whatever the level. The sea is a
+    /// thin slab under the surface, out past the beach: a coach going in falls through it, and it
+    /// stays clear of the seabed, whose thousands of triangles a deep box would test every step.
+    /// </summary>
     static void WorldHazards()
     {
         var hazards = new GameObject("WorldHazards");
-        GameObject sea = Child(hazards, "Sea", new Vector3(0, SeaZoneTop - 6f, Terrain.ShoreZ - 230f));
-        Trigger(sea, new Vector3(1000f, 12f, 400f));
+        const float seaDepth = 1.6f, seaNear = Terrain.ShoreZ - 55f, seaFar = Terrain.ShoreZ - 450f;
+        GameObject sea = Child(hazards, "Sea", new Vector3(0, SeaZoneTop - (seaDepth * 0.5f), (seaNear + seaFar) * 0.5f));
+        Trigger(sea, new Vector3(1000f, seaDepth, seaNear - seaFar));
         sea.AddComponent<GameFailed>();
 
         GameObject below = Child(hazards, "OffTheMap", new Vector3(0, -45f, 0));

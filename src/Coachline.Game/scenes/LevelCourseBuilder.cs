@@ -23,6 +23,12 @@ public static class LevelCourseBuilder
     /// tyres' contact) plus a hair so it settles onto its springs. Lower, and the chassis starts
     /// inside the road, the one-sided triangles let it through and the coach is thrown.
     /// </summary>
+    /// <summary>
+    /// Course sensors start this far above the road. The coach's body is above it anyway, and a
+    /// sensor clear of the road's triangles is not tested against them every physics step.
+    /// </summary>
+    public const float SensorLift = 0.4f;
+
     public static readonly Vector3 StandOffset = new(0f, CoachBuilder.RideHeight + 0.05f, 0f);
 
     public static LevelInfoTasks Build(GameObject parent, RoadNetwork net, LevelDesign level, GameObject blackOut)
@@ -55,7 +61,7 @@ public static class LevelCourseBuilder
         Visual(destination, "Beacon", CourseProps.Cylinder, CourseProps.FinishMaterial, new Vector3(0, 6f, 0), new Vector3(0.5f, 12f, 0.5f));
 
         // The sensor goes once: a second completion would pay the reward twice.
-        GameObject sensor = Child(destination, "FinishSensor", new Vector3(0, 2f, 0));
+        GameObject sensor = Child(destination, "FinishSensor", new Vector3(0, 2f + SensorLift, 0));
         Trigger(sensor, plan.IsTerminal ? new Vector3(14f, 4f, 14f) : new Vector3(6f, 4f, 12f));
         var handler = sensor.AddComponent<CollisionAndTriggerHandler>();
         handler.isTriggerToBeCalled = true;
@@ -78,7 +84,8 @@ public static class LevelCourseBuilder
             var spin = ring.AddComponent<RingMovement>();
             spin.z = 1f;
             spin.speed = 40f;
-            Trigger(ring, new Vector3(8f, 7.5f, 2.5f), new Vector3(0, -0.4f, 0));
+            // From 0.25 m over the road to above the hoop.
+            Trigger(ring, new Vector3(8f, 7f, 2.5f), new Vector3(0, -0.15f, 0));
             var sensor = ring.AddComponent<CollisionAndTriggerHandler>();
             sensor.isTriggerToBeCalled = true;
             sensor.triggerCallBack.AddListener(manager, nameof(RingsManagement.TriggeredWithCar));
@@ -90,13 +97,13 @@ public static class LevelCourseBuilder
         var (firstPos, firstHeading) = plan.Lane(plan.Level.CheckpointAt);
         GameObject checker = Placed(root, "Checkpoint", firstPos, firstHeading);
         Visual(checker, "Gate", CourseProps.CheckpointGate, CourseProps.CheckpointMaterial, new Vector3(-CoursePlan.LaneOffset, 0, 0), Vector3.One);
-        Trigger(checker, new Vector3(12f, 5f, 3f), new Vector3(-CoursePlan.LaneOffset, 2.5f, 0));
+        Trigger(checker, new Vector3(12f, 5f - SensorLift, 3f), new Vector3(-CoursePlan.LaneOffset, 2.5f + (SensorLift * 0.5f), 0));
         checker.AddComponent<Checker>();
 
         var (secondPos, secondHeading) = plan.Lane(plan.Level.SecondCheckpointAt);
         GameObject second = Placed(root, "SecondCheckpoint", secondPos, secondHeading);
         Visual(second, "Gate", CourseProps.CheckpointGate, CourseProps.CheckpointMaterial, new Vector3(-CoursePlan.LaneOffset, 0, 0), Vector3.One);
-        Trigger(second, new Vector3(12f, 5f, 3f), new Vector3(-CoursePlan.LaneOffset, 2.5f, 0));
+        Trigger(second, new Vector3(12f, 5f - SensorLift, 3f), new Vector3(-CoursePlan.LaneOffset, 2.5f + (SensorLift * 0.5f), 0));
         second.AddComponent<CheckerSecond>();
 
         // Where a respawn zone puts the coach back: the start, then the first checkpoint once it is passed.
@@ -180,7 +187,7 @@ public static class LevelCourseBuilder
 
         GameObject o = Placed(root, zone.Label, centre, heading);
         Visual(o, "Area", CourseProps.Box, look, new Vector3(0, 0.05f, 0), new Vector3(zone.Width, 0.06f, zone.Length));
-        Trigger(o, new Vector3(zone.Width, zone.Height, zone.Length), new Vector3(0, zone.Height * 0.5f, 0));
+        Trigger(o, new Vector3(zone.Width, zone.Height - SensorLift, zone.Length), new Vector3(0, (zone.Height + SensorLift) * 0.5f, 0));
         return o;
     }
 

@@ -74,6 +74,45 @@ public sealed class CopyTests
         Assert.False(template.ActiveInHierarchy);
     }
 
+    sealed class Handle
+    {
+    }
+
+    sealed class Native : Component
+    {
+        Handle? handle = new();
+        int tuning = 3;
+
+        public EventList OnUsed { get; } = new();
+
+        public Handle? HandleOf => handle;
+
+        public int Tuning => tuning;
+
+        public void Reset() => (handle, tuning) = (null, 0);
+
+        public void SetTuning(int value) => tuning = value;
+    }
+
+    [Fact]
+    public void A_copy_keeps_private_values_and_public_properties_but_not_private_handles()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene(_ => { });
+        GameObject template = GameObject.CreateTemplate("Part");
+        Native n = template.AddComponent<Native>();
+        n.SetTuning(9);
+        n.OnUsed.AddListener(n, nameof(Native.Reset));
+
+        Native copy = GameObject.Instantiate(n);
+        Assert.Equal(9, copy.Tuning);
+        Assert.NotNull(copy.HandleOf); // its own, made by its field initialiser
+        Assert.NotSame(n.HandleOf, copy.HandleOf);
+        copy.OnUsed.Invoke();
+        Assert.Equal(0, copy.Tuning);
+        Assert.Equal(9, n.Tuning);
+    }
+
     [Fact]
     public void Copy_of_a_component_returns_its_twin_under_the_parent()
     {

@@ -170,7 +170,7 @@ public sealed class LayoutAndDrawingTests
     }
 
     [Fact]
-    public void Steady_frames_allocate_nothing_and_100_widgets_cost_well_under_a_millisecond()
+    public void Steady_frames_of_100_widgets_allocate_nothing()
     {
         var rec = new RecordingRenderer { Keep = false };
         using var ui = new UiHost(rec);
@@ -189,18 +189,11 @@ public sealed class LayoutAndDrawingTests
 
         ui.Input.MovePointer(new Vector2(300f, 300f));
         ui.Host.Step(30);
+        // Their cost per frame is measured by the render benchmark, not timed here.
         long before = GC.GetAllocatedBytesForCurrentThread();
-        double total = 0;
-        const int frames = 200;
-        for (int i = 0; i < frames; i++)
-        {
-            ui.Host.Step();
-            total += ui.Ui.LastRenderMilliseconds;
-        }
-
+        ui.Host.Step(200);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(rec.CallCount > 100);
         Assert.Equal(0, allocated);
-        Assert.True(total / frames < 1.0, $"{total / frames:0.000} ms per frame");
     }
 }

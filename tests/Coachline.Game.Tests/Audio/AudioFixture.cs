@@ -1,6 +1,7 @@
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
+using Coachline.Game.Audio;
 using Coachline.Game.Tests.Hosting;
 
 namespace Coachline.Game.Tests.Audio;
@@ -32,5 +33,11 @@ internal sealed class AudioFixture : IDisposable
 
     public float Parameter(string name) => Mixer.GetFloat(name, out float v) ? v : float.NaN;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+
+        // The shared reference outlives the host; the next test's scene must not find this one.
+        SoundManager.Instance = null;
+    }
 }

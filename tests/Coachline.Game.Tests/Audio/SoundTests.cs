@@ -85,6 +85,30 @@ public sealed class SoundTests
     }
 
     [Fact]
+    public void A_click_sound_clicks_for_a_button_and_a_toggle_on_one_object_and_for_a_dropdown()
+    {
+        using var f = new AudioFixture();
+        Canvas canvas = UiFactory.Canvas("Canvas");
+        Button button = UiFactory.Button(canvas.Transform, "Music", "Music");
+        Toggle toggle = button.GameObject.AddComponent<Toggle>();
+        ButtonClickSound both = button.GameObject.AddComponent<ButtonClickSound>();
+        Dropdown dropdown = UiFactory.Dropdown(canvas.Transform, "Quality", ["Low", "High"]);
+        ButtonClickSound list = dropdown.GameObject.AddComponent<ButtonClickSound>();
+        both.Clip = list.Clip = f.Click;
+        f.Host.Step();
+
+        button.OnClick.Invoke();
+        Assert.True(both.Audio!.IsPlaying);
+        both.Audio.Stop();
+        toggle.IsOn = !toggle.IsOn;
+        Assert.True(both.Audio.IsPlaying);
+
+        Assert.False(list.Audio!.IsPlaying);
+        dropdown.Value = 1;
+        Assert.True(list.Audio.IsPlaying);
+    }
+
+    [Fact]
     public void A_click_sound_on_an_object_with_no_control_still_makes_its_source_and_plays()
     {
         using var f = new AudioFixture();
@@ -137,6 +161,12 @@ public sealed class SoundTests
         manager.ringCollectSound(true);
         Assert.True(source.IsPlaying);
         manager.ringCollectSound(false);
+        Assert.False(source.IsPlaying);
+
+        // Switching the object off and on again does not ring by itself.
+        manager.GameObject.SetActive(false);
+        manager.GameObject.SetActive(true);
+        f.Host.Step();
         Assert.False(source.IsPlaying);
     }
 

@@ -2,9 +2,12 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Physics;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Missions;
+using Coachline.Game.Tests.Missions;
 
 namespace Coachline.Game.Tests.Behaviours;
 
+// The damage score is run-wide, as in the mission tests.
+[Collection(MissionsCollection.Name)]
 public sealed class JointDamageTests
 {
     static JointsManager JointedPart(BehaviourFixture f, bool hinge, bool fixedJoint) =>
@@ -61,5 +64,82 @@ public sealed class JointDamageTests
         Assert.True(f.Host.StepUntil(() => !part.hasFixedJoint, 10));
 
         Assert.False(loose.hasHingeJoint || loose.hasFixedJoint);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_weak_joint_to_the_world_breaks_under_gravity_and_is_scored_once(bool hinge)
+    {
+        using var f = new BehaviourFixture();
+        new GameObject("Damage").AddComponent<DamageManager>();
+        JointsManager part = f.Place<JointsManager>("Mirror", o =>
+        {
+            o.Transform.Position = new System.Numerics.Vector3(0f, 5f, 0f);
+            o.AddComponent<BoxCollider>();
+            o.AddComponent<Rigidbody>();
+            Joint joint = hinge ? o.AddComponent<HingeJoint>() : o.AddComponent<FixedJoint>();
+            joint.BreakForce = 0.001f;
+        });
+        float before = DamageManager.damageScore;
+
+        Assert.True(f.Host.StepUntil(() => !part.hasHingeJoint && !part.hasFixedJoint, 30));
+        f.Host.Step(10);
+
+        Assert.Equal(before + (hinge ? 5f : 2.5f), DamageManager.damageScore, 3);
+        Assert.True(part.Transform.Position.Y < 5f);
+    }
+
+    [Fact]
+    public void A_joint_without_a_body_of_its_own_is_reported()
+    {
+        using var f = new BehaviourFixture();
+        var warnings = new List<string>();
+        int thread = Environment.CurrentManagedThreadId;
+        void Record(Coachline.Engine.Diagnostics.LogLevel level, string text)
+        {
+            if (Environment.CurrentManagedThreadId == thread && level >= Coachline.Engine.Diagnostics.LogLevel.Warning)
+            {
+                warnings.Add(text);
+            }
+        }
+
+        Coachline.Engine.Diagnostics.Log.LogWritten += Record;
+        try
+        {
+            var coach = new GameObject("Coach");
+            coach.Transform.Position = new System.Numerics.Vector3(0f, 5f, 0f);
+            coach.AddComponent<BoxCollider>();
+            coach.AddComponent<Rigidbody>();
+            var bumper = new GameObject("Bumper");
+            bumper.Transform.SetParent(coach.Transform, worldPositionStays: false);
+            bumper.AddComponent<HingeJoint>().BreakForce = 0.001f;
+
+            f.Host.Step(30);
+
+            Assert.Contains(warnings, w => w.Contains("Bumper", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Coachline.Engine.Diagnostics.Log.LogWritten -= Record;
+        }
+    }
+
+    [Fact(Skip = "Physics: a body that was asleep when its weak joint broke is woken, but the world puts it back to sleep on the next step (its rest timer is not reset), so it hangs in mid-air. Awake bodies, as in crashes, fall as they should.")]
+    public void A_body_whose_joint_breaks_falls_even_if_it_was_asleep()
+    {
+        using var f = new BehaviourFixture();
+        var part = new GameObject("Mirror");
+        part.Transform.Position = new System.Numerics.Vector3(0f, 5f, 0f);
+        part.AddComponent<BoxCollider>();
+        Rigidbody body = part.AddComponent<Rigidbody>();
+        f.Host.Step(2);
+        body.Sleep();
+        part.AddComponent<HingeJoint>().BreakForce = 0.001f;
+
+        f.Host.Step(30);
+
+        Assert.Null(part.GetComponent<HingeJoint>());
+        Assert.True(part.Transform.Position.Y < 4f, $"still at {part.Transform.Position.Y}");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Game.Behaviours;
@@ -176,6 +177,39 @@ public sealed class MovingObstacleTests
     }
 
     [Fact]
+    public void To_and_fro_with_no_time_jumps_to_its_angle_and_stays()
+    {
+        using var f = new BehaviourFixture();
+        RotationToandFro r = f.Place<RotationToandFro>();
+        r.Rotation = new Vector3(0f, 90f, 0f);
+
+        f.Host.Step(5);
+
+        Assert.InRange(BehaviourFixture.Yaw(r.Transform), 89.5f, 90.5f);
+    }
+
+    [Fact]
+    public void While_paused_the_pendulum_stands_still_but_keeps_counting_and_reversing()
+    {
+        using var f = new BehaviourFixture();
+        PendulumHandler p = f.Place<PendulumHandler>();
+        p.movingToUpperLimit = true;
+        f.Host.Step();
+        Quaternion before = p.Transform.LocalRotation;
+
+        f.Host.Runtime.Time.TimeScale = 0f;
+        var directions = new List<bool>();
+        for (int i = 0; i < 4; i++)
+        {
+            f.Host.Step();
+            directions.Add(p.movingToUpperLimit);
+        }
+
+        Assert.Equal(before, p.Transform.LocalRotation);
+        Assert.Equal([false, false, true, true], directions);
+    }
+
+    [Fact]
     public void A_solid_obstacle_rides_a_kinematic_body_so_it_pushes_rather_than_teleports()
     {
         using var f = new BehaviourFixture();
@@ -192,5 +226,29 @@ public sealed class MovingObstacleTests
         Assert.True(solid.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(dynamicBodied.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.Null(visual.GetComponent<Rigidbody>());
+    }
+
+    [Fact]
+    public void Steady_frames_of_moving_obstacles_joints_and_triggers_allocate_nothing()
+    {
+        using var f = new BehaviourFixture();
+        f.Place<PendulumHandler>("Pendulum", o => o.AddComponent<BoxCollider>());
+        f.Place<MovementHandlerT>("Mover");
+        f.Place<RotationHandler>("Fan");
+        f.Place<RotationToandFro>("Gate").AnimationTime = 1f;
+        f.Place<JointsManager>("Bumper", o =>
+        {
+            o.AddComponent<Rigidbody>().IsKinematic = true;
+            o.AddComponent<FixedJoint>();
+        });
+        EnableWhenAllEnable trigger = f.Place<EnableWhenAllEnable>("Trigger");
+        trigger.ToCheck = [new GameObject("Lamp")];
+        trigger.ToEnable = [new GameObject("Light")];
+        f.Host.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

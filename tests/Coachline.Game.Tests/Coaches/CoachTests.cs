@@ -89,6 +89,10 @@ public sealed class CoachTests
         Assert.NotNull(coach.Transform.FindDeep("CompanyName"));
         Assert.Same(Material.Get(CoachMaterials.BodyName(index)), coach.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Material);
 
+        var engine = coach.GetComponent<VehicleEngineSound>()!;
+        Assert.Same(car, engine.Car);
+        Assert.Equal(SoundNames.Engine, engine.Clip!.Name);
+
         car.OverrideInput = DriverInput.None;
         host.StepSeconds(3f);
         Assert.True(coach.Transform.Up.Y > 0.999f, "settled upright");
@@ -100,6 +104,8 @@ public sealed class CoachTests
         Assert.True(Math.Abs(coach.Transform.Position.X) < 2f, $"kept to the road, {coach.Transform.Position.X} m off");
         Assert.True(coach.Transform.Up.Y > 0.99f);
         Assert.True(Math.Abs(coach.Transform.Position.Y - CoachBuilder.RideHeight) < 0.15f, $"on its wheels at {coach.Transform.Position.Y}");
+        Assert.True(engine.Source!.IsPlaying && engine.Source.Loop, "the engine runs");
+        Assert.True(engine.Source.Volume > engine.IdleVolume, "louder on the throttle");
 
         // Normal driving leaves the attachments on.
         Assert.Equal(2, coach.GetComponentsInChildren<FixedJoint>().Length);

@@ -4,15 +4,13 @@ using Coachline.Game.Scenes;
 
 namespace Coachline.Game.Tests.EndToEnd;
 
-/// <summary>A headless engine with everything the game runs on, and its scenes registered.</summary>
+/// <summary>A headless engine with everything the game runs on (the same modules as the game), and its scenes registered.</summary>
 internal static class GameHost
 {
     public static HeadlessHost Create(int seed = 12345)
     {
         var host = new HeadlessHost(seed: seed);
         GameBootstrap.AddModules(host.Runtime, withAudioDevice: false);
-        host.Runtime.AddModule(new UiModule());
-        host.Runtime.AddModule(new EventSystem());
         GameScenes.RegisterAll(host.Scenes);
         host.Runtime.CatchComponentExceptions = false;
         return host;

@@ -65,6 +65,7 @@ internal sealed class FrontendFixture : IDisposable
         RatingSystem.Instance = null;
         PersistentSingleton.instance = null;
         VORNApplication.MainMenuDisplayCount = 0;
+        Advertising.Advertising.SelectedBrand = new ApplicationBrand();
     }
 
     void OnLog(LogLevel level, string text)

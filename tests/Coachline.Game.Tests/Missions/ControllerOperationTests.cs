@@ -25,6 +25,13 @@ public sealed class ControllerOperationTests
         f.Controller.StopBlinking();
         f.Host.StepSeconds(1f);
         Assert.All(effect.Meshes, m => Assert.True(m.ActiveSelf));
+
+        // The blink state is kept across a stop: stopped while hidden, the next step shows.
+        effect.StartBlinking();
+        f.Host.StepSeconds(0.25f);
+        Assert.All(effect.Meshes, m => Assert.True(m.ActiveSelf));
+        f.Host.StepSeconds(0.2f);
+        Assert.All(effect.Meshes, m => Assert.False(m.ActiveSelf));
     }
 
     [Fact]

@@ -25,6 +25,25 @@ public sealed class DamageAndRingTests
         Assert.Equal(100f, DamageManager.damageScore);
         Assert.Equal(1f, damage.innerHealthImage.Transform.LocalScale.X);
         Assert.Equal("100%", damage.healthPercentage.Text);
+
+        // A full bar's text is not rebuilt by further breaks.
+        string full = damage.healthPercentage.Text;
+        damage.increaseDamageScore(5f);
+        Assert.Same(full, damage.healthPercentage.Text);
+    }
+
+    [Fact]
+    public void Damage_carries_over_into_the_next_mission_of_the_run()
+    {
+        using var f = new MissionFixture();
+        DamageManager.Instance!.increaseDamageScore(5f);
+
+        f.Host.LoadScene(MissionFixture.SceneName);
+        f.Host.Step();
+        DamageManager.Instance!.increaseDamageScore(2.5f);
+
+        Assert.Equal(7.5f, DamageManager.damageScore, 4);
+        Assert.Equal("7%", DamageManager.Instance.healthPercentage!.Text);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Coachline.Engine.Core;
 using Coachline.Engine.Input;
 using Coachline.Game.Advertising;
 using Coachline.Game.Missions;
@@ -17,6 +18,23 @@ public sealed class GameplayScreensTests
         Assert.Same(f.CompleteScreen, f.Screens.GCScreen);
         Assert.Same(f.FailScreen, f.Screens.GFScreen);
         Assert.False(f.PauseScreen.ActiveSelf || f.CompleteScreen.ActiveSelf || f.FailScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_wired_screen_that_was_destroyed_counts_as_empty_and_is_found_by_name()
+    {
+        using var f = new MissionFixture();
+        var gone = new GameObject("Old pause screen");
+        GameObject.Destroy(gone);
+        f.PauseScreen.SetActive(true);
+        f.Host.Step();
+
+        var handler = new GameObject("Screens").AddComponent<GameplayScreensHandler>();
+        handler.PauseScreen = gone;
+        f.Host.Step();
+
+        Assert.Same(f.PauseScreen, handler.PauseScreen);
+        Assert.False(f.PauseScreen.ActiveSelf);
     }
 
     [Theory]
@@ -115,6 +133,11 @@ public sealed class GameplayScreensTests
         Assert.Equal("MainMenu", f.SceneToLoad);
         Assert.Equal("VORNInGameLoadingAnimated", f.ActiveScene);
         Assert.Contains(AdvertisementEventType.GameplayHome, f.Ads.Requests);
+
+        // The finished mission is not held on to by its shared instances.
+        Assert.Null(GameTasksController.Instance);
+        Assert.Null(GameplayScreensHandler.Instance);
+        Assert.Null(DamageManager.Instance);
     }
 
     [Fact]

@@ -123,4 +123,45 @@ public sealed class MissionOutcomeTests
         Assert.Equal(2 * f.Counter.RandNum, f.Controller.TotalScore);
         Assert.Single(f.Ads.Requests, r => r == AdvertisementEventType.GameComplete);
     }
+
+    [Fact]
+    public void Starting_the_total_count_up_keeps_the_coins_earned_in_the_mission()
+    {
+        using var f = new MissionFixture(new MissionSetup(Coins: 1000));
+        f.Controller.IncreamentScore(300);
+        f.Host.Step();
+
+        // Read before another frame passes: a scene change in this frame would keep this value.
+        f.Counter.StartCountingTotalCoins();
+
+        Assert.Equal(1300, f.Coins);
+    }
+
+    [Fact]
+    public void A_failure_does_not_block_a_later_completion()
+    {
+        using var f = new MissionFixture();
+
+        f.Controller.GameFailed();
+        f.Controller.GameComplete();
+        f.Host.StepSeconds(3.1f);
+
+        Assert.True(f.FailScreen.ActiveSelf);
+        Assert.True(f.CompleteScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_without_a_record_switches_every_course_off_and_completes_without_sparkles()
+    {
+        using var f = new MissionFixture(new MissionSetup(Level: 5, Coins: 0));
+        Assert.Null(f.Controller.selectedLevelInfo);
+        Assert.All(f.LevelObjects, l => Assert.False(l.ActiveSelf));
+
+        f.Controller.GameComplete();
+        f.Host.StepSeconds(3.1f);
+
+        Assert.All(f.Sparkles, s => Assert.False(s.ActiveSelf));
+        Assert.Equal(f.Counter.RandNum, f.Coins);
+        Assert.True(f.CompleteScreen.ActiveSelf);
+    }
 }

@@ -1,3 +1,6 @@
+using Coachline.Engine.Core;
+using Coachline.Game.Missions;
+
 namespace Coachline.Game.Tests.Missions;
 
 [Collection(MissionsCollection.Name)]
@@ -14,6 +17,24 @@ public sealed class SteadyFrameAllocationTests
         // The shown time only changes once a second; hold it so its text is not rebuilt.
         f.Timer.PauseTimer();
         f.Host.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_free_roam_frame_after_the_countdown_allocates_nothing()
+    {
+        using var f = new MissionFixture(new MissionSetup(Mode: 1));
+        var root = new GameObject("Countdown");
+        var countdown = root.AddComponent<StartGame>();
+        countdown.startText = MissionFixture.AddLabel(root.Transform, "Text");
+        countdown.EnableAfterCountdown = [MissionFixture.Child(root.Transform, "Controls", active: false)];
+        f.Host.StepSeconds(6.5f);
+        Assert.Equal("GO", countdown.startText.Text);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.Host.Step(120);

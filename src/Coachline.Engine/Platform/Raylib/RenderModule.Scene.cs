@@ -52,17 +52,20 @@ public sealed partial class RenderModule
         // calls back faces: cull its "front" faces instead. A mirror's view turns the winding round again.
         Rlgl.SetCullFace(view.Mirrored ? CullBack : CullFront);
 
-        if (clear == CameraClear.Sky && RenderSettings.Skybox is { } skyMaterial)
-        {
-            DrawSky(view, skyMaterial);
-        }
-
         SetSceneUniforms(litUniforms!, view);
         SetSceneUniforms(litInstancedUniforms!, view);
 
         Collect(runtime, view);
         opaque.Sort(OpaqueOrder.Comparison);
         DrawOpaque(view);
+
+        // The sky sits on the far plane and goes after the opaque pass, so only the pixels that
+        // still show it run its shader; see-through things then blend over both.
+        if (clear == CameraClear.Sky && RenderSettings.Skybox is { } skyMaterial)
+        {
+            DrawSky(view, skyMaterial);
+        }
+
         transparent.Sort(BackToFront.Comparison);
         DrawTransparent(view);
 
@@ -86,6 +89,7 @@ public sealed partial class RenderModule
         p.Set(skyTop, RaylibMath.ToLinear(m.GetColor("_TopColor")));
         p.Set(skyHorizon, RaylibMath.ToLinear(m.GetColor("_HorizonColor")));
         p.Set(skyGround, RaylibMath.ToLinear(m.GetColor("_GroundColor")));
+        // Any radius between the clip planes does: the vertex shader puts the dome on the far plane.
         float radius = (view.Near + view.Far) * 0.5f;
         Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.EyePosition);
         Rlgl.DisableDepthMask();
@@ -253,11 +257,12 @@ public sealed partial class RenderModule
     {
         ShaderProgram p = u.Program;
         p.SetDiffuse(RaylibMath.ToBytes(m.Color));
-        p.SetTexture(0, TextureId(m.MainTexture));
+        uint mainTexture = TextureId(m.MainTexture);
+        p.SetTexture(0, mainTexture);
         p.Set(u.Gloss, Math.Clamp(m.Glossiness, 0f, 1f));
         p.Set(u.Emission, RaylibMath.ToLinear(m.Emission));
         p.Set(u.Unlit, m.Shader == ShaderKind.Unlit ? 1f : 0f);
-        p.Set(u.TexScale, m.HasProperty("_MainTexScale") ? m.GetFloat("_MainTexScale") : 1f);
+        p.Set(u.TexScale, mainTexture == 0 ? 0f : m.HasProperty("_MainTexScale") ? m.GetFloat("_MainTexScale") : 1f);
 
         float planar = 0f;
         uint reflection = 0;

@@ -110,7 +110,7 @@ internal static class ShaderSources
         uniform float uPlanar;        // planar reflection amount (Reflective)
         uniform float uProbe;         // 1 when texture2 holds a probe
         uniform float uUnlit;
-        uniform float uTexScale;      // main texture repeats per UV unit
+        uniform float uTexScale;      // main texture repeats per UV unit; 0 when there is none
 
         out vec4 finalColor;
 
@@ -149,7 +149,9 @@ internal static class ShaderSources
                 discard;
             }
 
-            vec4 base = texture(texture0, fragTexCoord * uTexScale) * colDiffuse * fragColor;
+            // Untextured materials (scale 0) skip the sampler: a white texel is a costly no-op in software GL.
+            vec4 texel = uTexScale > 0.0 ? texture(texture0, fragTexCoord * uTexScale) : vec4(1.0);
+            vec4 base = texel * colDiffuse * fragColor;
             vec3 albedo = toLinear(base.rgb);
             vec3 color;
             float dist = length(uViewPos - fragPosition);
@@ -173,9 +175,13 @@ internal static class ShaderSources
 
                 color = albedo * (ambient + uSunColor * ndl);
 
-                float nv = max(dot(n, v), 0.0);
-                float fresnel = pow(1.0 - nv, 5.0);
-                if (uQuality.x > 0.5)
+                // Schlick's fifth power by multiplication (pow is exp2 and log2 on software GL).
+                float f1 = 1.0 - max(dot(n, v), 0.0);
+                float f2 = f1 * f1;
+                float fresnel = f2 * f2 * f1;
+
+                // Matte, non-reflective materials skip the specular and environment terms: they add nothing there.
+                if (uQuality.x > 0.5 && (uGloss > 0.0 || uReflectivity > 0.0))
                 {
                     vec3 h = normalize(l + v);
                     float shininess = exp2(mix(3.0, 11.0, uGloss));
@@ -203,7 +209,7 @@ internal static class ShaderSources
             if (uFogParams.w > 0.5)
             {
                 float linearFog = clamp((dist - uFogParams.x) / max(uFogParams.y - uFogParams.x, 1e-3), 0.0, 1.0);
-                float expFog = 1.0 - exp(-uFogParams.z * dist);
+                float expFog = uFogParams.z > 0.0 ? 1.0 - exp(-uFogParams.z * dist) : 0.0;
                 color = mix(color, uFogColor, max(linearFog, expFog));
             }
 
@@ -219,7 +225,8 @@ internal static class ShaderSources
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane: drawn after the opaque pass with a depth test, covered pixels skip the sky's shader.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 

@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using System.Globalization;
+using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Hosting;
+using Coachline.Engine.Platform.Raylib;
+using Coachline.Engine.Rendering;
+using Coachline.Engine.Services;
+using Coachline.Engine.Storage;
+using Coachline.Engine.UI.Raylib;
+using Coachline.Engine.Vehicles;
+using Coachline.Game;
+using Coachline.Game.Content;
+using Coachline.Game.Missions;
+using Coachline.Game.Scenes;
+
+namespace Coachline.Benchmarks;
+
+/// <summary>
+/// <c>-- level-speed [level|all] [--window frames]</c>: each level of the mission scene, loaded as
+/// the menus load it and driven to its finish by the course pilot, headless: game time against
+/// real time, and the managed bytes the frames allocate once the drive is under way. With
+/// <c>--window</c> (DISPLAY set, e.g. under Xvfb) also the frame time of level 0 in a 1280 × 720
+/// window while the pilot drives it.
+/// </summary>
+internal static partial class HarnessRegistry
+{
+    const int WarmUpFrames = 300;
+    const int LevelFrameCap = 60 * 300;
+
+    static void RegisterLevelSpeed() => CustomHarnesses.Register("level-speed", LevelSpeed);
+
+    static int LevelSpeed(string[] args)
+    {
+        Log.MinimumLevel = LogLevel.Warning;
+        int windowFrames = 0;
+        int only = -1;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--window")
+            {
+                windowFrames = i + 1 < args.Length && int.TryParse(args[i + 1], out int f) ? f : 600;
+                i++;
+            }
+            else if (int.TryParse(args[i], CultureInfo.InvariantCulture, out int level) && level >= 0 && level < LevelCatalog.TotalLevels)
+            {
+                only = level;
+            }
+            else if (args[i] != "all")
+            {
+                Console.Error.WriteLine($"level-speed: '{args[i]}' is neither a level (0-{LevelCatalog.TotalLevels - 1}), 'all' nor --window.");
+                return 2;
+            }
+        }
+
+        // One unmeasured drive first, so the figures are the game's and not the JIT compiler's.
+        _ = RunHeadlessLevel(only >= 0 ? only : 0);
+        double gameTotal = 0, realTotal = 0;
+        long bytesTotal = 0, steadyFrames = 0;
+        Console.WriteLine("level | finished | game s | real s | x real time | ms/frame | steady B/frame | frames that allocated");
+        for (int level = 0; level < LevelCatalog.TotalLevels; level++)
+        {
+            if (only >= 0 && level != only)
+            {
+                continue;
+            }
+
+            LevelRun run = RunHeadlessLevel(level);
+            gameTotal += run.GameSeconds;
+            realTotal += run.RealSeconds;
+            bytesTotal += run.SteadyBytes;
+            steadyFrames += run.SteadyFrames;
+            Console.WriteLine($"{level,5} | {(run.Finished ? "yes" : "NO"),8} | {run.GameSeconds,6:F0} | {run.RealSeconds,6:F2} | {run.GameSeconds / run.RealSeconds,11:F0} | {run.RealSeconds * 1000 / run.Frames,8:F3} | {run.SteadyBytes / (double)Math.Max(1, run.SteadyFrames),14:F1} | {run.AllocatingFrames}");
+        }
+
+        Console.WriteLine($"all   | {gameTotal:F0} s of game time in {realTotal:F2} s: {gameTotal / realTotal:F0}x real time, {bytesTotal / (double)Math.Max(1, steadyFrames):F1} B per steady frame");
+        return windowFrames > 0 ? WindowedLevel(windowFrames) : 0;
+    }
+
+    readonly record struct LevelRun(bool Finished, int Frames, double GameSeconds, double RealSeconds, long SteadyBytes, long SteadyFrames, int AllocatingFrames);
+
+    static LevelRun RunHeadlessLevel(int level)
+    {
+        using var host = new HeadlessHost(seed: 12345);
+        GameBootstrap.AddModules(host.Runtime, withAudioDevice: false);
+        GameBootstrap.RegisterScenes(host.Scenes);
+        host.Runtime.Prefs.SetInt("SelectedMode", 0);
+        host.Runtime.Prefs.SetInt("SelectedLevel", level);
+        host.LoadScene(SceneNames.GamePlay);
+        host.Step(2);
+
+        GameTasksController controller = GameTasksController.Instance!;
+        CarController car = controller.selectedVehicle!.GetComponent<CarController>()!;
+        RingsManagement? rings = controller.selectedLevelInfo?.levelObject?.GetComponentInChildren<RingsManagement>();
+        var pilot = new CoursePilot(new CoursePlan(RoadNetwork.Shared, LevelCatalog.Get(level)));
+
+        long steadyBytes = 0, steadyFrames = 0;
+        int allocating = 0, frames = 0;
+        double startGame = host.Runtime.Time.TimePrecise;
+        var watch = Stopwatch.StartNew();
+        while (frames < LevelFrameCap && !controller.isGameOver && !(controller.timeUpScreen?.ActiveSelf ?? false))
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            car.OverrideInput = pilot.Decide(car, rings, host.FrameSeconds);
+            host.Step();
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (++frames > WarmUpFrames)
+            {
+                steadyBytes += used;
+                steadyFrames++;
+                allocating += used > 0 ? 1 : 0;
+            }
+        }
+
+        watch.Stop();
+        return new LevelRun(controller.isGameOver, frames, host.Runtime.Time.TimePrecise - startGame, watch.Elapsed.TotalSeconds, steadyBytes, steadyFrames, allocating);
+    }
+
+    /// <summary>Level 0 in a real window with the UI drawn, the pilot at the wheel.</summary>
+    static int WindowedLevel(int frames)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
+        string folder = Path.Combine(Path.GetTempPath(), "coachline-level-bench");
+        using var runtime = new Runtime(new MemoryPreferenceStore(), new AppEnvironment(folder, 12345) { TargetFrameRate = 0 });
+        using var window = new WindowHost(runtime, new WindowHostOptions { Width = 1280, Height = 720, Title = "Coachline level benchmark" });
+        GameBootstrap.AddModules(runtime, withAudioDevice: false, new RaylibUiRenderer(), new RaylibClipboard());
+        GameBootstrap.RegisterScenes(runtime.Scenes);
+        runtime.Prefs.SetInt("SelectedMode", 0);
+        runtime.Prefs.SetInt("SelectedLevel", 0);
+        runtime.Scenes.LoadSceneNow(SceneNames.GamePlay);
+        window.Step();
+
+        GameTasksController controller = GameTasksController.Instance!;
+        CarController car = controller.selectedVehicle!.GetComponent<CarController>()!;
+        RingsManagement? rings = controller.selectedLevelInfo?.levelObject?.GetComponentInChildren<RingsManagement>();
+        var pilot = new CoursePilot(new CoursePlan(RoadNetwork.Shared, LevelCatalog.Get(0)));
+        void Frame()
+        {
+            car.OverrideInput = pilot.Decide(car, rings, 1f / 60f);
+            window.Step();
+        }
+
+        for (int i = 0; i < 120; i++)
+        {
+            Frame();
+        }
+
+        var times = new double[frames];
+        int n = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var total = Stopwatch.StartNew();
+        for (; n < frames && !controller.isGameOver; n++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Frame();
+            times[n] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        total.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times, 0, n);
+        double mean = total.Elapsed.TotalMilliseconds / Math.Max(1, n);
+        frames = Math.Max(1, n);
+        Console.WriteLine($"window 1280x720, level 0 driven, {n} frames after 120 warm-up, quality {QualitySettings.Current.Name}, {window.Renderer.DrawnRenderers} renderers in {window.Renderer.DrawCalls} draw calls");
+        Console.WriteLine($"  frame time mean {mean:F2} ms ({1000 / mean:F0} fps), median {times[frames / 2]:F2} ms, 95th percentile {times[(int)(frames * 0.95)]:F2} ms");
+        Console.WriteLine($"  managed bytes per frame {allocated / (double)frames:F1}; coach at {car.Transform.Position}, {car.SpeedKmh:F0} km/h, course {pilot.Progress:F0} of {pilot.Plan.Length:F0} m");
+        return 0;
+    }
+}
