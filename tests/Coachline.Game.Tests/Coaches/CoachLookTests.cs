@@ -148,8 +148,11 @@ public sealed class CoachLookTests
         host.StepSeconds(0.5f);
         Assert.True(Quaternion.Dot(rearBefore, rear.LocalRotation) < 0.99f, "the rear wheel rolled");
 
-        // Full lock: the front wheel's axle swings round about the vertical.
+        // Full lock: the front wheel's axle swings round about the vertical, and so does the steering wheel's spoke.
         Vector3 axle = Vector3.Transform(Vector3.UnitX, front.LocalRotation);
         Assert.True(Math.Abs(axle.Z) > 0.2f, $"front axle {axle} is not steered");
+        Transform wheel = coach.Transform.Find("SteeringWheel")!;
+        Vector3 spoke = Vector3.Transform(Vector3.UnitX, wheel.LocalRotation);
+        Assert.True(Math.Abs(spoke.X) < 0.9f, $"the steering wheel did not turn ({spoke})");
     }
 }
