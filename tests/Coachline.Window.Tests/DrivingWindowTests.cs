@@ -172,10 +172,10 @@ public sealed class DrivingWindowTests(WindowFixture window)
         // Seconds into the lap, and the view to film it from.
         (float At, CameraView View, string Name)[] plan =
         [
-            (9f, CameraView.FarChase, "testtrack-far"),
-            (24f, CameraView.NearChase, "testtrack-chase"),
+            (9f, CameraView.FarChase, "testtrack-chase"),
+            (24f, CameraView.NearChase, "testtrack-near"),
             (33f, CameraView.Cockpit, "testtrack-cockpit"),
-            (46f, CameraView.FarChase, "testtrack-far-2"),
+            (46f, CameraView.FarChase, "testtrack-chase-2"),
         ];
 
         var shots = new List<Shot>();
