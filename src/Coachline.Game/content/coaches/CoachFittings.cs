@@ -23,7 +23,7 @@ internal static class CoachFittings
         // Headlights sit on the nose when there is one, else low on the front face.
         float lampFront = halfL + Skin;
         float lampX = (s.NoseLength > 0f && spec.Style == CoachStyle.SchoolBus ? w * 0.43f : halfW) - 0.3f;
-        float lampY = floor + (s.NoseLength > 0f ? s.NoseHeight - 0.4f : 0.5f);
+        float lampY = floor + (s.NoseLength > 0f ? s.NoseHeight - 0.4f : 0.45f);
         Material head = CoachMaterials.Shared(CoachMaterials.Headlight);
         Material tail = CoachMaterials.Shared(CoachMaterials.Taillight);
         Material amber = CoachMaterials.Shared(CoachMaterials.Indicator);
@@ -34,7 +34,7 @@ internal static class CoachFittings
         {
             string sfx = side < 0 ? "_L" : "_R";
             CoachBuilder.MeshPart(root, "Headlight" + sfx, headMesh, head, new Vector3(side * lampX, lampY, lampFront));
-            CoachBuilder.MeshPart(root, "IndicatorLamp_F" + sfx, blinkMesh, amber, new Vector3(side * (lampX + 0.02f), lampY + 0.2f, lampFront));
+            CoachBuilder.MeshPart(root, "IndicatorLamp_F" + sfx, blinkMesh, amber, new Vector3(side * (lampX + 0.02f), lampY + 0.17f, lampFront));
             CoachBuilder.MeshPart(root, "Taillight" + sfx, tailMesh, tail, new Vector3(side * (halfW - 0.2f), floor + 0.85f, -halfL - Skin));
             CoachBuilder.MeshPart(root, "IndicatorLamp_R" + sfx, blinkMesh, amber, new Vector3(side * (halfW - 0.2f), floor + 1.2f, -halfL - Skin));
         }
