@@ -19,6 +19,7 @@ namespace Coachline.Benchmarks;
 /// <c>-- render [frames]</c>: a 1280 × 720 window (DISPLAY must be set; under Xvfb) drawing about
 /// 2,000 lit meshes, through the engine and through a plain Raylib-cs loop over the same meshes in
 /// the same run. Prints both frame times, their ratio and the managed bytes allocated per engine frame.
+/// <c>-- render [frames] [picture.png]</c> also saves the engine's last frame, to check the picture.
 /// </summary>
 internal static partial class HarnessRegistry
 {
@@ -70,6 +71,11 @@ internal static partial class HarnessRegistry
         int calls = host.Renderer.DrawCalls;
 
         double coreBytes = HeadlessBytesPerFrame(frames);
+
+        if (args.Length > 1)
+        {
+            host.SaveScreenshot(args[1]);
+        }
 
         Console.WriteLine($"render: {drawn} meshes drawn, {calls} draw calls per engine frame, {WidgetCount} UI widgets, 1280x720, MSAA 4x, quality {QualitySettings.Current.Name}");
         Console.WriteLine($"engine frame:      {engineMs:F2} ms ({1000 / engineMs:F0} fps)");

@@ -183,7 +183,17 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
 
             Transform t = rb.Transform;
             t.SetPositionAndRotation(body.Position, JitterMath.ToNumerics(body.Orientation));
-            rb.SyncedVersion = t.Version;
+        }
+
+        // Only now: a coach's write moves its parts' transforms, which is the physics' own doing
+        // and must not read as game code teleporting them.
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            Rigidbody rb = rigidbodies[i];
+            if (rb.Body is { } body && !rb.IsKinematic && body.IsActive)
+            {
+                rb.SyncedVersion = rb.Transform.Version;
+            }
         }
     }
 

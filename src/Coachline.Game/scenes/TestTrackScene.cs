@@ -39,6 +39,7 @@ public static class TestTrackScene
         Walls();
         LapGate();
         Pendulum();
+        Trees();
 
         GameObject coach = CoachCatalog.Build(0, PointOnOval(0f), Rotations.LookRotation(TangentOnOval(0f)));
         AddAutopilot(coach);
@@ -161,6 +162,49 @@ public static class TestTrackScene
         ball.Material = steel;
     }
 
+    /// <summary>Trees round the outside of the oval and in its middle, so speed and distance read.</summary>
+    static void Trees()
+    {
+        Material bark = Shared("TrackBark", new Color(0.36f, 0.25f, 0.16f));
+        Material leaves = Shared("TrackLeaves", new Color(0.2f, 0.42f, 0.17f));
+        var parent = new GameObject("Trees");
+        var random = new Random(7);
+        for (int i = 0; i < 120; i++)
+        {
+            float angle = (float)(random.NextDouble() * 2.0 * Math.PI);
+            bool outside = i % 3 != 0;
+            float scale = outside ? 1.22f + (float)(random.NextDouble() * 0.28) : 0.45f + (float)(random.NextDouble() * 0.25);
+            var at = new Vector3(RadiusX * scale * MathF.Cos(angle), 0f, RadiusZ * scale * MathF.Sin(angle));
+
+            // Keep clear of the ramp and the pendulum in the middle.
+            if (!outside && MathF.Abs(at.X) < 20f)
+            {
+                continue;
+            }
+
+            float size = 0.8f + (float)(random.NextDouble() * 0.6);
+            var tree = new GameObject("Tree" + i);
+            tree.Transform.SetParent(parent.Transform, false);
+            tree.Transform.Position = at;
+            tree.Transform.LocalScale = new Vector3(size);
+            var stem = tree.AddComponent<BoxCollider>();
+            stem.Size = new Vector3(0.5f, 3f, 0.5f);
+            stem.Center = new Vector3(0f, 1.5f, 0f);
+            Visual(tree, TreeTrunk, bark, new Vector3(0f, 1.5f, 0f));
+            Visual(tree, TreeCrown, leaves, new Vector3(0f, 4f, 0f));
+        }
+
+        static void Visual(GameObject tree, Mesh mesh, Material material, Vector3 local)
+        {
+            var part = new GameObject(mesh.Name);
+            part.Transform.SetParent(tree.Transform, false);
+            part.Transform.LocalPosition = local;
+            var r = part.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = material;
+        }
+    }
+
     static GameObject Block(string name, Vector3 position, Vector3 size, Material material)
     {
         var o = new GameObject(name);
@@ -188,6 +232,8 @@ public static class TestTrackScene
     }
 
     static readonly Mesh UnitBox = Primitives.Box(Vector3.One, "TrackBlock");
+    static readonly Mesh TreeTrunk = Primitives.Cylinder(0.22f, 3f, 10, "TreeTrunk");
+    static readonly Mesh TreeCrown = Primitives.Sphere(1.9f, 14, 10, "TreeCrown");
 
     /// <summary>
     /// The road as it is drawn: asphalt with a little grain, white edge lines, a dashed centre

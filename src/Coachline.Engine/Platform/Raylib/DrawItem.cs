@@ -14,7 +14,7 @@ internal struct DrawItem
     public int MaterialKey;
 }
 
-/// <summary>Opaque items: by material then mesh, so equal pairs sit together for instanced draws.</summary>
+/// <summary>Opaque items: by material then mesh, so equal pairs sit together for instanced draws, then near to far.</summary>
 internal sealed class OpaqueOrder : IComparer<DrawItem>
 {
     public static readonly OpaqueOrder Instance = new();
@@ -25,7 +25,14 @@ internal sealed class OpaqueOrder : IComparer<DrawItem>
     public int Compare(DrawItem a, DrawItem b)
     {
         int c = a.MaterialKey.CompareTo(b.MaterialKey);
-        return c != 0 ? c : a.Mesh.Id.CompareTo(b.Mesh.Id);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        // Near to far inside a batch, so the depth test rejects hidden pixels before they are shaded.
+        c = a.Mesh.Id.CompareTo(b.Mesh.Id);
+        return c != 0 ? c : a.DistanceSq.CompareTo(b.DistanceSq);
     }
 }
 

@@ -17,6 +17,7 @@ internal sealed class LitUniforms
         ScreenSize = p.Location("uScreenSize");
         Quality = p.Location("uQuality");
         Gloss = p.Location("uGloss");
+        SpecParams = p.Location("uSpecParams");
         Emission = p.Location("uEmission");
         Reflectivity = p.Location("uReflectivity");
         Planar = p.Location("uPlanar");
@@ -41,6 +42,7 @@ internal sealed class LitUniforms
     public int ScreenSize { get; }
     public int Quality { get; }
     public int Gloss { get; }
+    public int SpecParams { get; }
     public int Emission { get; }
     public int Reflectivity { get; }
     public int Planar { get; }

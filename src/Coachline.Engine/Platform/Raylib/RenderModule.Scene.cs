@@ -52,8 +52,12 @@ public sealed partial class RenderModule
         // calls back faces: cull its "front" faces instead. A mirror's view turns the winding round again.
         Rlgl.SetCullFace(view.Mirrored ? CullBack : CullFront);
 
-        SetSceneUniforms(litUniforms!, view);
-        SetSceneUniforms(litInstancedUniforms!, view);
+        // A shader with discard loses software GL's early depth test, so only mirror passes pay for the clip plane.
+        bool clipped = view.ClipPlane != Vector4.Zero;
+        passLit = clipped ? litClippedUniforms! : litUniforms!;
+        passLitInstanced = clipped ? litClippedInstancedUniforms! : litInstancedUniforms!;
+        SetSceneUniforms(passLit, view);
+        SetSceneUniforms(passLitInstanced, view);
 
         Collect(runtime, view);
         opaque.Sort(OpaqueOrder.Comparison);
@@ -85,7 +89,8 @@ public sealed partial class RenderModule
         p.Set(skyViewPos, view.EyePosition);
         p.Set(skySunDir, sunDirection);
         p.Set(skySunColor, sunColor);
-        p.Set(skyParams, new Vector4(m.GetFloat("_Rotation") * (MathF.PI / 180f), m.GetFloat("_SunSize"), m.HasProperty("_Exposure") ? m.GetFloat("_Exposure") : 1f, 0f));
+        float rotation = m.GetFloat("_Rotation") * (MathF.PI / 180f);
+        p.Set(skyParams, new Vector4(MathF.Cos(rotation), m.GetFloat("_SunSize"), m.HasProperty("_Exposure") ? m.GetFloat("_Exposure") : 1f, MathF.Sin(rotation)));
         p.Set(skyTop, RaylibMath.ToLinear(m.GetColor("_TopColor")));
         p.Set(skyHorizon, RaylibMath.ToLinear(m.GetColor("_HorizonColor")));
         p.Set(skyGround, RaylibMath.ToLinear(m.GetColor("_GroundColor")));
@@ -110,8 +115,9 @@ public sealed partial class RenderModule
         p.Set(u.AmbientSky, RaylibMath.ToLinear(RenderSettings.AmbientLight));
         p.Set(u.AmbientGround, RaylibMath.ToLinear(quality.SoftShading ? RenderSettings.AmbientGroundColor : RenderSettings.AmbientLight));
         p.Set(u.FogColor, RaylibMath.ToLinear(RenderSettings.FogColor));
-        p.Set(u.FogParams, new Vector4(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.FogDensity, RenderSettings.Fog ? 1f : 0f));
-        p.Set(u.ClipPlane, view.ClipPlane == Vector4.Zero ? new Vector4(0, 0, 0, 1) : view.ClipPlane);
+        float fogRange = MathF.Max(RenderSettings.FogEndDistance - RenderSettings.FogStartDistance, 1e-3f);
+        p.Set(u.FogParams, new Vector4(RenderSettings.FogStartDistance, 1f / fogRange, RenderSettings.FogDensity, RenderSettings.Fog ? 1f : 0f));
+        p.Set(u.ClipPlane, view.ClipPlane);
         p.Set(u.ScreenSize, new Vector2(view.Width, view.Height));
         p.Set(u.Quality, new Vector4(quality.Specular ? 1f : 0f, quality.SoftShading ? 1f : 0f, view.X, view.Y));
         Material? skyMaterial = RenderSettings.Skybox;
@@ -207,8 +213,8 @@ public sealed partial class RenderModule
             int count = end - i;
             if (count == 1)
             {
-                ApplyMaterial(litUniforms!, first.Material, first.Centre, view);
-                DrawMesh(first.Mesh.Handle, litUniforms!.Program.Material, RaylibMath.ToRaylib(first.World));
+                ApplyMaterial(passLit!, first.Material, first.Centre, view);
+                DrawMesh(first.Mesh.Handle, passLit!.Program.Material, RaylibMath.ToRaylib(first.World));
             }
             else
             {
@@ -222,8 +228,8 @@ public sealed partial class RenderModule
                     instanceTransforms[k] = RaylibMath.ToRaylib(opaque[i + k].World);
                 }
 
-                ApplyMaterial(litInstancedUniforms!, first.Material, first.Centre, view);
-                DrawMeshInstanced(first.Mesh.Handle, litInstancedUniforms!.Program.Material, instanceTransforms, count);
+                ApplyMaterial(passLitInstanced!, first.Material, first.Centre, view);
+                DrawMeshInstanced(first.Mesh.Handle, passLitInstanced!.Program.Material, instanceTransforms, count);
             }
 
             DrawCalls++;
@@ -243,8 +249,8 @@ public sealed partial class RenderModule
         for (int i = 0; i < transparent.Count; i++)
         {
             DrawItem item = transparent[i];
-            ApplyMaterial(litUniforms!, item.Material, item.Centre, view);
-            DrawMesh(item.Mesh.Handle, litUniforms!.Program.Material, RaylibMath.ToRaylib(item.World));
+            ApplyMaterial(passLit!, item.Material, item.Centre, view);
+            DrawMesh(item.Mesh.Handle, passLit!.Program.Material, RaylibMath.ToRaylib(item.World));
             DrawCalls++;
         }
 
@@ -259,7 +265,10 @@ public sealed partial class RenderModule
         p.SetDiffuse(RaylibMath.ToBytes(m.Color));
         uint mainTexture = TextureId(m.MainTexture);
         p.SetTexture(0, mainTexture);
-        p.Set(u.Gloss, Math.Clamp(m.Glossiness, 0f, 1f));
+        float gloss = Math.Clamp(m.Glossiness, 0f, 1f);
+        p.Set(u.Gloss, gloss);
+        float shininess = MathF.Pow(2f, 3f + (8f * gloss));
+        p.Set(u.SpecParams, new Vector2(shininess, (shininess + 8f) / 25f * (0.02f + (0.58f * gloss)) * gloss));
         p.Set(u.Emission, RaylibMath.ToLinear(m.Emission));
         p.Set(u.Unlit, m.Shader == ShaderKind.Unlit ? 1f : 0f);
         p.Set(u.TexScale, mainTexture == 0 ? 0f : m.HasProperty("_MainTexScale") ? m.GetFloat("_MainTexScale") : 1f);

@@ -37,11 +37,20 @@ public sealed partial class RenderModule : IEngineModule, IDisposable
     bool drawing;
     ShaderProgram? lit;
     ShaderProgram? litInstanced;
+    ShaderProgram? litClipped;
+    ShaderProgram? litClippedInstanced;
     ShaderProgram? sky;
     LitUniforms? litUniforms;
     LitUniforms? litInstancedUniforms;
+    LitUniforms? litClippedUniforms;
+    LitUniforms? litClippedInstancedUniforms;
+
+    // The lit pair of the pass being drawn: the clipped one only in mirror passes.
+    LitUniforms? passLit;
+    LitUniforms? passLitInstanced;
     int skyViewPos, skySunDir, skySunColor, skyParams, skyTop, skyHorizon, skyGround;
     GpuMesh? skyMesh;
+    Raylib_cs.Texture2D cloudTexture;
 
     // Per-pass scene values, set once per view.
     Vector3 sunDirection = Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
@@ -58,7 +67,8 @@ public sealed partial class RenderModule : IEngineModule, IDisposable
     public int DrawnRenderers { get; private set; }
 
     /// <summary>False when a shader fell back to the simple one (logged once at start-up).</summary>
-    public bool ShadersCompiled => lit is { IsFallback: false } && litInstanced is { IsFallback: false } && sky is { IsFallback: false };
+    public bool ShadersCompiled => lit is { IsFallback: false } && litInstanced is { IsFallback: false }
+        && litClipped is { IsFallback: false } && litClippedInstanced is { IsFallback: false } && sky is { IsFallback: false };
 
     public void Render(Runtime runtime)
     {
@@ -113,8 +123,12 @@ public sealed partial class RenderModule : IEngineModule, IDisposable
         lit = ShaderProgram.Load("Lit", ShaderSources.LitVertex, ShaderSources.LitFragment, ShaderSources.LitVertex, ShaderSources.FallbackFragment);
         litInstanced = ShaderProgram.Load("Lit (instanced)", ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, ShaderSources.LitVertexInstanced, ShaderSources.FallbackFragment, "instanceTransform");
         sky = ShaderProgram.Load("Sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        litClipped = ShaderProgram.Load("Lit (mirror pass)", ShaderSources.LitVertex, ShaderSources.LitFragmentClipped, ShaderSources.LitVertex, ShaderSources.FallbackFragment);
+        litClippedInstanced = ShaderProgram.Load("Lit (mirror pass, instanced)", ShaderSources.LitVertexInstanced, ShaderSources.LitFragmentClipped, ShaderSources.LitVertexInstanced, ShaderSources.FallbackFragment, "instanceTransform");
         litUniforms = new LitUniforms(lit);
         litInstancedUniforms = new LitUniforms(litInstanced);
+        litClippedUniforms = new LitUniforms(litClipped);
+        litClippedInstancedUniforms = new LitUniforms(litClippedInstanced);
         skyViewPos = sky.Location("uViewPos");
         skySunDir = sky.Location("uSunDir");
         skySunColor = sky.Location("uSunColor");
@@ -123,6 +137,8 @@ public sealed partial class RenderModule : IEngineModule, IDisposable
         skyHorizon = sky.Location("uSkyHorizon");
         skyGround = sky.Location("uSkyGround");
         skyMesh = new GpuMesh(Primitives.Sphere(1f, 32, 16, "Sky dome"));
+        cloudTexture = CloudTexture.Upload(256);
+        sky.SetTexture(0, cloudTexture.Id);
         InitializeEffects();
         Log.Info(ShadersCompiled ? "Renderer ready (lit, sky and effect shaders compiled)." : "Renderer ready with fallback shaders.");
     }
@@ -273,10 +289,16 @@ public sealed partial class RenderModule : IEngineModule, IDisposable
         textures.Clear();
         renderTargets.Clear();
         skyMesh?.Dispose();
+        if (cloudTexture.Id != 0)
+        {
+            UnloadTexture(cloudTexture);
+        }
         DisposeEffects();
         DisposeCapture();
         lit?.Dispose();
         litInstanced?.Dispose();
+        litClipped?.Dispose();
+        litClippedInstanced?.Dispose();
         sky?.Dispose();
     }
 }

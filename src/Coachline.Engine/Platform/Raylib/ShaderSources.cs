@@ -82,7 +82,13 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = "#version 330\n" + """
+    /// <summary>The lit fragment shader for ordinary passes: no discard, so software GL keeps its early depth test.</summary>
+    public const string LitFragment = "#version 330\n" + LitFragmentBody;
+
+    /// <summary>The lit fragment shader for mirror passes: drops what lies behind the mirror's plane.</summary>
+    public const string LitFragmentClipped = "#version 330\n#define CLIP_PLANE\n" + LitFragmentBody;
+
+    const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -99,12 +105,15 @@ internal static class ShaderSources
         uniform vec3 uAmbientSky;     // linear
         uniform vec3 uAmbientGround;  // linear
         uniform vec3 uFogColor;       // linear
-        uniform vec4 uFogParams;      // start, end, density, enabled
+        uniform vec4 uFogParams;      // start, 1 / (end - start), density, enabled
+        #ifdef CLIP_PLANE
         uniform vec4 uClipPlane;      // discard where dot(n, p) + d < 0
+        #endif
         uniform vec2 uScreenSize;
         uniform vec4 uQuality;        // specular on, soft shading on, -, -
 
         uniform float uGloss;
+        uniform vec2 uSpecParams;     // shininess, highlight scale (both follow from the gloss; worked out once per material)
         uniform vec3 uEmission;       // linear
         uniform float uReflectivity;  // probe / sky mirror amount
         uniform float uPlanar;        // planar reflection amount (Reflective)
@@ -144,10 +153,12 @@ internal static class ShaderSources
 
         void main()
         {
+        #ifdef CLIP_PLANE
             if (dot(uClipPlane.xyz, fragPosition) + uClipPlane.w < 0.0)
             {
                 discard;
             }
+        #endif
 
             // Untextured materials (scale 0) skip the sampler: a white texel is a costly no-op in software GL.
             vec4 texel = uTexScale > 0.0 ? texture(texture0, fragTexCoord * uTexScale) : vec4(1.0);
@@ -184,9 +195,8 @@ internal static class ShaderSources
                 if (uQuality.x > 0.5 && (uGloss > 0.0 || uReflectivity > 0.0))
                 {
                     vec3 h = normalize(l + v);
-                    float shininess = exp2(mix(3.0, 11.0, uGloss));
-                    float spec = pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 25.0;
-                    color += uSunColor * spec * ndl * mix(0.02, 0.6, uGloss) * uGloss;
+                    float spec = pow(max(dot(n, h), 0.0), uSpecParams.x) * uSpecParams.y;
+                    color += uSunColor * (spec * ndl);
 
                     float reflect_ = clamp(uReflectivity + fresnel * uGloss * 0.6, 0.0, 1.0);
                     if (reflect_ > 0.001)
@@ -208,7 +218,7 @@ internal static class ShaderSources
 
             if (uFogParams.w > 0.5)
             {
-                float linearFog = clamp((dist - uFogParams.x) / max(uFogParams.y - uFogParams.x, 1e-3), 0.0, 1.0);
+                float linearFog = clamp((dist - uFogParams.x) * uFogParams.y, 0.0, 1.0);
                 float expFog = uFogParams.z > 0.0 ? 1.0 - exp(-uFogParams.z * dist) : 0.0;
                 color = mix(color, uFogColor, max(linearFog, expFog));
             }
@@ -230,31 +240,22 @@ internal static class ShaderSources
         }
         """;
 
-    public const string SkyFragment = "#version 330\n" + """
+    public static readonly string SkyFragment = "#version 330\n#define CLOUD_PERIOD " + CloudTexture.Period + ".0\n" + """
         in vec3 fragPosition;
         uniform vec3 uViewPos;
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
-        uniform vec4 uSkyParams;   // rotation (radians), sun size, exposure, -
+        uniform vec4 uSkyParams;   // cos(rotation), sun size, exposure, sin(rotation)
+        uniform sampler2D texture0; // cloud noise, tiling every CLOUD_PERIOD cloud units
         out vec4 finalColor;
 
         """ + SkyFunctions + """
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 w = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1, 0)), w.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), w.x), w.y);
-        }
-
         void main()
         {
             vec3 dir = normalize(fragPosition - uViewPos);
-            float c = cos(uSkyParams.x);
-            float s = sin(uSkyParams.x);
+            float c = uSkyParams.x;
+            float s = uSkyParams.w;
             vec3 rd = vec3(c * dir.x - s * dir.z, dir.y, s * dir.x + c * dir.z);
             vec3 color = skyGradient(rd);
 
@@ -262,7 +263,7 @@ internal static class ShaderSources
             if (rd.y > 0.02)
             {
                 vec2 p = rd.xz / (rd.y + 0.15) * 1.6;
-                float n = noise(p) * 0.62 + noise(p * 2.7) * 0.38;
+                float n = texture(texture0, p * (1.0 / CLOUD_PERIOD)).r;
                 float cover = smoothstep(0.52, 0.85, n) * smoothstep(0.02, 0.25, rd.y);
                 color = mix(color, toLinear(vec3(0.97, 0.97, 0.98)), cover * 0.65);
             }
@@ -272,7 +273,14 @@ internal static class ShaderSources
             if (uSkyParams.y > 0.0)
             {
                 float disc = smoothstep(1.0 - uSkyParams.y * 0.02, 1.0 - uSkyParams.y * 0.012, sd);
-                color += uSunColor * (disc * 6.0 + pow(sd, 64.0) * 0.35 + pow(sd, 6.0) * 0.08);
+                // sd^6 and sd^64 by squaring: pow is exp2 and log2 on software GL.
+                float sd2 = sd * sd;
+                float sd4 = sd2 * sd2;
+                float sd8 = sd4 * sd4;
+                float sd64 = sd8 * sd8;
+                sd64 *= sd64;
+                sd64 *= sd64;
+                color += uSunColor * (disc * 6.0 + sd64 * 0.35 + sd4 * sd2 * 0.08);
             }
 
             color *= uSkyParams.z;

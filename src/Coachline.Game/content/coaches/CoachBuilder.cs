@@ -77,7 +77,7 @@ internal static class CoachBuilder
         CoachShape shape = CoachShape.For(spec);
         CoachShell.Build(root, index, spec, shape, floor);
         CoachFittings.Build(root, index, spec, shape, floor);
-        CoachCockpit.Build(root, spec, shape, floor);
+        CoachCockpit.Build(root, index, spec, shape, floor);
     }
 
     /// <summary>Axle positions along the coach (z, root-local), front first.</summary>
@@ -135,7 +135,7 @@ internal static class CoachBuilder
             var size = new Vector3(0.12f, 0.45f, 0.2f);
             float mirrorZ = CoachShell.CabFront(spec, CoachShape.For(spec)) - 0.25f;
             GameObject mirror = Part(root, name, new Vector3(side * (halfW + 0.2f), floor + (spec.Height * 0.55f), mirrorZ), size, trim);
-            Dress(mirror, size, MirrorMesh(side), CoachMaterials.Shared(CoachMaterials.Detail));
+            Dress(mirror, size, CoachMeshCache.Get("CoachMirror" + side, () => MirrorMesh(side)), CoachMaterials.Shared(CoachMaterials.Detail));
             // Loose parts stay out of the coach's own line tests (wheels, camera).
             mirror.Layer = LayerMask.IgnoreRaycastLayer;
             var rb = mirror.AddComponent<Rigidbody>();
@@ -149,7 +149,7 @@ internal static class CoachBuilder
 
         var bumperSize = new Vector3(spec.Width + 0.05f, 0.32f, 0.2f);
         GameObject bumper = Part(root, "BumperRear", new Vector3(0f, floor + 0.2f, -halfL - 0.06f), bumperSize, trim);
-        Dress(bumper, bumperSize, Primitives.RoundedBox(bumperSize, 0.08f, 3, "CoachBumper"), CoachMaterials.Shared(CoachMaterials.Trim));
+        Dress(bumper, bumperSize, CoachMeshCache.Get("CoachBumper_" + spec.Name, () => Primitives.RoundedBox(bumperSize, 0.08f, 3, "CoachBumper")), CoachMaterials.Shared(CoachMaterials.Trim));
         bumper.Layer = LayerMask.IgnoreRaycastLayer;
         var bumperBody = bumper.AddComponent<Rigidbody>();
         bumperBody.Mass = 80f;

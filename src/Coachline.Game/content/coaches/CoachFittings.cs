@@ -23,18 +23,18 @@ internal static class CoachFittings
         // Headlights sit on the nose when there is one, else low on the front face.
         float lampFront = halfL + Skin;
         float lampX = (s.NoseLength > 0f && spec.Style == CoachStyle.SchoolBus ? w * 0.43f : halfW) - 0.3f;
-        float lampY = floor + (s.NoseLength > 0f ? s.NoseHeight - 0.4f : 0.5f);
+        float lampY = floor + (s.NoseLength > 0f ? s.NoseHeight - 0.4f : 0.45f);
         Material head = CoachMaterials.Shared(CoachMaterials.Headlight);
         Material tail = CoachMaterials.Shared(CoachMaterials.Taillight);
         Material amber = CoachMaterials.Shared(CoachMaterials.Indicator);
-        Mesh headMesh = Primitives.RoundedBox(new Vector3(0.34f, 0.2f, 0.06f), 0.05f, 2, "CoachHeadlight");
-        Mesh tailMesh = Primitives.RoundedBox(new Vector3(0.2f, 0.46f, 0.06f), 0.05f, 2, "CoachTaillight");
-        Mesh blinkMesh = Primitives.RoundedBox(new Vector3(0.14f, 0.12f, 0.05f), 0.03f, 2, "CoachIndicator");
+        Mesh headMesh = CoachMeshCache.Get("CoachHeadlight", () => Primitives.RoundedBox(new Vector3(0.34f, 0.2f, 0.06f), 0.05f, 2, "CoachHeadlight"));
+        Mesh tailMesh = CoachMeshCache.Get("CoachTaillight", () => Primitives.RoundedBox(new Vector3(0.2f, 0.46f, 0.06f), 0.05f, 2, "CoachTaillight"));
+        Mesh blinkMesh = CoachMeshCache.Get("CoachIndicator", () => Primitives.RoundedBox(new Vector3(0.14f, 0.12f, 0.05f), 0.03f, 2, "CoachIndicator"));
         foreach (int side in new[] { -1, 1 })
         {
             string sfx = side < 0 ? "_L" : "_R";
             CoachBuilder.MeshPart(root, "Headlight" + sfx, headMesh, head, new Vector3(side * lampX, lampY, lampFront));
-            CoachBuilder.MeshPart(root, "IndicatorLamp_F" + sfx, blinkMesh, amber, new Vector3(side * (lampX + 0.02f), lampY + 0.2f, lampFront));
+            CoachBuilder.MeshPart(root, "IndicatorLamp_F" + sfx, blinkMesh, amber, new Vector3(side * (lampX + 0.02f), lampY + 0.17f, lampFront));
             CoachBuilder.MeshPart(root, "Taillight" + sfx, tailMesh, tail, new Vector3(side * (halfW - 0.2f), floor + 0.85f, -halfL - Skin));
             CoachBuilder.MeshPart(root, "IndicatorLamp_R" + sfx, blinkMesh, amber, new Vector3(side * (halfW - 0.2f), floor + 1.2f, -halfL - Skin));
         }
@@ -46,21 +46,28 @@ internal static class CoachFittings
         float signY = floor + ((signTop + signBottom) * 0.5f);
         float signWidth = Math.Min(w * 0.72f, signHeight * RouteDisplay.Aspect(s.RouteText));
         Material sign = RouteDisplay.Material(index, s.RouteText);
-        Sign(root, "RouteSign", sign, new Vector3(0f, signY, cab + Skin), signWidth, signHeight, front: true);
+        Sign(root, index, "RouteSign", sign, new Vector3(0f, signY, cab + Skin), signWidth, signHeight, front: true);
         if (spec.Style != CoachStyle.SchoolBus)
         {
             float rearY = floor + (s.UpperDeck ? s.UpperWindowTop : s.WindowTop) - (signHeight * 0.5f) - 0.08f;
-            Sign(root, "RouteSignRear", sign, new Vector3(0f, rearY, -halfL - Skin - 0.004f), signWidth * 0.6f, signHeight * 0.8f, front: false);
+            Sign(root, index, "RouteSignRear", sign, new Vector3(0f, rearY, -halfL - Skin - 0.004f), signWidth * 0.6f, signHeight * 0.8f, front: false);
         }
 
         // The plate at the back; the game draws the company's number and name onto these markers.
         float plateY = floor + 0.42f;
-        CoachBuilder.MeshPart(root, "PlateBacking", Primitives.Box(new Vector3(0.52f, 0.12f, 0.02f), "CoachPlate"), CoachMaterials.Shared(CoachMaterials.Plate), new Vector3(0f, plateY, -halfL - 0.02f));
+        CoachBuilder.MeshPart(root, "PlateBacking", CoachMeshCache.Get("CoachPlate", () => Primitives.Box(new Vector3(0.52f, 0.12f, 0.02f), "CoachPlate")), CoachMaterials.Shared(CoachMaterials.Plate), new Vector3(0f, plateY, -halfL - 0.02f));
         CoachBuilder.Child(root, "NumberPlate", new Vector3(0f, plateY, -halfL - 0.035f)).Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         CoachBuilder.Child(root, "CompanyName", new Vector3(halfW + 0.02f, floor + (s.WindowBottom * 0.55f), 0f)).Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
     }
 
-    static void Sign(GameObject root, string name, Material material, Vector3 at, float width, float height, bool front)
+    static void Sign(GameObject root, int index, string name, Material material, Vector3 at, float width, float height, bool front)
+    {
+        Mesh[] meshes = CoachMeshCache.Get(name + "_" + index, () => SignMeshes(name, width, height, front));
+        CoachBuilder.MeshPart(root, name + "Housing", meshes[1], CoachMaterials.Shared(CoachMaterials.Detail), at);
+        CoachBuilder.MeshPart(root, name, meshes[0], material, at);
+    }
+
+    static Mesh[] SignMeshes(string name, float width, float height, bool front)
     {
         var b = new MeshBuilder();
         float z = front ? 1f : -1f;
@@ -81,7 +88,6 @@ internal static class CoachFittings
 
         var housing = new MeshBuilder();
         MeshKit.Panel(housing, new Vector3(0f, 0f, -0.004f * z), n, Vector3.UnitY, width + 0.08f, height + 0.06f, new Color(0.04f, 0.04f, 0.04f));
-        CoachBuilder.MeshPart(root, name + "Housing", MeshKit.Finish(housing, name + "Housing"), CoachMaterials.Shared(CoachMaterials.Detail), at);
-        CoachBuilder.MeshPart(root, name, face, material, at);
+        return [face, MeshKit.Finish(housing, name + "Housing")];
     }
 }

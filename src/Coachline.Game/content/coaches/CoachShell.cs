@@ -24,6 +24,14 @@ internal static class CoachShell
 
     public static void Build(GameObject root, int index, CoachSpec spec, CoachShape s, float floor)
     {
+        Mesh[] meshes = CoachMeshCache.Get("CoachShell_" + index, () => Meshes(index, spec, s, floor));
+        CoachBuilder.MeshPart(root, "Body", meshes[0], CoachMaterials.Body(index, spec.Paint));
+        CoachBuilder.MeshPart(root, "Glass", meshes[1], CoachMaterials.Shared(CoachMaterials.Glass));
+        CoachBuilder.MeshPart(root, "Trim", meshes[2], CoachMaterials.Shared(CoachMaterials.Detail));
+    }
+
+    static Mesh[] Meshes(int index, CoachSpec spec, CoachShape s, float floor)
+    {
         var paint = new MeshBuilder();
         var glass = new MeshBuilder();
         var trim = new MeshBuilder();
@@ -55,9 +63,7 @@ internal static class CoachShell
         Arches(trim, spec, floor);
         Livery(trim, spec, s, floor, front);
 
-        CoachBuilder.MeshPart(root, "Body", MeshKit.Finish(paint, "CoachShell_" + index), CoachMaterials.Body(index, spec.Paint));
-        CoachBuilder.MeshPart(root, "Glass", MeshKit.Finish(glass, "CoachGlass_" + index), CoachMaterials.Shared(CoachMaterials.Glass));
-        CoachBuilder.MeshPart(root, "Trim", MeshKit.Finish(trim, "CoachTrim_" + index), CoachMaterials.Shared(CoachMaterials.Detail));
+        return [MeshKit.Finish(paint, "CoachShell_" + index), MeshKit.Finish(glass, "CoachGlass_" + index), MeshKit.Finish(trim, "CoachTrim_" + index)];
     }
 
     static readonly int[] Sides = [-1, 1];
