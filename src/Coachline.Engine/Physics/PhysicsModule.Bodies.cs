@@ -147,6 +147,8 @@ public sealed partial class PhysicsModule
         body.Friction = c.Friction;
         body.Restitution = c.Bounciness;
         allColliders.Add(c);
+        c.TriggerPass = int.MinValue;
+        bodyShapesChanged = true;
         if (c.OwnsBody)
         {
             body.MotionType = MotionType.Static;
@@ -177,6 +179,7 @@ public sealed partial class PhysicsModule
     {
         ForgetContactsOf(c);
         allColliders.Remove(c);
+        bodyShapesChanged = true;
         RigidBody? body = c.Body;
         foreach (RigidBodyShape shape in c.Shapes)
         {

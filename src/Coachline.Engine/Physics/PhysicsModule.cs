@@ -87,9 +87,21 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
             Transform t = c.Transform;
             if (t.Version != c.SyncedVersion && c.Body is { } body)
             {
-                body.Position = t.Position;
-                body.Orientation = JitterMath.ToJitter(t.Rotation);
+                // Each pose write moves the body's proxies in the collision tree: write only what changed.
+                Vector3 position = t.Position;
+                Quaternion rotation = t.Rotation;
+                if (position != (Vector3)body.Position)
+                {
+                    body.Position = position;
+                }
+
+                if (rotation != JitterMath.ToNumerics(body.Orientation))
+                {
+                    body.Orientation = JitterMath.ToJitter(rotation);
+                }
+
                 c.SyncedVersion = t.Version;
+                c.MovedAtPass = triggerPass + 1;
             }
         }
 
