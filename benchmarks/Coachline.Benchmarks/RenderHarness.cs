@@ -70,6 +70,20 @@ internal static partial class HarnessRegistry
         int drawn = host.Renderer.DrawnRenderers;
         int calls = host.Renderer.DrawCalls;
 
+        // Where the engine's frame goes: the same frames without the UI, and without the sky (clear colour instead).
+        double full = 0, noUi = 0, noSky = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            full += TimeFrames(host, perRound);
+            benchCanvas!.GameObject.SetActive(false);
+            noUi += TimeFrames(host, perRound);
+            benchCanvas.GameObject.SetActive(true);
+            Material? skybox = RenderSettings.Skybox;
+            RenderSettings.Skybox = null;
+            noSky += TimeFrames(host, perRound);
+            RenderSettings.Skybox = skybox;
+        }
+
         double coreBytes = HeadlessBytesPerFrame(frames);
 
         if (args.Length > 1)
@@ -81,8 +95,16 @@ internal static partial class HarnessRegistry
         Console.WriteLine($"engine frame:      {engineMs:F2} ms ({1000 / engineMs:F0} fps)");
         Console.WriteLine($"plain raylib loop: {plainMs:F2} ms ({1000 / plainMs:F0} fps)");
         Console.WriteLine($"ratio engine/plain: {engineMs / plainMs:F2}");
+        Console.WriteLine($"breakdown (2 more rounds): engine {full / 2:F2} ms, without UI {noUi / 2:F2} ms (UI {(full - noUi) / 2:F2} ms), without sky {noSky / 2:F2} ms (sky {(full - noSky) / 2:F2} ms)");
         Console.WriteLine($"managed bytes per engine frame: {allocated / (double)frames:F1} (of which the engine core without a window: {coreBytes:F1})");
         return 0;
+    }
+
+    static double TimeFrames(WindowHost host, int n)
+    {
+        var sw = Stopwatch.StartNew();
+        host.Run(n);
+        return sw.Elapsed.TotalMilliseconds / n;
     }
 
     /// <summary>The same scene stepped without a window, to tell the core's allocations from the renderer's.</summary>
@@ -142,6 +164,8 @@ internal static partial class HarnessRegistry
 
     const int WidgetCount = 100;
 
+    static Canvas? benchCanvas;
+
     /// <summary>
     /// A game-like overlay of 100 widgets: a side panel of 4 × 15 controls (buttons, toggles,
     /// sliders, labels), a top bar of 20 labels and gauges, and 20 buttons along the bottom.
@@ -149,6 +173,7 @@ internal static partial class HarnessRegistry
     static void BuildWidgets()
     {
         Canvas canvas = UiFactory.Canvas("Bench UI");
+        benchCanvas = canvas;
         int made = 0;
 
         Image side = UiFactory.Panel(canvas.Transform, "Side Panel");

@@ -140,12 +140,57 @@ public static class TestTrackScene
         gate.AddComponent<LapCounter>();
         Block("GatePostL", gate.Transform.Position + new Vector3(-RoadWidth * 0.5f - 1f, 1f, 0f), new Vector3(0.4f, 6f, 0.4f), Shared("TrackWall", Color.Grey));
         Block("GatePostR", gate.Transform.Position + new Vector3(RoadWidth * 0.5f + 1f, 1f, 0f), new Vector3(0.4f, 6f, 0.4f), Shared("TrackWall", Color.Grey));
+        GateBanner(gate.Transform.Position + new Vector3(0f, 3.6f, 0f));
+    }
+
+    /// <summary>A chequered banner across the road between the gate posts; only drawn, so the chase camera never bumps it.</summary>
+    static void GateBanner(Vector3 centre)
+    {
+        const int columns = 16;
+        float width = RoadWidth + 2.4f;
+        float cell = width / columns;
+        var b = new MeshBuilder();
+        for (int face = -1; face <= 1; face += 2)
+        {
+            for (int row = 0; row < 2; row++)
+            {
+                for (int col = 0; col < columns; col++)
+                {
+                    b.CurrentColor = (row + col) % 2 == 0 ? Color.White : new Color(0.08f, 0.08f, 0.09f);
+                    float x0 = (-width * 0.5f) + (col * cell);
+                    float x1 = x0 + cell;
+                    float y1 = 0.45f - (row * 0.45f);
+                    float y0 = y1 - 0.45f;
+                    float z = face * 0.05f;
+
+                    // Clockwise as seen from the side the face looks to.
+                    if (face > 0)
+                    {
+                        b.AddQuad(new Vector3(x1, y1, z), new Vector3(x0, y1, z), new Vector3(x0, y0, z), new Vector3(x1, y0, z));
+                    }
+                    else
+                    {
+                        b.AddQuad(new Vector3(x0, y1, z), new Vector3(x1, y1, z), new Vector3(x1, y0, z), new Vector3(x0, y0, z));
+                    }
+                }
+            }
+        }
+
+        var banner = new GameObject("GateBanner");
+        banner.Transform.Position = centre;
+        var r = banner.AddComponent<MeshRenderer>();
+        Mesh mesh = b.Build("GateBanner");
+        mesh.RecalculateBounds();
+        r.Mesh = mesh;
+        r.Material = Shared("TrackBanner", Color.White);
     }
 
     static void Pendulum()
     {
         Material steel = Shared("TrackSteel", new Color(0.7f, 0.72f, 0.75f));
         Block("PendulumFrame", new Vector3(0f, 12.5f, 40f), new Vector3(12f, 0.5f, 0.5f), steel);
+        Block("PendulumPostL", new Vector3(-6f, 6.25f, 40f), new Vector3(0.5f, 12.5f, 0.5f), steel);
+        Block("PendulumPostR", new Vector3(6f, 6.25f, 40f), new Vector3(0.5f, 12.5f, 0.5f), steel);
         var bob = new GameObject("PendulumBob");
         bob.Transform.Position = new Vector3(0f, 4f, 40f);
         var rb = bob.AddComponent<Rigidbody>();

@@ -15,14 +15,11 @@ internal sealed class LitUniforms
         FogParams = p.Location("uFogParams");
         ClipPlane = p.Location("uClipPlane");
         ScreenSize = p.Location("uScreenSize");
-        Quality = p.Location("uQuality");
         Gloss = p.Location("uGloss");
         SpecParams = p.Location("uSpecParams");
         Emission = p.Location("uEmission");
         Reflectivity = p.Location("uReflectivity");
         Planar = p.Location("uPlanar");
-        Probe = p.Location("uProbe");
-        Unlit = p.Location("uUnlit");
         TexScale = p.Location("uTexScale");
         SkyTop = p.Location("uSkyTop");
         SkyHorizon = p.Location("uSkyHorizon");
@@ -30,6 +27,9 @@ internal sealed class LitUniforms
     }
 
     public ShaderProgram Program { get; }
+
+    /// <summary>The scene pass whose values (eye, sun, fog…) this program holds; set on first use in a pass.</summary>
+    public int Pass = -1;
 
     public int ViewPos { get; }
     public int SunDir { get; }
@@ -40,14 +40,11 @@ internal sealed class LitUniforms
     public int FogParams { get; }
     public int ClipPlane { get; }
     public int ScreenSize { get; }
-    public int Quality { get; }
     public int Gloss { get; }
     public int SpecParams { get; }
     public int Emission { get; }
     public int Reflectivity { get; }
     public int Planar { get; }
-    public int Probe { get; }
-    public int Unlit { get; }
     public int TexScale { get; }
     public int SkyTop { get; }
     public int SkyHorizon { get; }

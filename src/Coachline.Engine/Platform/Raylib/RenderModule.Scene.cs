@@ -52,12 +52,7 @@ public sealed partial class RenderModule
         // calls back faces: cull its "front" faces instead. A mirror's view turns the winding round again.
         Rlgl.SetCullFace(view.Mirrored ? CullBack : CullFront);
 
-        // A shader with discard loses software GL's early depth test, so only mirror passes pay for the clip plane.
-        bool clipped = view.ClipPlane != Vector4.Zero;
-        passLit = clipped ? litClippedUniforms! : litUniforms!;
-        passLitInstanced = clipped ? litClippedInstancedUniforms! : litInstancedUniforms!;
-        SetSceneUniforms(passLit, view);
-        SetSceneUniforms(passLitInstanced, view);
+        pass++;
 
         Collect(runtime, view);
         opaque.Sort(OpaqueOrder.Comparison);
@@ -119,7 +114,6 @@ public sealed partial class RenderModule
         p.Set(u.FogParams, new Vector4(RenderSettings.FogStartDistance, 1f / fogRange, RenderSettings.FogDensity, RenderSettings.Fog ? 1f : 0f));
         p.Set(u.ClipPlane, view.ClipPlane);
         p.Set(u.ScreenSize, new Vector2(view.Width, view.Height));
-        p.Set(u.Quality, new Vector4(quality.Specular ? 1f : 0f, quality.SoftShading ? 1f : 0f, view.X, view.Y));
         Material? skyMaterial = RenderSettings.Skybox;
         if (skyMaterial is not null)
         {
@@ -213,8 +207,8 @@ public sealed partial class RenderModule
             int count = end - i;
             if (count == 1)
             {
-                ApplyMaterial(passLit!, first.Material, first.Centre, view);
-                DrawMesh(first.Mesh.Handle, passLit!.Program.Material, RaylibMath.ToRaylib(first.World));
+                LitUniforms u = ApplyMaterial(first.Material, first.Centre, view, false);
+                DrawMesh(first.Mesh.Handle, u.Program.Material, RaylibMath.ToRaylib(first.World));
             }
             else
             {
@@ -228,8 +222,8 @@ public sealed partial class RenderModule
                     instanceTransforms[k] = RaylibMath.ToRaylib(opaque[i + k].World);
                 }
 
-                ApplyMaterial(passLitInstanced!, first.Material, first.Centre, view);
-                DrawMeshInstanced(first.Mesh.Handle, passLitInstanced!.Program.Material, instanceTransforms, count);
+                LitUniforms u = ApplyMaterial(first.Material, first.Centre, view, true);
+                DrawMeshInstanced(first.Mesh.Handle, u.Program.Material, instanceTransforms, count);
             }
 
             DrawCalls++;
@@ -249,8 +243,8 @@ public sealed partial class RenderModule
         for (int i = 0; i < transparent.Count; i++)
         {
             DrawItem item = transparent[i];
-            ApplyMaterial(passLit!, item.Material, item.Centre, view);
-            DrawMesh(item.Mesh.Handle, passLit!.Program.Material, RaylibMath.ToRaylib(item.World));
+            LitUniforms u = ApplyMaterial(item.Material, item.Centre, view, false);
+            DrawMesh(item.Mesh.Handle, u.Program.Material, RaylibMath.ToRaylib(item.World));
             DrawCalls++;
         }
 
@@ -259,19 +253,12 @@ public sealed partial class RenderModule
         EndBlendMode();
     }
 
-    void ApplyMaterial(LitUniforms u, Material m, Vector3 position, in ViewSetup view)
+    /// <summary>Picks the lit variant this material needs in this view and loads its values; returns the program to draw with.</summary>
+    LitUniforms ApplyMaterial(Material m, Vector3 position, in ViewSetup view, bool instanced)
     {
-        ShaderProgram p = u.Program;
-        p.SetDiffuse(RaylibMath.ToBytes(m.Color));
         uint mainTexture = TextureId(m.MainTexture);
-        p.SetTexture(0, mainTexture);
         float gloss = Math.Clamp(m.Glossiness, 0f, 1f);
-        p.Set(u.Gloss, gloss);
-        float shininess = MathF.Pow(2f, 3f + (8f * gloss));
-        p.Set(u.SpecParams, new Vector2(shininess, (shininess + 8f) / 25f * (0.02f + (0.58f * gloss)) * gloss));
-        p.Set(u.Emission, RaylibMath.ToLinear(m.Emission));
-        p.Set(u.Unlit, m.Shader == ShaderKind.Unlit ? 1f : 0f);
-        p.Set(u.TexScale, mainTexture == 0 ? 0f : m.HasProperty("_MainTexScale") ? m.GetFloat("_MainTexScale") : 1f);
+        bool unlit = m.Shader == ShaderKind.Unlit;
 
         float planar = 0f;
         uint reflection = 0;
@@ -281,18 +268,61 @@ public sealed partial class RenderModule
             planar = reflection == 0 ? 0f : (m.HasProperty("_ReflectionStrength") ? m.GetFloat("_ReflectionStrength") : 0.5f);
         }
 
-        p.SetTexture(1, reflection);
-        p.Set(u.Planar, planar);
-
         float reflectivity = m.GetFloat("_Reflectivity");
+        bool specular = !unlit && quality.Specular && (gloss > 0f || reflectivity > 0f);
         uint probe = 0;
-        if (reflectivity > 0f && !view.IsReflectionPass)
+        if (specular && reflectivity > 0f && !view.IsReflectionPass)
         {
             probe = NearestProbeTexture(position);
         }
 
+        LitFeatures features = LitFeatures.None;
+        if (view.ClipPlane != Vector4.Zero)
+        {
+            features |= LitFeatures.ClipPlane;
+        }
+
+        if (mainTexture != 0)
+        {
+            features |= LitFeatures.Textured;
+        }
+
+        if (unlit)
+        {
+            features |= LitFeatures.Unlit;
+        }
+        else
+        {
+            features |= quality.SoftShading ? LitFeatures.SoftAmbient : 0;
+            features |= specular ? LitFeatures.Specular : 0;
+            features |= probe != 0 ? LitFeatures.Probe : 0;
+            features |= planar > 0f ? LitFeatures.Planar : 0;
+        }
+
+        if (RenderSettings.Fog)
+        {
+            features |= LitFeatures.Fog | (RenderSettings.FogDensity > 0f ? LitFeatures.FogExp : 0);
+        }
+
+        LitUniforms u = litPrograms.Get(features, instanced);
+        if (u.Pass != pass)
+        {
+            SetSceneUniforms(u, view);
+            u.Pass = pass;
+        }
+
+        ShaderProgram p = u.Program;
+        p.SetDiffuse(RaylibMath.ToBytes(m.Color));
+        p.SetTexture(0, mainTexture);
+        p.Set(u.Gloss, gloss);
+        float shininess = MathF.Pow(2f, 3f + (8f * gloss));
+        p.Set(u.SpecParams, new Vector2(shininess, (shininess + 8f) / 25f * (0.02f + (0.58f * gloss)) * gloss));
+        p.Set(u.Emission, RaylibMath.ToLinear(m.Emission));
+        p.Set(u.TexScale, mainTexture == 0 ? 0f : m.HasProperty("_MainTexScale") ? m.GetFloat("_MainTexScale") : 1f);
+        p.SetTexture(1, reflection);
+        p.Set(u.Planar, planar);
         p.SetTexture(2, probe);
-        p.Set(u.Probe, probe != 0 ? 1f : 0f);
         p.Set(u.Reflectivity, reflectivity);
+        return u;
     }
 }

@@ -35,19 +35,11 @@ public sealed partial class RenderModule : IEngineModule, IDisposable
     bool initialized;
     bool disposed;
     bool drawing;
-    ShaderProgram? lit;
-    ShaderProgram? litInstanced;
-    ShaderProgram? litClipped;
-    ShaderProgram? litClippedInstanced;
+    readonly LitPrograms litPrograms = new();
     ShaderProgram? sky;
-    LitUniforms? litUniforms;
-    LitUniforms? litInstancedUniforms;
-    LitUniforms? litClippedUniforms;
-    LitUniforms? litClippedInstancedUniforms;
 
-    // The lit pair of the pass being drawn: the clipped one only in mirror passes.
-    LitUniforms? passLit;
-    LitUniforms? passLitInstanced;
+    // Counts scene passes, so each lit variant gets the pass's values once, when first used in it.
+    int pass;
     int skyViewPos, skySunDir, skySunColor, skyParams, skyTop, skyHorizon, skyGround;
     GpuMesh? skyMesh;
     Raylib_cs.Texture2D cloudTexture;
@@ -67,8 +59,7 @@ public sealed partial class RenderModule : IEngineModule, IDisposable
     public int DrawnRenderers { get; private set; }
 
     /// <summary>False when a shader fell back to the simple one (logged once at start-up).</summary>
-    public bool ShadersCompiled => lit is { IsFallback: false } && litInstanced is { IsFallback: false }
-        && litClipped is { IsFallback: false } && litClippedInstanced is { IsFallback: false } && sky is { IsFallback: false };
+    public bool ShadersCompiled => initialized && litPrograms.AllCompiled && sky is { IsFallback: false };
 
     public void Render(Runtime runtime)
     {
@@ -120,15 +111,14 @@ public sealed partial class RenderModule : IEngineModule, IDisposable
         }
 
         initialized = true;
-        lit = ShaderProgram.Load("Lit", ShaderSources.LitVertex, ShaderSources.LitFragment, ShaderSources.LitVertex, ShaderSources.FallbackFragment);
-        litInstanced = ShaderProgram.Load("Lit (instanced)", ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, ShaderSources.LitVertexInstanced, ShaderSources.FallbackFragment, "instanceTransform");
+        // The common variants up front (and a broken lit source shows at start-up); the rest come on first use.
+        foreach (LitFeatures f in (ReadOnlySpan<LitFeatures>)[LitFeatures.None, LitFeatures.SoftAmbient | LitFeatures.Specular | LitFeatures.Fog, LitFeatures.Textured | LitFeatures.SoftAmbient | LitFeatures.Specular | LitFeatures.Fog])
+        {
+            litPrograms.Get(f, false);
+            litPrograms.Get(f, true);
+        }
+
         sky = ShaderProgram.Load("Sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        litClipped = ShaderProgram.Load("Lit (mirror pass)", ShaderSources.LitVertex, ShaderSources.LitFragmentClipped, ShaderSources.LitVertex, ShaderSources.FallbackFragment);
-        litClippedInstanced = ShaderProgram.Load("Lit (mirror pass, instanced)", ShaderSources.LitVertexInstanced, ShaderSources.LitFragmentClipped, ShaderSources.LitVertexInstanced, ShaderSources.FallbackFragment, "instanceTransform");
-        litUniforms = new LitUniforms(lit);
-        litInstancedUniforms = new LitUniforms(litInstanced);
-        litClippedUniforms = new LitUniforms(litClipped);
-        litClippedInstancedUniforms = new LitUniforms(litClippedInstanced);
         skyViewPos = sky.Location("uViewPos");
         skySunDir = sky.Location("uSunDir");
         skySunColor = sky.Location("uSunColor");
@@ -295,10 +285,7 @@ public sealed partial class RenderModule : IEngineModule, IDisposable
         }
         DisposeEffects();
         DisposeCapture();
-        lit?.Dispose();
-        litInstanced?.Dispose();
-        litClipped?.Dispose();
-        litClippedInstanced?.Dispose();
+        litPrograms.Dispose();
         sky?.Dispose();
     }
 }

@@ -74,19 +74,46 @@ internal static class ShaderSources
             vec3 top = uSkyTop;
             vec3 hor = uSkyHorizon;
             vec3 gnd = uSkyGround;
-            if (h >= 0.0)
-            {
-                return mix(hor, top, pow(clamp(h, 0.0, 1.0), 0.55));
-            }
-            return mix(hor, gnd, clamp(pow(-h * 4.0, 0.6), 0.0, 1.0));
+            // One pow for both halves: software GL would run both sides of a branch.
+            bool up = h >= 0.0;
+            float t = pow(clamp(up ? h : -h * 4.0, 0.0, 1.0), up ? 0.55 : 0.6);
+            return mix(hor, up ? top : gnd, t);
         }
         """;
 
-    /// <summary>The lit fragment shader for ordinary passes: no discard, so software GL keeps its early depth test.</summary>
-    public const string LitFragment = "#version 330\n" + LitFragmentBody;
+    /// <summary>
+    /// The lit fragment shader with only the features in <paramref name="features"/> compiled in.
+    /// Software GL runs both sides of every branch, so switching features per material on the CPU
+    /// is what actually skips their cost; and only mirror passes carry the clip plane's discard,
+    /// which would cost the early depth test.
+    /// </summary>
+    public static string LitFragment(LitFeatures features)
+    {
+        var sb = new System.Text.StringBuilder("#version 330\n", LitFragmentBody.Length + 256);
+        foreach (LitFeatures f in Enum.GetValues<LitFeatures>())
+        {
+            if (f != LitFeatures.None && features.HasFlag(f))
+            {
+                sb.Append("#define ").Append(Define(f)).Append('\n');
+            }
+        }
 
-    /// <summary>The lit fragment shader for mirror passes: drops what lies behind the mirror's plane.</summary>
-    public const string LitFragmentClipped = "#version 330\n#define CLIP_PLANE\n" + LitFragmentBody;
+        return sb.Append(LitFragmentBody).ToString();
+    }
+
+    static string Define(LitFeatures f) => f switch
+    {
+        LitFeatures.ClipPlane => "CLIP_PLANE",
+        LitFeatures.Textured => "TEXTURED",
+        LitFeatures.Unlit => "UNLIT",
+        LitFeatures.SoftAmbient => "SOFT_AMBIENT",
+        LitFeatures.Specular => "SPECULAR",
+        LitFeatures.Probe => "PROBE",
+        LitFeatures.Planar => "PLANAR",
+        LitFeatures.Fog => "FOG",
+        LitFeatures.FogExp => "FOG_EXP",
+        _ => throw new ArgumentOutOfRangeException(nameof(f)),
+    };
 
     const string LitFragmentBody = """
         in vec3 fragPosition;
@@ -110,16 +137,13 @@ internal static class ShaderSources
         uniform vec4 uClipPlane;      // discard where dot(n, p) + d < 0
         #endif
         uniform vec2 uScreenSize;
-        uniform vec4 uQuality;        // specular on, soft shading on, -, -
 
         uniform float uGloss;
         uniform vec2 uSpecParams;     // shininess, highlight scale (both follow from the gloss; worked out once per material)
         uniform vec3 uEmission;       // linear
         uniform float uReflectivity;  // probe / sky mirror amount
         uniform float uPlanar;        // planar reflection amount (Reflective)
-        uniform float uProbe;         // 1 when texture2 holds a probe
-        uniform float uUnlit;
-        uniform float uTexScale;      // main texture repeats per UV unit; 0 when there is none
+        uniform float uTexScale;      // main texture repeats per UV unit
 
         out vec4 finalColor;
 
@@ -160,68 +184,70 @@ internal static class ShaderSources
             }
         #endif
 
-            // Untextured materials (scale 0) skip the sampler: a white texel is a costly no-op in software GL.
-            vec4 texel = uTexScale > 0.0 ? texture(texture0, fragTexCoord * uTexScale) : vec4(1.0);
+        #ifdef TEXTURED
+            vec4 texel = texture(texture0, fragTexCoord * uTexScale);
+        #else
+            vec4 texel = vec4(1.0);
+        #endif
             vec4 base = texel * colDiffuse * fragColor;
             vec3 albedo = toLinear(base.rgb);
             vec3 color;
             float dist = length(uViewPos - fragPosition);
 
-            if (uUnlit > 0.5)
+        #ifdef UNLIT
+            color = albedo;
+        #else
+            vec3 n = normalize(fragNormal);
+            vec3 v = (uViewPos - fragPosition) / max(dist, 1e-4);
+            vec3 l = -uSunDir;
+            float ndl = max(dot(n, l), 0.0);
+
+        #ifdef SOFT_AMBIENT
+            vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
+        #else
+            vec3 ambient = uAmbientSky;
+        #endif
+
+            color = albedo * (ambient + uSunColor * ndl);
+
+            // Schlick's fifth power by multiplication (pow is exp2 and log2 on software GL).
+            float f1 = 1.0 - max(dot(n, v), 0.0);
+            float f2 = f1 * f1;
+            float fresnel = f2 * f2 * f1;
+
+        #ifdef SPECULAR
+            vec3 h = normalize(l + v);
+            float spec = pow(max(dot(n, h), 0.0), uSpecParams.x) * uSpecParams.y;
+            color += uSunColor * (spec * ndl);
+
+            float reflect_ = clamp(uReflectivity + fresnel * uGloss * 0.6, 0.0, 1.0);
+            if (reflect_ > 0.001)
             {
-                color = albedo;
+                vec3 rd = reflect(-v, n);
+        #ifdef PROBE
+                vec3 env = probeSample(rd);
+        #else
+                vec3 env = skyGradient(rd) * 0.9;
+        #endif
+                color = mix(color, env, reflect_ * mix(0.25, 1.0, uGloss));
             }
-            else
-            {
-                vec3 n = normalize(fragNormal);
-                vec3 v = (uViewPos - fragPosition) / max(dist, 1e-4);
-                vec3 l = -uSunDir;
-                float ndl = max(dot(n, l), 0.0);
+        #endif
 
-                vec3 ambient = uAmbientSky;
-                if (uQuality.y > 0.5)
-                {
-                    ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
-                }
-
-                color = albedo * (ambient + uSunColor * ndl);
-
-                // Schlick's fifth power by multiplication (pow is exp2 and log2 on software GL).
-                float f1 = 1.0 - max(dot(n, v), 0.0);
-                float f2 = f1 * f1;
-                float fresnel = f2 * f2 * f1;
-
-                // Matte, non-reflective materials skip the specular and environment terms: they add nothing there.
-                if (uQuality.x > 0.5 && (uGloss > 0.0 || uReflectivity > 0.0))
-                {
-                    vec3 h = normalize(l + v);
-                    float spec = pow(max(dot(n, h), 0.0), uSpecParams.x) * uSpecParams.y;
-                    color += uSunColor * (spec * ndl);
-
-                    float reflect_ = clamp(uReflectivity + fresnel * uGloss * 0.6, 0.0, 1.0);
-                    if (reflect_ > 0.001)
-                    {
-                        vec3 rd = reflect(-v, n);
-                        vec3 env = uProbe > 0.5 ? probeSample(rd) : skyGradient(rd) * 0.9;
-                        color = mix(color, env, reflect_ * mix(0.25, 1.0, uGloss));
-                    }
-                }
-
-                if (uPlanar > 0.0)
-                {
-                    vec3 mirrored = toLinear(texture(texture1, gl_FragCoord.xy / uScreenSize).rgb);
-                    color = mix(color, mirrored, clamp(uPlanar * (0.55 + 0.45 * fresnel), 0.0, 1.0));
-                }
-            }
+        #ifdef PLANAR
+            vec3 mirrored = toLinear(texture(texture1, gl_FragCoord.xy / uScreenSize).rgb);
+            color = mix(color, mirrored, clamp(uPlanar * (0.55 + 0.45 * fresnel), 0.0, 1.0));
+        #endif
+        #endif
 
             color += uEmission;
 
-            if (uFogParams.w > 0.5)
-            {
-                float linearFog = clamp((dist - uFogParams.x) * uFogParams.y, 0.0, 1.0);
-                float expFog = uFogParams.z > 0.0 ? 1.0 - exp(-uFogParams.z * dist) : 0.0;
-                color = mix(color, uFogColor, max(linearFog, expFog));
-            }
+        #ifdef FOG
+            float fog = clamp((dist - uFogParams.x) * uFogParams.y, 0.0, 1.0);
+        #ifdef FOG_EXP
+            fog = max(fog, 1.0 - exp(-uFogParams.z * dist));
+        #endif
+            color = mix(color, uFogColor, fog);
+        #endif
 
             finalColor = vec4(toGamma(color), base.a);
         }

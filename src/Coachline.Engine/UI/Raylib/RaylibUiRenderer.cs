@@ -28,6 +28,14 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
     bool scissor;
     int frame;
 
+    // Shapes are drawn from the white corner raylib leaves in every font atlas, of the font used
+    // last, so rectangles and the text on them share one texture and batch into few draw calls.
+    RlTexture defaultShapes;
+    RlRect defaultShapesRect;
+    RlTexture shapes;
+    RlRect shapesRect;
+    bool shapesFromFont;
+
     public bool IsDrawing => true;
 
     public ITextMeasurer Measurer => this;
@@ -35,6 +43,14 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
     public void Begin(int screenWidth, int screenHeight)
     {
         frame++;
+        if (!shapesFromFont)
+        {
+            defaultShapes = Rl.GetShapesTexture();
+            defaultShapesRect = Rl.GetShapesTextureRectangle();
+            shapes = defaultShapes;
+            shapesRect = defaultShapesRect;
+        }
+
         if (frame % SweepFrames == 0)
         {
             Sweep();
@@ -95,8 +111,8 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
         }
         else
         {
-            textureId = Rlgl.GetTextureIdDefault();
-            uvRect = new Rect(0f, 0f, 1f, 1f);
+            textureId = shapes.Id;
+            uvRect = new Rect(shapesRect.X / shapes.Width, shapesRect.Y / shapes.Height, shapesRect.Width / shapes.Width, shapesRect.Height / shapes.Height);
         }
 
         RlColor c = ToRl(color);
@@ -152,13 +168,37 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
         }
 
         byte[] utf8 = Utf8(source, start, length);
+        Raylib_cs.Font font = fonts.For(size, bold);
+        UseShapesOf(font.Texture);
         fixed (byte* p = utf8)
         {
-            Rl.DrawTextEx(fonts.For(size, bold), (sbyte*)p, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, 0f, ToRl(color));
+            Rl.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, 0f, ToRl(color));
         }
     }
 
-    public void End() => SetClip(null);
+    public void End()
+    {
+        SetClip(null);
+        if (shapesFromFont)
+        {
+            Rl.SetShapesTexture(defaultShapes, defaultShapesRect);
+            shapesFromFont = false;
+        }
+    }
+
+    void UseShapesOf(RlTexture atlas)
+    {
+        if (atlas.Id == shapes.Id || atlas.Id == defaultShapes.Id || atlas.Width < 4 || atlas.Height < 4)
+        {
+            return;
+        }
+
+        // The atlas's white block is its bottom-right 3 × 3 texels; sample its middle one.
+        shapes = atlas;
+        shapesRect = new RlRect(atlas.Width - 2, atlas.Height - 2, 1, 1);
+        shapesFromFont = true;
+        Rl.SetShapesTexture(shapes, shapesRect);
+    }
 
     public float Measure(ReadOnlySpan<char> text, float size, bool bold)
     {

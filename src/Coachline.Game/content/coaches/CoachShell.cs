@@ -62,6 +62,7 @@ internal static class CoachShell
 
         Arches(trim, spec, floor);
         Livery(trim, spec, s, floor, front);
+        Roof(trim, spec, floor);
 
         return [MeshKit.Finish(paint, "CoachShell_" + index), MeshKit.Finish(glass, "CoachGlass_" + index), MeshKit.Finish(trim, "CoachTrim_" + index)];
     }
@@ -243,6 +244,33 @@ internal static class CoachShell
 
             // Window pillar along the screen's edge.
             MeshKit.Panel(paint, ((top + tip) * 0.5f) + new Vector3(side * -0.06f, 0f, 0f), Vector3.Normalize(new Vector3(0f, baseZ - front, topY - baseY)), Vector3.Normalize(top - tip), 0.12f, Vector3.Distance(top, tip), Color.White);
+        }
+    }
+
+    /// <summary>What the chase camera looks down on: air-conditioning pods and roof hatches.</summary>
+    static void Roof(MeshBuilder trim, CoachSpec spec, float floor)
+    {
+        float w = spec.Width;
+        float halfL = spec.Length * 0.5f;
+        float roof = floor + spec.Height;
+        var pale = new Color(0.78f, 0.79f, 0.8f);
+        var hatch = new Color(0.3f, 0.31f, 0.33f);
+        switch (spec.Style)
+        {
+            case CoachStyle.CityBus:
+                MeshKit.RoundedBox(trim, new Vector3(0f, roof + 0.09f, -halfL + 2.4f), new Vector3(w * 0.62f, 0.24f, 2.3f), 0.1f, pale);
+                break;
+            case CoachStyle.TouringCoach:
+                MeshKit.RoundedBox(trim, new Vector3(0f, roof + 0.05f, -halfL + 3.2f), new Vector3(w * 0.55f, 0.16f, 3.2f), 0.07f, pale);
+                break;
+        }
+
+        // Roof hatches, evenly along the roof.
+        int hatches = spec.Length > 8f ? 2 : 1;
+        for (int i = 0; i < hatches; i++)
+        {
+            float z = hatches == 1 ? 0f : ((i == 0 ? 0.3f : -0.05f) * spec.Length);
+            MeshKit.RoundedBox(trim, new Vector3(0f, roof + 0.02f, z), new Vector3(0.8f, 0.08f, 0.8f), 0.03f, hatch);
         }
     }
 

@@ -1,0 +1,23 @@
+namespace Coachline.Engine.Platform.Raylib;
+
+/// <summary>The parts of the lit shader one draw needs; each set compiles to its own program.</summary>
+[Flags]
+internal enum LitFeatures
+{
+    None = 0,
+
+    /// <summary>Mirror passes: drop what lies behind the mirror's plane.</summary>
+    ClipPlane = 1,
+    Textured = 2,
+    Unlit = 4,
+
+    /// <summary>Sky/ground hemisphere ambient (quality High and up).</summary>
+    SoftAmbient = 8,
+
+    /// <summary>Highlight and sky or probe reflection (quality with specular; glossy or reflective materials).</summary>
+    Specular = 16,
+    Probe = 32,
+    Planar = 64,
+    Fog = 128,
+    FogExp = 256,
+}
