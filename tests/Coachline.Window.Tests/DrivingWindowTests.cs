@@ -1,8 +1,10 @@
 using System.Numerics;
+using Coachline.Engine.Core;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
+using Coachline.Game.Content;
 using Coachline.Game.Scenes;
 
 namespace Coachline.Window.Tests;
@@ -58,7 +60,95 @@ public sealed class DrivingWindowTests(WindowFixture window)
         Assert.True(Share(q, q.Height * 7 / 8, q.Height, 0, q.Width, c => Picture.Brightness(c) < 70) > 0.5f, "cockpit: no dashboard along the bottom");
     }
 
-    (List<Shot> Shots, int Waypoints, float MinUp) Lap(WindowHost h)
+    [Fact]
+    public void Each_coach_is_drawn_filling_its_outline_seen_from_the_front_and_from_behind()
+    {
+        List<(string Name, float Filled)> views = window.Run(h =>
+        {
+            LoadTrack(h);
+            GameObject.Destroy(FindCar().GameObject);
+            CarCamera rig = Camera.Main!.GetComponent<CarCamera>()!;
+            rig.Enabled = false;
+            h.Runtime.RunFrame(FrameSeconds);
+
+            var results = new List<(string, float)>();
+            (string Side, Vector3 Offset)[] angles = [("front", new Vector3(-9f, 2.5f, 12f)), ("rear", new Vector3(8f, 3f, -13f))];
+            for (int i = 0; i < CoachCatalog.Count; i++)
+            {
+                foreach ((string side, Vector3 offset) in angles)
+                {
+                    Vector3 at = TestTrackScene.PointOnOval(0f) + new Vector3(0f, 0f, 30f);
+                    rig.Transform.Position = at + offset;
+                    rig.Transform.LookAt(at + new Vector3(0f, 1.5f, 0f));
+                    Picture empty = Shoot(h, $"empty-{i}-{side}");
+
+                    GameObject coach = CoachCatalog.Build(i, at, Quaternion.Identity);
+                    coach.GetComponent<CarController>()!.ControlsEnabled = false;
+                    Picture with = Shoot(h, $"coach-{i}-{side}");
+                    (int x0, int y0, int x1, int y1) = Outline(coach, with);
+                    results.Add(($"{CoachCatalog.Spec(i).Name} from the {side}", ChangedShare(empty, with, x0, y0, x1, y1)));
+                    GameObject.Destroy(coach);
+                    h.Runtime.RunFrame(FrameSeconds);
+                }
+            }
+
+            return results;
+        });
+
+        // A box drawn round a coach is mostly coach (the corners of the box are not).
+        Assert.All(views, v => Assert.True(v.Filled > 0.5f, $"{v.Name}: only {v.Filled:P0} of its outline is drawn"));
+    }
+
+    Picture Shoot(WindowHost h, string name)
+    {
+        string path = Path.Combine(window.Folder, name + ".png");
+        Assert.True(h.SaveScreenshot(path), $"{path} was not written");
+        return Picture.Load(path);
+    }
+
+    /// <summary>The screen rectangle (rows from the top) round the coach's body box.</summary>
+    static (int X0, int Y0, int X1, int Y1) Outline(GameObject coach, Picture p)
+    {
+        BoxCollider chassis = coach.GetComponent<BoxCollider>()!;
+        Vector3 half = chassis.Size * 0.5f;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int c = 0; c < 8; c++)
+        {
+            Vector3 local = chassis.Center + new Vector3(
+                (c & 1) == 0 ? -half.X : half.X,
+                (c & 2) == 0 ? -half.Y : half.Y,
+                (c & 4) == 0 ? -half.Z : half.Z);
+            Vector3 s = Camera.Main!.WorldToScreenPoint(coach.Transform.TransformPoint(local), p.Width, p.Height);
+            x0 = Math.Min(x0, s.X);
+            x1 = Math.Max(x1, s.X);
+            y0 = Math.Min(y0, p.Height - s.Y);
+            y1 = Math.Max(y1, p.Height - s.Y);
+        }
+
+        return ((int)x0, (int)y0, (int)x1, (int)y1);
+    }
+
+    static float ChangedShare(Picture before, Picture after, int x0, int y0, int x1, int y1)
+    {
+        int changed = 0, n = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(after.Height, y1); y++)
+        {
+            for (int x = Math.Max(0, x0); x < Math.Min(after.Width, x1); x++)
+            {
+                (int r, int g, int b) = before.At(x, y);
+                (int r2, int g2, int b2) = after.At(x, y);
+                n++;
+                if (Math.Abs(r - r2) + Math.Abs(g - g2) + Math.Abs(b - b2) > 30)
+                {
+                    changed++;
+                }
+            }
+        }
+
+        return n == 0 ? 0f : changed / (float)n;
+    }
+
+    static void LoadTrack(WindowHost h)
     {
         if (h.Runtime.GetModule<PhysicsModule>() is null)
         {
@@ -69,6 +159,11 @@ public sealed class DrivingWindowTests(WindowFixture window)
         TestTrackScene.Register(h.Runtime.Scenes);
         Assert.True(h.Runtime.Scenes.LoadSceneNow(TestTrackScene.SceneName));
         h.Runtime.RunFrame(0f);
+    }
+
+    (List<Shot> Shots, int Waypoints, float MinUp) Lap(WindowHost h)
+    {
+        LoadTrack(h);
 
         CarController car = FindCar();
         WaypointAutopilot pilot = car.GetComponent<WaypointAutopilot>()!;
@@ -78,9 +173,9 @@ public sealed class DrivingWindowTests(WindowFixture window)
         (float At, CameraView View, string Name)[] plan =
         [
             (9f, CameraView.FarChase, "testtrack-chase"),
-            (17f, CameraView.NearChase, "testtrack-near"),
-            (30f, CameraView.Cockpit, "testtrack-cockpit"),
-            (44f, CameraView.FarChase, "testtrack-chase-2"),
+            (24f, CameraView.NearChase, "testtrack-near"),
+            (33f, CameraView.Cockpit, "testtrack-cockpit"),
+            (46f, CameraView.FarChase, "testtrack-chase-2"),
         ];
 
         var shots = new List<Shot>();
@@ -106,7 +201,7 @@ public sealed class DrivingWindowTests(WindowFixture window)
             if (next < plan.Length && t >= plan[next].At)
             {
                 string path = Path.Combine(window.Folder, plan[next].Name + ".png");
-                Assert.True(h.SaveScreenshot(path), $"{path} was not written");
+                Assert.True(h.SaveScreenshot(path, 2), $"{path} was not written");
                 Picture picture = Picture.Load(path);
                 Vector3 onScreen = Camera.Main!.WorldToScreenPoint(car.Transform.Position, picture.Width, picture.Height);
                 shots.Add(new Shot(plan[next].Name, plan[next].View, picture, onScreen, car.SpeedKmh));
@@ -118,7 +213,7 @@ public sealed class DrivingWindowTests(WindowFixture window)
     }
 
     static CarController FindCar() =>
-        Engine.Core.GameObject.FindObjectOfType<CarController>() ?? throw new InvalidOperationException("The test track has no coach.");
+        GameObject.FindObjectOfType<CarController>() ?? throw new InvalidOperationException("The test track has no coach.");
 
     static bool IsSky((int R, int G, int B) c) => c.B > c.R + 20 && c.B >= c.G - 10 && Picture.Brightness(c) > 90;
 

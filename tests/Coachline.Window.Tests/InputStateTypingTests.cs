@@ -1,4 +1,5 @@
 using Coachline.Engine.Input;
+using Coachline.TestKit;
 
 namespace Coachline.Window.Tests;
 
@@ -55,12 +56,13 @@ public sealed class InputStateTypingTests
         }
 
         Burst();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 50; f++)
+        long allocated = AllocationMeter.SteadyBytes(() =>
         {
-            Burst();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int f = 0; f < 50; f++)
+            {
+                Burst();
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -13,11 +13,28 @@ internal static class ContactRoom
 {
     const int Reserved = 8;
 
+    static bool unavailable;
+
     public static void Reserve(RigidBody body)
     {
-        Connections(body).Capacity = Math.Max(Connections(body).Capacity, Reserved);
-        Contacts(body).EnsureCapacity(Reserved);
-        Constraints(body).EnsureCapacity(2);
+        if (unavailable)
+        {
+            return;
+        }
+
+        try
+        {
+            List<RigidBody> links = Connections(body);
+            links.Capacity = Math.Max(links.Capacity, Reserved);
+            Contacts(body).EnsureCapacity(Reserved);
+            Constraints(body).EnsureCapacity(2);
+        }
+        catch (MissingFieldException e)
+        {
+            // Another Jitter build with other field names: physics works the same, first touches just allocate.
+            unavailable = true;
+            Diagnostics.Log.Warning($"Physics: cannot reserve contact room on bodies ({e.Message}); first contacts will allocate.");
+        }
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]

@@ -24,7 +24,7 @@ public sealed partial class PhysicsModule
         rb.Module = this;
         rb.ApplySettingsToBody(body);
         rb.SyncedVersion = rb.Transform.Version;
-        rigidbodies.Add(rb);
+        InsertByDepth(rb);
 
         // Colliders that were static (or on a body further up) now belong to this one.
         RebindColliders(rb.GameObject);
@@ -147,6 +147,8 @@ public sealed partial class PhysicsModule
         body.Friction = c.Friction;
         body.Restitution = c.Bounciness;
         allColliders.Add(c);
+        c.TriggerPass = int.MinValue;
+        bodyShapesChanged = true;
         if (c.OwnsBody)
         {
             body.MotionType = MotionType.Static;
@@ -177,6 +179,7 @@ public sealed partial class PhysicsModule
     {
         ForgetContactsOf(c);
         allColliders.Remove(c);
+        bodyShapesChanged = true;
         RigidBody? body = c.Body;
         foreach (RigidBodyShape shape in c.Shapes)
         {
@@ -212,5 +215,33 @@ public sealed partial class PhysicsModule
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Keeps bodies ordered parents first, so that when the world writes poses back a part's own
+    /// pose is written after the coach it hangs on has moved, never before (which would leave
+    /// it behind and look like a teleport to the next step).
+    /// </summary>
+    void InsertByDepth(Rigidbody rb)
+    {
+        int depth = Depth(rb.Transform);
+        int at = rigidbodies.Count;
+        while (at > 0 && Depth(rigidbodies[at - 1].Transform) > depth)
+        {
+            at--;
+        }
+
+        rigidbodies.Insert(at, rb);
+    }
+
+    static int Depth(Transform t)
+    {
+        int depth = 0;
+        for (Transform? p = t.Parent; p is not null; p = p.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
     }
 }

@@ -74,7 +74,7 @@ public sealed partial class PhysicsModule
             ContactPair p = entry.Value;
             if (IsResting(p.A) && IsResting(p.B))
             {
-                // Neither body moved this step, so the pair was not tested: it still touches.
+                // Neither side moved this step, so the pair was not tested: it still touches.
                 touching[entry.Key] = p;
                 continue;
             }
@@ -93,7 +93,9 @@ public sealed partial class PhysicsModule
         events.Clear();
     }
 
-    static bool IsResting(ShapeCollider c) => c.Body is { } b && (b.MotionType == MotionType.Static || !b.IsActive);
+    // A static trigger that game code moved in this step is not resting: the trigger pass retested
+    // it against every body, sleeping ones included.
+    bool IsResting(ShapeCollider c) => c.Body is { } b && (b.MotionType == MotionType.Static ? !(c.IsTrigger && c.MovedAtPass == triggerPass) : !b.IsActive);
 
     // One reusable collision record per side: contact calls allocate nothing.
     Collision? collisionForA;

@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Coachline.Engine.Physics;
@@ -9,13 +10,33 @@ public sealed partial class PhysicsModule
     readonly List<ShapeCollider> allColliders = new(1024);
     readonly List<IDynamicTreeProxy> candidates = new(64);
 
+    // The bounds of every body's shapes, gathered once per pass for the static triggers.
+    BodyBounds[] bodyBounds = new BodyBounds[64];
+    int bodyBoundsCount;
+    int triggerPass;
+
+    // A collider joined or left a body: the next pass tests sleeping bodies too.
+    bool bodyShapesChanged = true;
+
+    struct BodyBounds
+    {
+        public RigidBody Body;
+        public JBoundingBox Box;
+        public bool Moving;
+    }
+
     /// <summary>
     /// Triggers are tested here rather than in the solver's narrow phase, which skips kinematic
-    /// and sleeping pairs: every trigger is checked against what its bounds touch, every step,
-    /// as long as one side is on a body (two static colliders never report each other).
+    /// and sleeping pairs, as long as one side is on a body (two static colliders never report
+    /// each other). A trigger on a body asks the collision tree for what its bounds touch. A
+    /// static trigger can only meet bodies, so it tests just their bounds: those that are awake
+    /// (or were at the last pass), and all of them when the trigger itself is new or was moved.
+    /// A sleeping body left out keeps its pairs, as in <see cref="DeliverContacts"/>.
     /// </summary>
     void DetectTriggerOverlaps()
     {
+        triggerPass++;
+        bool boundsGathered = false;
         for (int i = 0; i < allColliders.Count; i++)
         {
             ShapeCollider trigger = allColliders[i];
@@ -24,25 +45,119 @@ public sealed partial class PhysicsModule
                 continue;
             }
 
-            List<RigidBodyShape> shapes = trigger.Shapes;
-            for (int s = 0; s < shapes.Count; s++)
+            if (trigger.AttachedRigidbody is not null)
             {
-                RigidBodyShape shape = shapes[s];
-                JBoundingBox box = shape.WorldBoundingBox;
-                candidates.Clear();
-                world.DynamicTree.Query(candidates, box);
-                for (int c = 0; c < candidates.Count; c++)
+                QueryTree(trigger);
+                continue;
+            }
+
+            if (!boundsGathered)
+            {
+                GatherBodyBounds();
+                boundsGathered = true;
+            }
+
+            // Not tested as a trigger in the last pass (new, re-enabled or just made a trigger) or
+            // moved since: nothing it touched before can be taken as unchanged.
+            bool everyBody = bodyShapesChanged || trigger.TriggerPass != triggerPass - 1 || trigger.MovedAtPass == triggerPass;
+            trigger.TriggerPass = triggerPass;
+            TestStaticTrigger(trigger, everyBody);
+        }
+
+        bodyShapesChanged = false;
+        candidates.Clear();
+        for (int i = 0; i < bodyBoundsCount; i++)
+        {
+            bodyBounds[i].Body = null!;
+        }
+
+        bodyBoundsCount = 0;
+    }
+
+    void QueryTree(ShapeCollider trigger)
+    {
+        List<RigidBodyShape> shapes = trigger.Shapes;
+        for (int s = 0; s < shapes.Count; s++)
+        {
+            RigidBodyShape shape = shapes[s];
+            JBoundingBox box = shape.WorldBoundingBox;
+            candidates.Clear();
+            world.DynamicTree.Query(candidates, box);
+            for (int c = 0; c < candidates.Count; c++)
+            {
+                if (candidates[c] is RigidBodyShape other)
                 {
-                    if (candidates[c] is RigidBodyShape other)
+                    TestTriggerPair(trigger, shape, other);
+                }
+            }
+        }
+    }
+
+    void GatherBodyBounds()
+    {
+        if (bodyBounds.Length < rigidbodies.Count)
+        {
+            Array.Resize(ref bodyBounds, Math.Max(rigidbodies.Count, bodyBounds.Length * 2));
+        }
+
+        int n = 0;
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            Rigidbody rb = rigidbodies[i];
+            if (rb.Body is not { } body || body.Shapes.Count == 0)
+            {
+                continue;
+            }
+
+            JBoundingBox box = body.Shapes[0].WorldBoundingBox;
+            for (int s = 1; s < body.Shapes.Count; s++)
+            {
+                JBoundingBox b = body.Shapes[s].WorldBoundingBox;
+                box.Min = JVector.Min(box.Min, b.Min);
+                box.Max = JVector.Max(box.Max, b.Max);
+            }
+
+            // A body that fell asleep during this step may still have moved in it.
+            bool moving = body.IsActive || rb.AwakeAtTriggerPass;
+            rb.AwakeAtTriggerPass = body.IsActive;
+            bodyBounds[n++] = new BodyBounds { Body = body, Box = box, Moving = moving };
+        }
+
+        bodyBoundsCount = n;
+    }
+
+    void TestStaticTrigger(ShapeCollider trigger, bool everyBody)
+    {
+        List<RigidBodyShape> shapes = trigger.Shapes;
+        for (int s = 0; s < shapes.Count; s++)
+        {
+            RigidBodyShape shape = shapes[s];
+            JBoundingBox box = shape.WorldBoundingBox;
+            for (int b = 0; b < bodyBoundsCount; b++)
+            {
+                ref BodyBounds body = ref bodyBounds[b];
+                if ((!body.Moving && !everyBody) || !Touch(box, body.Box))
+                {
+                    continue;
+                }
+
+                var bodyShapes = body.Body.Shapes;
+                for (int o = 0; o < bodyShapes.Count; o++)
+                {
+                    RigidBodyShape other = bodyShapes[o];
+                    if (bodyShapes.Count == 1 || Touch(box, other.WorldBoundingBox))
                     {
                         TestTriggerPair(trigger, shape, other);
                     }
                 }
             }
         }
-
-        candidates.Clear();
     }
+
+    static bool Touch(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X &&
+        a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y &&
+        a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
     void TestTriggerPair(ShapeCollider trigger, RigidBodyShape shape, RigidBodyShape otherShape)
     {

@@ -8,8 +8,8 @@ namespace Coachline.Engine.Physics;
 
 /// <summary>
 /// The physics world of one runtime, on Jitter2, stepped on the calling thread after the
-/// components' physics calls. Each step: pending joints are made → static and kinematic bodies
-/// take their transforms' poses → the world steps → dynamic bodies write their transforms →
+/// components' physics calls. Each step: static and kinematic bodies take their transforms'
+/// poses (moved dynamic ones are teleported) → pending joints are made → the world steps → dynamic bodies write their transforms →
 /// joints past their break force break → trigger and collision entries and exits are delivered.
 /// </summary>
 public sealed partial class PhysicsModule : IEngineModule, IDisposable
@@ -59,8 +59,12 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
         }
 
         lastStepSeconds = stepSeconds;
-        CreatePendingJoints();
         SyncBodiesFromTransforms(stepSeconds);
+
+        // Only after the bodies took their transforms' poses: a joint reads its anchor and axis
+        // from the transforms but fixes them on the bodies, so a coach switched on and then placed
+        // in the same frame would otherwise be welded to its parts through a point far away.
+        CreatePendingJoints();
         world.Step(stepSeconds, false);
         SyncTransformsFromBodies();
         DetectTriggerOverlaps();
@@ -83,9 +87,21 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
             Transform t = c.Transform;
             if (t.Version != c.SyncedVersion && c.Body is { } body)
             {
-                body.Position = t.Position;
-                body.Orientation = JitterMath.ToJitter(t.Rotation);
+                // Each pose write moves the body's proxies in the collision tree: write only what changed.
+                Vector3 position = t.Position;
+                Quaternion rotation = t.Rotation;
+                if (position != (Vector3)body.Position)
+                {
+                    body.Position = position;
+                }
+
+                if (rotation != JitterMath.ToNumerics(body.Orientation))
+                {
+                    body.Orientation = JitterMath.ToJitter(rotation);
+                }
+
                 c.SyncedVersion = t.Version;
+                c.MovedAtPass = triggerPass + 1;
             }
         }
 
@@ -113,6 +129,9 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
         }
     }
 
+    /// <summary>Farther than this in one step, a kinematic body's move is a placement.</summary>
+    const float TeleportDistance = 3f;
+
     /// <summary>A kinematic body gets the velocity that carries it to its transform's pose in one step.</summary>
     static void FollowTransform(Rigidbody rb, RigidBody body, Transform t, float inv)
     {
@@ -133,6 +152,21 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
 
         Vector3 pos = body.Position;
         Quaternion rot = JitterMath.ToNumerics(body.Orientation);
+
+        // A jump no obstacle makes in one step (a coach switched on at the origin and put on the
+        // start line, a respawn) is a placement, not a motion: move the body there outright, or
+        // it would sweep through the world at thousands of metres a second and its joints would
+        // be made against the old pose.
+        if (Vector3.DistanceSquared(targetPos, pos) > TeleportDistance * TeleportDistance || Quaternion.Dot(targetRot, rot) is > -0.92f and < 0.92f)
+        {
+            body.Position = targetPos;
+            body.Orientation = JitterMath.ToJitter(targetRot);
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            rb.SyncedVersion = t.Version;
+            return;
+        }
+
         Vector3 v = (targetPos - pos) * inv;
         Quaternion delta = targetRot * Quaternion.Inverse(rot);
         if (delta.W < 0f)
@@ -171,7 +205,17 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
 
             Transform t = rb.Transform;
             t.SetPositionAndRotation(body.Position, JitterMath.ToNumerics(body.Orientation));
-            rb.SyncedVersion = t.Version;
+        }
+
+        // Only now: a coach's write moves its parts' transforms, which is the physics' own doing
+        // and must not read as game code teleporting them.
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            Rigidbody rb = rigidbodies[i];
+            if (rb.Body is { } body && !rb.IsKinematic && body.IsActive)
+            {
+                rb.SyncedVersion = rb.Transform.Version;
+            }
         }
     }
 

@@ -26,6 +26,7 @@ public sealed class Rigidbody : Component
     internal PhysicsModule? Module;
     internal RigidBody? Body;
     internal int SyncedVersion = -1;
+    internal bool AwakeAtTriggerPass;
     internal bool HasKinematicTarget;
     internal Vector3 KinematicTargetPosition;
     internal Quaternion KinematicTargetRotation = Quaternion.Identity;

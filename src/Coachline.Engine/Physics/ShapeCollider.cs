@@ -23,6 +23,11 @@ public abstract class ShapeCollider : Collider
     internal bool OwnsBody;
     internal int SyncedVersion = -1;
 
+    // The last trigger pass that tested this collider as a static trigger, and the pass of the
+    // step in which its static body last took a new pose.
+    internal int TriggerPass = int.MinValue;
+    internal int MovedAtPass = int.MinValue;
+
     /// <summary>Offset of the shape from the object's origin, in the object's local space.</summary>
     public Vector3 Center
     {

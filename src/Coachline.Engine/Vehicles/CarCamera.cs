@@ -18,6 +18,8 @@ public sealed class CarCamera : Component
 {
     Vector3 velocity;
     bool placed;
+    Transform? driverViewOf;
+    Transform? driverView;
 
     public Transform? Target;
 
@@ -33,6 +35,9 @@ public sealed class CarCamera : Component
 
     /// <summary>Eye point in the target's space for the cockpit view.</summary>
     public Vector3 CockpitOffset = new(-0.6f, 2.3f, 4.6f);
+
+    /// <summary>A child of the target with this name marks the driver's eyes; the cockpit view sits there instead of at <see cref="CockpitOffset"/>.</summary>
+    public const string DriverViewName = "DriverView";
 
     /// <summary>Height above the target's origin the chase views look at.</summary>
     public float LookHeight = 1.8f;
@@ -105,7 +110,16 @@ public sealed class CarCamera : Component
 
         if (View == CameraView.Cockpit)
         {
-            Transform.SetPositionAndRotation(Target.TransformPoint(CockpitOffset), Target.Rotation);
+            Transform? eyes = DriverView();
+            if (eyes is not null)
+            {
+                Transform.SetPositionAndRotation(eyes.Position, eyes.Rotation);
+            }
+            else
+            {
+                Transform.SetPositionAndRotation(Target.TransformPoint(CockpitOffset), Target.Rotation);
+            }
+
             placed = false;
             return;
         }
@@ -123,6 +137,18 @@ public sealed class CarCamera : Component
         position = KeepOutOfWalls(focus, position, car?.Body);
         Transform.Position = position;
         Transform.LookAt(focus);
+    }
+
+    // Looked up once per target, not every frame.
+    Transform? DriverView()
+    {
+        if (driverViewOf != Target)
+        {
+            driverViewOf = Target;
+            driverView = Target?.FindDeep(DriverViewName);
+        }
+
+        return driverView;
     }
 
     Vector3 ChasePoint(float speedKmh, out Vector3 focus)

@@ -18,10 +18,16 @@ public sealed partial class CarController
 
     bool nitroEmpty;
 
+    /// <summary>True until the suspension has been sensed in a step that followed another (start, kinematic hold).</summary>
+    bool suspensionRested = true;
+
+    protected internal override void OnEnable() => suspensionRested = true;
+
     protected internal override void FixedUpdate()
     {
         if (body is null || body.IsKinematic || body.Module is not { } physics || wheels.Count == 0)
         {
+            suspensionRested = true;
             return;
         }
 
@@ -157,7 +163,8 @@ public sealed partial class CarController
                 w.IsGrounded = true;
                 w.ContactPoint = hit.Point;
                 w.ContactNormal = hit.Normal;
-                float compressionSpeed = (w.PreviousSpringLength - length) / dt;
+                // After a hold or a placement the last length belongs to another pose: no damper kick.
+                float compressionSpeed = suspensionRested ? 0f : (w.PreviousSpringLength - length) / dt;
                 float force = (k * (longest - length)) + (c * compressionSpeed);
                 w.Load = Math.Max(0f, force);
                 w.Compression = 1f - (length / longest);
@@ -173,6 +180,8 @@ public sealed partial class CarController
 
             w.AntiRollForce = 0f;
         }
+
+        suspensionRested = false;
     }
 
     /// <summary>Pairs the wheels of each axle and moves load from the less to the more compressed side.</summary>

@@ -9,8 +9,8 @@ namespace Coachline.Engine.Vehicles;
 /// The running engine of a vehicle: a looping <see cref="AudioSource"/> on the vehicle's object
 /// plays <see cref="Clip"/> with its pitch following <see cref="CarController.EnginePitch"/> and
 /// its volume rising from <see cref="IdleVolume"/> to <see cref="FullThrottleVolume"/> with the
-/// throttle. The sound stops while the car controller (or this component) is disabled and starts
-/// again when it comes back. Pitch and volume are eased so gear changes and pedal stabs glide.
+/// throttle. The sound stops while the car controller (or this component) is disabled, or its body
+/// is kinematic (a coach on a showroom turntable), and starts again when it comes back. Pitch and volume are eased so gear changes and pedal stabs glide.
 /// </summary>
 public sealed class VehicleEngineSound : Component
 {
@@ -90,7 +90,8 @@ public sealed class VehicleEngineSound : Component
             return;
         }
 
-        if (car is null || !car.IsActiveAndEnabled || clip is null)
+        // A kinematic body is a display piece (a showroom turntable), not a running vehicle.
+        if (car is null || !car.IsActiveAndEnabled || clip is null || car.Body is { IsKinematic: true })
         {
             if (source.IsPlaying)
             {

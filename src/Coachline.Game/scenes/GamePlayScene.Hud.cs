@@ -205,14 +205,14 @@ public static partial class GamePlayScene
     static void DamageBar(Transform root)
     {
         RectTransform box = UiKit.Box(root, "Damage", TopLeft, new Vector2(220, 40), new Vector2(20, -98), UiKit.Glass);
-        UiKit.Text(box.Transform, "Caption", "DAMAGE", 18, new Vector2(0, 0.5f), new Vector2(80, 30), new Vector2(48, 0)).Color = UiKit.Muted;
-        RectTransform bar = UiKit.Box(box.Transform, "Bar", new Vector2(0, 0.5f), new Vector2(80, 12), new Vector2(132, 0), UiKit.Track);
+        UiKit.Text(box.Transform, "Caption", "DAMAGE", 18, new Vector2(0, 0.5f), new Vector2(80, 30), new Vector2(12, 0), TextAlign.MiddleLeft).Color = UiKit.Muted;
+        RectTransform bar = UiKit.Box(box.Transform, "Bar", new Vector2(0, 0.5f), new Vector2(66, 12), new Vector2(94, 0), UiKit.Track);
         Image inner = UiFactory.Panel(bar.Transform, "InnerHealth", UiKit.Bad);
         inner.RectTransform.Pivot = new Vector2(0, 0.5f);
         inner.Transform.LocalScale = new Vector3(0, 1, 1);
         var damage = box.GameObject.AddComponent<DamageManager>();
         damage.innerHealthImage = inner.GameObject;
-        damage.healthPercentage = UiKit.Text(box.Transform, "Percent", ((int)DamageManager.damageScore) + "%", 18, new Vector2(1, 0.5f), new Vector2(50, 30), new Vector2(-28, 0));
+        damage.healthPercentage = UiKit.Text(box.Transform, "Percent", ((int)DamageManager.damageScore) + "%", 18, new Vector2(1, 0.5f), new Vector2(52, 30), new Vector2(-8, 0), TextAlign.MiddleRight);
         inner.Transform.LocalScale = new Vector3(Math.Clamp(DamageManager.damageScore / 100f, 0f, 1f), 1, 1);
     }
 

@@ -92,7 +92,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>
-    /// The gift card: some completions (one in three) offer it before the completion screen; its
+    /// The gift card: every third level (3, 6 and 9) offers it before the completion screen; its
     /// done button hands back to the screens handler, which then shows the completion screen.
     /// </summary>
     static void GiftCard(Transform root, GameplayScreensHandler screens)
@@ -107,7 +107,7 @@ public static partial class GamePlayScene
         giver.CoinSound = GameSounds.Source(gift, SoundNames.Coin);
         gift.SetActive(false);
         screens.RandomCardScreen = gift;
-        screens.GiveCardOnLevelComplete = Engine.Services.GameRandom.Range(0, 3) == 0;
+        screens.GiveCardOnLevelComplete = Engine.Storage.Prefs.GetInt("SelectedLevel", 0) % 3 == 2;
     }
 
     static void Sting(GameObject screen, string sound) => screen.AddComponent<ScreenSting>().Sting = GameSounds.Source(screen, sound);

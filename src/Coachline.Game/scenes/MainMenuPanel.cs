@@ -50,6 +50,14 @@ public sealed class MainMenuPanel : Component
     {
         Click();
         RatingSystem.Instance?.EventDidOccur("StartButtonPress");
+
+        // PLAY stands in for the level cards, which open the first level on a fresh install;
+        // without that, completing it could never unlock the next one.
+        if (Prefs.GetInt("UnlockedLevelsCount", 0) < 1)
+        {
+            Prefs.SetInt("UnlockedLevelsCount", 1);
+        }
+
         SelectMode(0);
         FreeModePlay();
     }

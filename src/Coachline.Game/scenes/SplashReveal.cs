@@ -26,7 +26,7 @@ public sealed class SplashReveal : Component
     protected override void Update()
     {
         // The first frame after a start-up can be long; never jump past the fade-in.
-        elapsed += MathF.Min(Time.DeltaTime, 0.05f);
+        elapsed += MathF.Min(Time.DeltaTime, 0.1f);
         float t = Math.Clamp(elapsed / Seconds, 0f, 1f);
         float eased = 1f - ((1f - t) * (1f - t));
         float alpha = eased;

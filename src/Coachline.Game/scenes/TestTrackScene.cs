@@ -39,6 +39,7 @@ public static class TestTrackScene
         Walls();
         LapGate();
         Pendulum();
+        Trees();
 
         GameObject coach = CoachCatalog.Build(0, PointOnOval(0f), Rotations.LookRotation(TangentOnOval(0f)));
         AddAutopilot(coach);
@@ -108,12 +109,10 @@ public static class TestTrackScene
 
         var road = new GameObject("Road") { Tag = "Road" };
         road.AddComponent<MeshCollider>().SetMesh(vertices, indices);
-        var mesh = new Mesh("TrackRoad") { Vertices = vertices, Indices = indices };
-        mesh.RecalculateNormals();
-        mesh.RecalculateBounds();
         var r = road.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = Shared("TrackAsphalt", new Color(0.18f, 0.18f, 0.2f));
+        r.Mesh = RoadMarkings.Build();
+        r.Material = Shared("TrackRoad", Color.White);
+        r.Material.Glossiness = 0.15f;
     }
 
     static void Ramp()
@@ -141,12 +140,57 @@ public static class TestTrackScene
         gate.AddComponent<LapCounter>();
         Block("GatePostL", gate.Transform.Position + new Vector3(-RoadWidth * 0.5f - 1f, 1f, 0f), new Vector3(0.4f, 6f, 0.4f), Shared("TrackWall", Color.Grey));
         Block("GatePostR", gate.Transform.Position + new Vector3(RoadWidth * 0.5f + 1f, 1f, 0f), new Vector3(0.4f, 6f, 0.4f), Shared("TrackWall", Color.Grey));
+        GateBanner(gate.Transform.Position + new Vector3(0f, 3.6f, 0f));
+    }
+
+    /// <summary>A chequered banner across the road between the gate posts; only drawn, so the chase camera never bumps it.</summary>
+    static void GateBanner(Vector3 centre)
+    {
+        const int columns = 16;
+        float width = RoadWidth + 2.4f;
+        float cell = width / columns;
+        var b = new MeshBuilder();
+        for (int face = -1; face <= 1; face += 2)
+        {
+            for (int row = 0; row < 2; row++)
+            {
+                for (int col = 0; col < columns; col++)
+                {
+                    b.CurrentColor = (row + col) % 2 == 0 ? Color.White : new Color(0.08f, 0.08f, 0.09f);
+                    float x0 = (-width * 0.5f) + (col * cell);
+                    float x1 = x0 + cell;
+                    float y1 = 0.45f - (row * 0.45f);
+                    float y0 = y1 - 0.45f;
+                    float z = face * 0.05f;
+
+                    // Clockwise as seen from the side the face looks to.
+                    if (face > 0)
+                    {
+                        b.AddQuad(new Vector3(x1, y1, z), new Vector3(x0, y1, z), new Vector3(x0, y0, z), new Vector3(x1, y0, z));
+                    }
+                    else
+                    {
+                        b.AddQuad(new Vector3(x0, y1, z), new Vector3(x1, y1, z), new Vector3(x1, y0, z), new Vector3(x0, y0, z));
+                    }
+                }
+            }
+        }
+
+        var banner = new GameObject("GateBanner");
+        banner.Transform.Position = centre;
+        var r = banner.AddComponent<MeshRenderer>();
+        Mesh mesh = b.Build("GateBanner");
+        mesh.RecalculateBounds();
+        r.Mesh = mesh;
+        r.Material = Shared("TrackBanner", Color.White);
     }
 
     static void Pendulum()
     {
         Material steel = Shared("TrackSteel", new Color(0.7f, 0.72f, 0.75f));
         Block("PendulumFrame", new Vector3(0f, 12.5f, 40f), new Vector3(12f, 0.5f, 0.5f), steel);
+        Block("PendulumPostL", new Vector3(-6f, 6.25f, 40f), new Vector3(0.5f, 12.5f, 0.5f), steel);
+        Block("PendulumPostR", new Vector3(6f, 6.25f, 40f), new Vector3(0.5f, 12.5f, 0.5f), steel);
         var bob = new GameObject("PendulumBob");
         bob.Transform.Position = new Vector3(0f, 4f, 40f);
         var rb = bob.AddComponent<Rigidbody>();
@@ -161,6 +205,49 @@ public static class TestTrackScene
         var ball = bob.AddComponent<MeshRenderer>();
         ball.Mesh = Primitives.Sphere(1.2f, 20, 14, "PendulumBall");
         ball.Material = steel;
+    }
+
+    /// <summary>Trees round the outside of the oval and in its middle, so speed and distance read.</summary>
+    static void Trees()
+    {
+        Material bark = Shared("TrackBark", new Color(0.36f, 0.25f, 0.16f));
+        Material leaves = Shared("TrackLeaves", new Color(0.2f, 0.42f, 0.17f));
+        var parent = new GameObject("Trees");
+        var random = new Random(7);
+        for (int i = 0; i < 120; i++)
+        {
+            float angle = (float)(random.NextDouble() * 2.0 * Math.PI);
+            bool outside = i % 3 != 0;
+            float scale = outside ? 1.22f + (float)(random.NextDouble() * 0.28) : 0.45f + (float)(random.NextDouble() * 0.25);
+            var at = new Vector3(RadiusX * scale * MathF.Cos(angle), 0f, RadiusZ * scale * MathF.Sin(angle));
+
+            // Keep clear of the ramp and the pendulum in the middle.
+            if (!outside && MathF.Abs(at.X) < 20f)
+            {
+                continue;
+            }
+
+            float size = 0.8f + (float)(random.NextDouble() * 0.6);
+            var tree = new GameObject("Tree" + i);
+            tree.Transform.SetParent(parent.Transform, false);
+            tree.Transform.Position = at;
+            tree.Transform.LocalScale = new Vector3(size);
+            var stem = tree.AddComponent<BoxCollider>();
+            stem.Size = new Vector3(0.5f, 3f, 0.5f);
+            stem.Center = new Vector3(0f, 1.5f, 0f);
+            Visual(tree, TreeTrunk, bark, new Vector3(0f, 1.5f, 0f));
+            Visual(tree, TreeCrown, leaves, new Vector3(0f, 4f, 0f));
+        }
+
+        static void Visual(GameObject tree, Mesh mesh, Material material, Vector3 local)
+        {
+            var part = new GameObject(mesh.Name);
+            part.Transform.SetParent(tree.Transform, false);
+            part.Transform.LocalPosition = local;
+            var r = part.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = material;
+        }
     }
 
     static GameObject Block(string name, Vector3 position, Vector3 size, Material material)
@@ -190,6 +277,117 @@ public static class TestTrackScene
     }
 
     static readonly Mesh UnitBox = Primitives.Box(Vector3.One, "TrackBlock");
+    static readonly Mesh TreeTrunk = Primitives.Cylinder(0.22f, 3f, 10, "TreeTrunk");
+    static readonly Mesh TreeCrown = Primitives.Sphere(1.9f, 14, 10, "TreeCrown");
+
+    /// <summary>
+    /// The road as it is drawn: asphalt with a little grain, white edge lines, a dashed centre
+    /// line, red and white kerbs either side and a chequered line at the lap gate, all in vertex
+    /// colours on one mesh (the wheels run on the plainer collision mesh underneath).
+    /// </summary>
+    static class RoadMarkings
+    {
+        const int Steps = 288;
+
+        // Dash and gap of the centre line, in steps (about 2.2 m each on this oval).
+        const int Dash = 3;
+
+        static readonly Color Asphalt = new(0.2f, 0.2f, 0.22f);
+        static readonly Color Paint = new(0.92f, 0.92f, 0.9f);
+        static readonly Color KerbRed = new(0.75f, 0.12f, 0.1f);
+
+        enum Band { Asphalt, Line, Centre, Kerb }
+
+        // Lateral bands from the inner kerb to the outer one, offsets from the centre line (m).
+        static readonly (float From, float To, Band Kind)[] Bands =
+        [
+            (-6.8f, -6.0f, Band.Kerb),
+            (-6.0f, -5.7f, Band.Asphalt),
+            (-5.7f, -5.5f, Band.Line),
+            (-5.5f, -0.08f, Band.Asphalt),
+            (-0.08f, 0.08f, Band.Centre),
+            (0.08f, 5.5f, Band.Asphalt),
+            (5.5f, 5.7f, Band.Line),
+            (5.7f, 6.0f, Band.Asphalt),
+            (6.0f, 6.8f, Band.Kerb),
+        ];
+
+        public static Mesh Build()
+        {
+            var b = new MeshBuilder();
+            for (int i = 0; i < Steps; i++)
+            {
+                float a0 = i * 2f * MathF.PI / Steps;
+                float a1 = (i + 1) * 2f * MathF.PI / Steps;
+                foreach ((float from, float to, Band kind) in Bands)
+                {
+                    Color c = kind switch
+                    {
+                        Band.Line => Paint,
+                        Band.Centre => (i / Dash) % 2 == 0 ? Paint : Grain(Asphalt, i, 7),
+                        Band.Kerb => (i / 2) % 2 == 0 ? KerbRed : Paint,
+                        _ => Grain(Asphalt, i, from > 0f ? 3 : 5),
+                    };
+                    float lift = kind == Band.Kerb ? 0.03f : 0.005f;
+                    Strip(b, a0, a1, from, to, lift, c);
+                }
+            }
+
+            StartLine(b);
+            Mesh m = b.Build("TrackRoad");
+            m.RecalculateBounds();
+            return m;
+        }
+
+        /// <summary>A chequered band across the road under the lap gate.</summary>
+        static void StartLine(MeshBuilder b)
+        {
+            const int columns = 12;
+            const float depth = 1.2f;
+            float a = MathF.PI;
+            float step = depth / RadiusX;
+            for (int row = 0; row < 2; row++)
+            {
+                for (int col = 0; col < columns; col++)
+                {
+                    float from = -RoadWidth * 0.5f + (col * RoadWidth / columns);
+                    float to = from + (RoadWidth / columns);
+                    Color c = (row + col) % 2 == 0 ? Paint : new Color(0.06f, 0.06f, 0.07f);
+                    Strip(b, a - step + (row * step), a + (row * step), from, to, 0.01f, c);
+                }
+            }
+        }
+
+        static void Strip(MeshBuilder b, float a0, float a1, float from, float to, float lift, Color c)
+        {
+            b.CurrentColor = c;
+            Vector3 up = Vector3.UnitY;
+            int v0 = b.AddVertex(Edge(a0, from, lift), up, Vector2.Zero);
+            int v1 = b.AddVertex(Edge(a0, to, lift), up, Vector2.Zero);
+            int v2 = b.AddVertex(Edge(a1, from, lift), up, Vector2.Zero);
+            int v3 = b.AddVertex(Edge(a1, to, lift), up, Vector2.Zero);
+
+            // Same winding as the collision mesh: faces look up.
+            b.AddTriangle(v0, v2, v1);
+            b.AddTriangle(v1, v2, v3);
+        }
+
+        static Vector3 Edge(float angle, float offset, float lift)
+        {
+            Vector3 outward = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, TangentOnOval(angle)));
+            return PointOnOval(angle) + (outward * offset) + new Vector3(0f, lift, 0f);
+        }
+
+        // A faint, fixed unevenness so the asphalt is not one flat colour.
+        static Color Grain(Color c, int i, int salt)
+        {
+            uint h = (uint)((i * 73856093) ^ (salt * 19349663));
+            h ^= h >> 13;
+            h *= 0x5bd1e995;
+            float k = 0.93f + (0.1f * ((h & 0xff) / 255f));
+            return new Color(c.R * k, c.G * k, c.B * k);
+        }
+    }
 
     /// <summary>Counts the player's coach through the gate.</summary>
     sealed class LapCounter : Component

@@ -3,6 +3,7 @@ using Coachline.Engine.Animation;
 using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Tests.Storage;
+using Coachline.TestKit;
 
 namespace Coachline.Engine.Tests.Animation;
 
@@ -266,13 +267,14 @@ public sealed class AnimatorTests
         using (host)
         {
             host.Step(5);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 500; i++)
+            long allocated = AllocationMeter.SteadyBytes(() =>
             {
-                animator.Advance(0.01f);
-            }
-
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                for (int i = 0; i < 500; i++)
+                {
+                    animator.Advance(0.01f);
+                }
+            });
+            Assert.Equal(0, allocated);
         }
     }
 }

@@ -3,6 +3,7 @@ using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Tests.Storage;
+using Coachline.TestKit;
 
 namespace Coachline.Engine.Tests.Audio;
 
@@ -248,9 +249,10 @@ public sealed class SilentPlaybackTests
         }
 
         Frames();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = AllocationMeter.SteadyBytes(() =>
+        {
+            Frames();
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -3,6 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
+using Coachline.TestKit;
 
 namespace Coachline.Engine.Tests.Core;
 
@@ -52,9 +53,10 @@ public sealed class AllocationTests
         });
         host.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.SteadyBytes(() =>
+        {
+            host.Step(600);
+        });
         Assert.Equal(0, allocated);
     }
 }

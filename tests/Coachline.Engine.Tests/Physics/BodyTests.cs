@@ -1,6 +1,7 @@
 using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Physics;
+using Coachline.TestKit;
 
 namespace Coachline.Engine.Tests.Physics;
 
@@ -130,13 +131,14 @@ public sealed class BodyTests
         });
         p.Seconds(3f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = AllocationMeter.SteadyBytes(() =>
         {
-            p.Module.PhysicsStep(p.Host.Runtime, 0.02f);
-            p.Module.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                p.Module.PhysicsStep(p.Host.Runtime, 0.02f);
+                p.Module.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

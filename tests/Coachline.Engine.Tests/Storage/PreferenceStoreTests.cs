@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Coachline.Engine.Storage;
+using Coachline.TestKit;
 
 namespace Coachline.Engine.Tests.Storage;
 
@@ -267,20 +268,20 @@ public sealed class PreferenceStoreTests : IDisposable
         for (int round = 0; round < 2; round++)
         {
             // The first round warms up the JIT; only the second is measured.
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int frame = 0; frame < 20_000; frame++)
+            long allocated = AllocationMeter.SteadyBytes(() =>
             {
-                store.SetInt("TotalCoins", frame);
-                store.SetFloat("MainColorR", frame * 0.5f);
-                store.SetString("CompanyName", texts[frame & 1]);
-                total += store.GetInt("TotalCoins");
-                total += (long)store.GetFloat("MainColorR");
-                total += store.GetString("CompanyName").Length;
-                total += store.HasKey("TotalCoins") ? 1 : 0;
-                total += store.GetInt("Missing");
-            }
-
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                for (int frame = 0; frame < 20_000; frame++)
+                {
+                    store.SetInt("TotalCoins", frame);
+                    store.SetFloat("MainColorR", frame * 0.5f);
+                    store.SetString("CompanyName", texts[frame & 1]);
+                    total += store.GetInt("TotalCoins");
+                    total += (long)store.GetFloat("MainColorR");
+                    total += store.GetString("CompanyName").Length;
+                    total += store.HasKey("TotalCoins") ? 1 : 0;
+                    total += store.GetInt("Missing");
+                }
+            });
             if (round == 1)
             {
                 Assert.Equal(0, allocated);

@@ -3,6 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Tweening;
+using Coachline.TestKit;
 
 namespace Coachline.Engine.Tests.Tweening;
 
@@ -200,13 +201,14 @@ public sealed class TweenTests
 
             host.Step(10);
             TweenRunner runner = TweenRunner.For(host.Runtime);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 500; i++)
+            long allocated = AllocationMeter.SteadyBytes(() =>
             {
-                runner.Step(0.01f, 0.01f);
-            }
-
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                for (int i = 0; i < 500; i++)
+                {
+                    runner.Step(0.01f, 0.01f);
+                }
+            });
+            Assert.Equal(0, allocated);
             Assert.NotEqual(0f, sink);
         }
     }

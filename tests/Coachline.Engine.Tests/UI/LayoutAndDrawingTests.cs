@@ -2,6 +2,7 @@ using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
+using Coachline.TestKit;
 
 namespace Coachline.Engine.Tests.UI;
 
@@ -190,9 +191,10 @@ public sealed class LayoutAndDrawingTests
         ui.Input.MovePointer(new Vector2(300f, 300f));
         ui.Host.Step(30);
         // Their cost per frame is measured by the render benchmark, not timed here.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        ui.Host.Step(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.SteadyBytes(() =>
+        {
+            ui.Host.Step(200);
+        });
         Assert.True(rec.CallCount > 100);
         Assert.Equal(0, allocated);
     }

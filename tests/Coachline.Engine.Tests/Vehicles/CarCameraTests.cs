@@ -45,4 +45,37 @@ public sealed class CarCameraTests
         Assert.False(rig.GetComponentInChildren<GrayscaleEffect>(includeInactive: true)!.Enabled);
         Assert.False(rig.GetComponentInChildren<BlurEffect>(includeInactive: true)!.Enabled);
     }
+
+    [Fact]
+    public void The_cockpit_view_sits_at_the_vehicles_driver_view_marker_and_follows_a_new_target()
+    {
+        using var p = new PhysicsHost();
+        CarController car = null!;
+        CarController other = null!;
+        CarCamera rig = null!;
+        Transform eyes = null!;
+        p.Load(_ =>
+        {
+            TestCoach.Ground();
+            car = TestCoach.Build(new Vector3(0f, 1.05f, 0f));
+            var marker = new GameObject(CarCamera.DriverViewName);
+            marker.Transform.SetParent(car.Transform, false);
+            marker.Transform.LocalPosition = new Vector3(-0.7f, 1.1f, 3.9f);
+            marker.Transform.LocalRotation = Mathematics.Rotations.Euler(6f, 0f, 0f);
+            eyes = marker.Transform;
+            other = TestCoach.Build(new Vector3(20f, 1.05f, 0f));
+            rig = CarCamera.CreateRig(car.Transform);
+            rig.View = CameraView.Cockpit;
+        });
+
+        car.OverrideInput = new DriverInput(1f, 0.3f);
+        p.Seconds(2f);
+        Assert.True(Vector3.Distance(rig.Transform.Position, eyes.Position) < 1e-3f, $"camera {rig.Transform.Position}, eyes {eyes.Position}");
+        Assert.True(Quaternion.Dot(rig.Transform.Rotation, eyes.Rotation) > 0.9999f);
+
+        // A vehicle without a marker falls back to the fixed offset.
+        rig.Target = other.Transform;
+        p.Frames(1);
+        Assert.True(Vector3.Distance(rig.Transform.Position, other.Transform.TransformPoint(rig.CockpitOffset)) < 1e-3f);
+    }
 }

@@ -84,7 +84,7 @@ public sealed class EngineSoundTests
     }
 
     [Fact]
-    public void Disabling_the_controller_stops_the_engine_and_enabling_it_starts_it_again()
+    public void Disabling_the_controller_or_parking_the_body_kinematic_stops_the_engine_and_it_starts_again_after()
     {
         using var r = new Rig();
         Assert.True(r.Source.IsPlaying);
@@ -96,6 +96,13 @@ public sealed class EngineSoundTests
         Assert.False(r.Source.IsPlaying);
 
         r.Car.Enabled = true;
+        r.Host.Step();
+        Assert.True(r.Source.IsPlaying);
+
+        r.Car.Body!.IsKinematic = true;
+        r.Host.Step();
+        Assert.False(r.Source.IsPlaying);
+        r.Car.Body.IsKinematic = false;
         r.Host.Step();
         Assert.True(r.Source.IsPlaying);
 

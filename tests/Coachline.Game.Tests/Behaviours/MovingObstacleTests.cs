@@ -3,6 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Game.Behaviours;
+using Coachline.TestKit;
 
 namespace Coachline.Game.Tests.Behaviours;
 
@@ -246,9 +247,10 @@ public sealed class MovingObstacleTests
         trigger.ToEnable = [new GameObject("Light")];
         f.Host.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Step(120);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = AllocationMeter.SteadyBytes(() =>
+        {
+            f.Host.Step(120);
+        });
+        Assert.Equal(0, allocated);
     }
 }

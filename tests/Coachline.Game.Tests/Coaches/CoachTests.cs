@@ -112,6 +112,47 @@ public sealed class CoachTests
         Assert.Single(coach.GetComponentsInChildren<HingeJoint>());
     }
 
+    /// <summary>
+    /// As the mission does it: the coach waits switched off somewhere else, is switched on and
+    /// put on the start point (turned) in the same frame, then held still, released and driven.
+    /// </summary>
+    [Fact]
+    public void A_coach_switched_on_and_placed_at_the_start_keeps_its_attachments()
+    {
+        using HeadlessHost host = Host(out _);
+        GameObject coach = null!;
+        host.LoadScene(_ =>
+        {
+            Road();
+            coach = CoachCatalog.Build(0, new Vector3(-150f, 0.3f, -150f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        });
+        Transform mirror = coach.Transform.Find("Mirror_R")!;
+        Vector3 built = mirror.LocalPosition;
+        host.Step(1);
+        coach.SetActive(false);
+        host.Step(1);
+
+        coach.SetActive(true);
+        coach.Transform.SetPositionAndRotation(new Vector3(0f, CoachBuilder.RideHeight, 0f), Quaternion.Identity);
+        host.Step(1);
+        var body = coach.GetComponent<Rigidbody>()!;
+        body.IsKinematic = true;
+        host.StepSeconds(1f);
+        body.IsKinematic = false;
+        host.StepSeconds(1f);
+
+        Vector3 held = coach.Transform.InverseTransformPoint(mirror.Position);
+        Assert.True(Vector3.Distance(held, built) < 0.1f, $"mirror held on its arm: at {held} in the coach's frame, built at {built}");
+
+        var car = coach.GetComponent<CarController>()!;
+        car.OverrideInput = new DriverInput(0.7f, 0f);
+        host.StepSeconds(12f);
+        Assert.True(coach.Transform.Position.Z > 60f, $"drove off, at {coach.Transform.Position}");
+        Assert.Equal(2, coach.GetComponentsInChildren<FixedJoint>().Length);
+        Assert.Single(coach.GetComponentsInChildren<HingeJoint>());
+        Assert.True(Vector3.Distance(coach.Transform.InverseTransformPoint(mirror.Position), built) < 0.1f, "the mirror rides with the coach");
+    }
+
     [Fact]
     public void A_hard_crash_knocks_the_mirrors_off()
     {

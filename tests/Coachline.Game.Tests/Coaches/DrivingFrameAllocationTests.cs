@@ -7,6 +7,7 @@ using Coachline.Engine.Physics;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content;
 using Coachline.Game.Scenes;
+using Coachline.TestKit;
 
 namespace Coachline.Game.Tests.Coaches;
 
@@ -64,18 +65,18 @@ public sealed class DrivingFrameAllocationTests
         SensorCounter.Entries = 0;
         CarController car = host.FindComponent<CarController>()!;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 50 * 20; f++)
+        long allocated = AllocationMeter.SteadyBytes(() =>
         {
-            if (f == 300 || f == 600)
+            for (int f = 0; f < 50 * 20; f++)
             {
-                host.Input.Enqueue(cycleCamera);
+                if (f == 300 || f == 600)
+                {
+                    host.Input.Enqueue(cycleCamera);
+                }
+
+                host.Step();
             }
-
-            host.Step();
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.True(car.SpeedKmh > 40f, $"the coach drives, at {car.SpeedKmh:F0} km/h");
         Assert.True(SensorCounter.Entries >= 5, $"passed {SensorCounter.Entries} sensors");
@@ -131,13 +132,13 @@ public sealed class DrivingFrameAllocationTests
         Bump();
         Bump();
         int entries = bumps.Entries;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 4; i++)
+        long allocated = AllocationMeter.SteadyBytes(() =>
         {
-            Bump();
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 4; i++)
+            {
+                Bump();
+            }
+        });
 
         Assert.True(bumps.Entries - entries >= 4, $"{bumps.Entries - entries} bumps while measuring, {entries} before, coach at {car.Transform.Position}");
         Assert.True(bumps.Exits >= 3);
@@ -154,9 +155,10 @@ public sealed class DrivingFrameAllocationTests
         Assert.True(host.StepUntil(() => host.FindComponent<CarController>()!.Transform.Position is { X: < -100f, Z: < -20f }, 50 * 60));
         host.StepSeconds(1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepSeconds(40f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.SteadyBytes(() =>
+        {
+            host.StepSeconds(40f);
+        });
 
         Assert.True(host.FindComponent<CarController>()!.SpeedKmh > 20f);
         Assert.Equal(0, allocated);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Input;
 using Coachline.Engine.Physics;
+using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content;
 using Coachline.Game.Scenes;
@@ -50,5 +51,23 @@ public sealed class TestTrackTests
         CarController swapped = host.FindComponent<CarController>()!;
         Assert.Equal(2, swapped.GetComponent<CoachInfo>()!.Index);
         Assert.Same(swapped.Transform, host.FindComponent<CarCamera>()!.Target);
+    }
+
+    [Fact]
+    public void The_drawn_road_faces_up_and_carries_white_lines_and_red_kerbs()
+    {
+        using var host = new HeadlessHost();
+        TestTrackScene.Register(host.Scenes);
+        Assert.True(host.LoadScene("TestTrack"));
+        Mesh road = host.Find("Road")!.GetComponent<MeshRenderer>()!.Mesh!;
+
+        for (int i = 0; i < road.Indices.Length; i += 3)
+        {
+            Vector3 a = road.Vertices[road.Indices[i]], b = road.Vertices[road.Indices[i + 1]], c = road.Vertices[road.Indices[i + 2]];
+            Assert.True(Vector3.Cross(b - a, c - a).Y > 0f, $"a road triangle near {a} faces down");
+        }
+
+        Assert.Contains(road.Colors, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f);
+        Assert.Contains(road.Colors, c => c.R > 0.6f && c.G < 0.2f);
     }
 }

@@ -52,6 +52,10 @@ public sealed class MissionFlowTests
         var controller = GameTasksController.Instance!;
         Assert.True(controller.isChallengeMode);
         Assert.Equal(0, controller.levelNo);
+
+        // The scene may draw a gift card for this completion; its coins are the card's own
+        // business, so this run goes straight to the completion screen and its exact sum.
+        GameplayScreensHandler.Instance!.GiveCardOnLevelComplete = false;
         var plan = new CoursePlan(RoadNetwork.Shared, LevelCatalog.Get(0));
         var driver = new ScriptedDriver(host, plan);
         var rings = controller.selectedLevelInfo!.levelObject!.GetComponentInChildren<RingsManagement>()!;

@@ -2,6 +2,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
 using Coachline.Game.Frontend;
+using Coachline.TestKit;
 
 namespace Coachline.Game.Tests.Frontend;
 
@@ -37,9 +38,10 @@ public sealed class SteadyFrameTests
         f.Host.LoadScene("Loading");
         f.Host.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Step(120);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = AllocationMeter.SteadyBytes(() =>
+        {
+            f.Host.Step(120);
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -46,7 +46,7 @@ public sealed class LevelCompletionTests(ITestOutputHelper output)
             driver.Step();
         }
 
-        output.WriteLine($"level {level}: {frame / 60f:F0} s, {driver.Progress:F0} of {plan.Length:F0} m, rings {rings.currentShownRingIndex}/{plan.Level.Rings.Length}, recoveries {driver.Recoveries}");
+        output.WriteLine($"level {level}: {frame / 60f:F0} s, {driver.Progress:F0} of {plan.Length:F0} m, rings {rings.currentShownRingIndex}/{plan.Level.Rings.Length}, recoveries {driver.Recoveries}, damage so far {DamageManager.damageScore:F1}");
         Assert.True(controller.isGameOver, $"level {level} not finished: {driver.Progress:F0} of {plan.Length:F0} m, rings {rings.currentShownRingIndex}/{plan.Level.Rings.Length}, at {controller.selectedVehicle!.Transform.Position}");
         Assert.Equal(plan.Level.Rings.Length, rings.currentShownRingIndex);
         Assert.False(controller.GameFailedScreen!.ActiveSelf || controller.IsInvoking(nameof(GameTasksController.GameFailedNow)), "the run failed on the way");

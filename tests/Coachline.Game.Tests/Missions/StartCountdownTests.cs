@@ -1,5 +1,6 @@
 using Coachline.Engine.Core;
 using Coachline.Game.Missions;
+using Coachline.TestKit;
 
 namespace Coachline.Game.Tests.Missions;
 
@@ -119,9 +120,10 @@ public sealed class StartCountdownTests
         f.Timer.PauseTimer();
         f.Host.StepSeconds(2.1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.SteadyBytes(() =>
+        {
+            f.Host.Step(120);
+        });
 
         Assert.False(lights.IsInvoking(), "still scheduling");
         Assert.Equal(0, allocated);

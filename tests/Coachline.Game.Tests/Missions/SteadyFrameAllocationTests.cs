@@ -1,5 +1,6 @@
 using Coachline.Engine.Core;
 using Coachline.Game.Missions;
+using Coachline.TestKit;
 
 namespace Coachline.Game.Tests.Missions;
 
@@ -18,9 +19,10 @@ public sealed class SteadyFrameAllocationTests
         f.Timer.PauseTimer();
         f.Host.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.SteadyBytes(() =>
+        {
+            f.Host.Step(120);
+        });
 
         Assert.Equal(0, allocated);
     }
@@ -36,9 +38,10 @@ public sealed class SteadyFrameAllocationTests
         f.Host.StepSeconds(6.5f);
         Assert.Equal("GO", countdown.startText.Text);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.SteadyBytes(() =>
+        {
+            f.Host.Step(120);
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -109,5 +109,6 @@ public sealed class FrontEndScenesTests
         Assert.False(f.Host.Find("Menu/Welcome")!.ActiveSelf, "the welcome card is for the first visit only");
         f.Host.Find("Menu/MainMenu/PlayButton")!.GetComponent<Button>()!.OnClick.Invoke();
         Assert.Equal(0, Prefs.GetInt("SelectedMode"));
+        Assert.Equal(1, Prefs.GetInt("UnlockedLevelsCount"));
     }
 }

@@ -74,104 +74,52 @@ internal static class CoachBuilder
 
     static void BuildBody(GameObject root, int index, CoachSpec spec, float floor)
     {
-        Material paint = CoachMaterials.Body(index, spec.Paint);
-        Material glass = CoachMaterials.Shared(CoachMaterials.Glass);
-        Material trim = CoachMaterials.Shared(CoachMaterials.Trim);
-        float w = spec.Width;
-        float h = spec.Height;
-        float l = spec.Length;
-        float halfL = l * 0.5f;
-
-        // Lower body, roof and pillars, so the glass band reads between them.
-        float skirt = spec.Style == CoachStyle.CityBus ? 0.9f : 1.2f;
-        Part(root, "Body", new Vector3(0f, floor + (skirt * 0.5f), 0f), new Vector3(w, skirt, l), paint);
-        float roofDepth = 0.35f;
-        Part(root, "Roof", new Vector3(0f, floor + h - (roofDepth * 0.5f), 0f), new Vector3(w, roofDepth, l), paint);
-
-        if (spec.Style == CoachStyle.DoubleDecker)
-        {
-            float band = (h - skirt - roofDepth - 0.5f) * 0.5f;
-            float mid = floor + skirt + band;
-            Part(root, "Deck", new Vector3(0f, mid + 0.25f, 0f), new Vector3(w, 0.5f, l), paint);
-            Windows(root, "LowerWindows", floor + skirt + (band * 0.5f), band, w, l, glass);
-            Windows(root, "UpperWindows", mid + 0.5f + (band * 0.5f), band, w, l, glass);
-        }
-        else
-        {
-            float band = h - skirt - roofDepth;
-            Windows(root, "Windows", floor + skirt + (band * 0.5f), band, w, l, glass);
-        }
-
-        // Pillars at both ends hold the roof up visually.
-        float pillarH = h - skirt - roofDepth;
-        float pillarY = floor + skirt + (pillarH * 0.5f);
-        Part(root, "PillarFront", new Vector3(0f, pillarY, halfL - 0.08f), new Vector3(w, pillarH, 0.16f), paint);
-        Part(root, "PillarRear", new Vector3(0f, pillarY, -halfL + 0.08f), new Vector3(w, pillarH, 0.16f), paint);
-        Part(root, "Windscreen", new Vector3(0f, pillarY, halfL + 0.01f), new Vector3(w * 0.92f, pillarH * 0.9f, 0.04f), glass);
-        Part(root, "RearWindow", new Vector3(0f, pillarY + (pillarH * 0.15f), -halfL - 0.01f), new Vector3(w * 0.8f, pillarH * 0.5f, 0.04f), glass);
-        Part(root, "BumperFront", new Vector3(0f, floor + 0.25f, halfL + 0.06f), new Vector3(w * 1.01f, 0.35f, 0.14f), trim);
-
-        if (spec.Style == CoachStyle.SchoolBus)
-        {
-            // The black rub rails of a school bus.
-            Part(root, "StripeLeft", new Vector3(-w * 0.5f - 0.01f, floor + 0.55f, 0f), new Vector3(0.03f, 0.12f, l * 0.98f), trim);
-            Part(root, "StripeRight", new Vector3(w * 0.5f + 0.01f, floor + 0.55f, 0f), new Vector3(0.03f, 0.12f, l * 0.98f), trim);
-            Part(root, "Bonnet", new Vector3(0f, floor + 0.55f, halfL + 0.7f), new Vector3(w * 0.8f, 1.1f, 1.4f), paint);
-        }
-
-        // Lamps.
-        Material head = CoachMaterials.Shared(CoachMaterials.Headlight);
-        Material tail = CoachMaterials.Shared(CoachMaterials.Taillight);
-        float lampZ = halfL + (spec.Style == CoachStyle.SchoolBus ? 1.41f : 0.03f);
-        Part(root, "Headlight_L", new Vector3(-w * 0.36f, floor + 0.6f, lampZ), new Vector3(0.35f, 0.18f, 0.05f), head);
-        Part(root, "Headlight_R", new Vector3(w * 0.36f, floor + 0.6f, lampZ), new Vector3(0.35f, 0.18f, 0.05f), head);
-        Part(root, "Taillight_L", new Vector3(-w * 0.42f, floor + 0.7f, -halfL - 0.03f), new Vector3(0.2f, 0.4f, 0.05f), tail);
-        Part(root, "Taillight_R", new Vector3(w * 0.42f, floor + 0.7f, -halfL - 0.03f), new Vector3(0.2f, 0.4f, 0.05f), tail);
-
-        // Places where the game draws text: the plate at the back, the company name along the side.
-        Part(root, "PlateBacking", new Vector3(0f, floor + 0.45f, -halfL - 0.03f), new Vector3(0.52f, 0.12f, 0.02f), CoachMaterials.Shared(CoachMaterials.Plate));
-        Child(root, "NumberPlate", new Vector3(0f, floor + 0.45f, -halfL - 0.045f)).Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
-        Child(root, "CompanyName", new Vector3(w * 0.5f + 0.02f, floor + skirt * 0.55f, 0f)).Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+        CoachShape shape = CoachShape.For(spec);
+        CoachShell.Build(root, index, spec, shape, floor);
+        CoachFittings.Build(root, index, spec, shape, floor);
+        CoachCockpit.Build(root, index, spec, shape, floor);
     }
 
-    static void Windows(GameObject root, string name, float y, float height, float w, float l, Material glass)
+    /// <summary>Axle positions along the coach (z, root-local), front first.</summary>
+    public static List<float> AxlePositions(CoachSpec spec)
     {
-        Part(root, name + "_L", new Vector3(-w * 0.5f + 0.02f, y, 0f), new Vector3(0.04f, height, l * 0.96f), glass);
-        Part(root, name + "_R", new Vector3(w * 0.5f - 0.02f, y, 0f), new Vector3(0.04f, height, l * 0.96f), glass);
+        float halfL = spec.Length * 0.5f;
+        float rear = -halfL + spec.RearOverhang;
+        var axles = new List<float>(3) { halfL - spec.FrontOverhang, rear };
+        if (spec.ThirdAxle)
+        {
+            axles.Add(rear - TagAxleGap);
+        }
+
+        return axles;
     }
+
+    const float TagAxleGap = 1.35f;
 
     static void BuildWheels(GameObject root, CoachSpec spec)
     {
-        float halfL = spec.Length * 0.5f;
-        float front = halfL - spec.FrontOverhang;
-        float rear = -halfL + spec.RearOverhang;
-        float x = (spec.Width * 0.5f) - 0.25f;
+        List<float> axles = AxlePositions(spec);
+
+        // Tyres stand flush with the body side, inside their arches.
+        float x = (spec.Width * 0.5f) - 0.15f;
+
         // Wheel centres at rest: the root is RideHeight up, the wheel touches the road.
         float y = spec.WheelRadius - RideHeight;
-        Wheel(root, spec, "Wheel_FL", new Vector3(-x, y, front));
-        Wheel(root, spec, "Wheel_FR", new Vector3(x, y, front));
-        Wheel(root, spec, "Wheel_RL", new Vector3(-x, y, rear));
-        Wheel(root, spec, "Wheel_RR", new Vector3(x, y, rear));
+        Wheel(root, spec, "Wheel_FL", new Vector3(-x, y, axles[0]));
+        Wheel(root, spec, "Wheel_FR", new Vector3(x, y, axles[0]));
+        Wheel(root, spec, "Wheel_RL", new Vector3(-x, y, axles[1]));
+        Wheel(root, spec, "Wheel_RR", new Vector3(x, y, axles[1]));
         if (spec.ThirdAxle)
         {
-            float tag = rear - 1.35f;
-            Wheel(root, spec, "Extra_WheelRRL", new Vector3(-x, y, tag));
-            Wheel(root, spec, "Extra_WheelRRR", new Vector3(x, y, tag));
+            Wheel(root, spec, "Extra_WheelRRL", new Vector3(-x, y, axles[2]));
+            Wheel(root, spec, "Extra_WheelRRR", new Vector3(x, y, axles[2]));
         }
     }
 
     static void Wheel(GameObject root, CoachSpec spec, string name, Vector3 local)
     {
         GameObject wheel = Child(root, name, local);
-        // The cylinder stands along Y; the tyre turns it onto the axle (X).
-        GameObject tyre = Child(wheel, "Tyre", Vector3.Zero);
-        tyre.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
-        tyre.AddComponent<MeshRenderer>().Mesh = Primitives.Cylinder(spec.WheelRadius, 0.34f, 20, "Tyre");
-        tyre.GetComponent<MeshRenderer>()!.Material = CoachMaterials.Shared(CoachMaterials.Tyre);
-        GameObject hub = Child(wheel, "Hub", new Vector3(Math.Sign(local.X) * 0.1f, 0f, 0f));
-        hub.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
-        hub.AddComponent<MeshRenderer>().Mesh = Primitives.Cylinder(spec.WheelRadius * 0.55f, 0.2f, 16, "Hub");
-        hub.GetComponent<MeshRenderer>()!.Material = CoachMaterials.Shared(CoachMaterials.Rim);
+        CoachWheels.Build(wheel, spec.WheelRadius, Math.Sign(local.X));
     }
 
     /// <summary>Mirrors on fixed joints and the rear bumper on a stiff hinge: parts that a crash knocks off.</summary>
@@ -184,7 +132,10 @@ internal static class CoachBuilder
         foreach (int side in new[] { -1, 1 })
         {
             string name = side < 0 ? "Mirror_L" : "Mirror_R";
-            GameObject mirror = Part(root, name, new Vector3(side * (halfW + 0.2f), floor + spec.Height * 0.55f, halfL - 0.25f), new Vector3(0.12f, 0.45f, 0.2f), trim);
+            var size = new Vector3(0.12f, 0.45f, 0.2f);
+            float mirrorZ = CoachShell.CabFront(spec, CoachShape.For(spec)) - 0.25f;
+            GameObject mirror = Part(root, name, new Vector3(side * (halfW + 0.2f), floor + (spec.Height * 0.55f), mirrorZ), size, trim);
+            Dress(mirror, size, CoachMeshCache.Get("CoachMirror" + side, () => MirrorMesh(side)), CoachMaterials.Shared(CoachMaterials.Detail));
             // Loose parts stay out of the coach's own line tests (wheels, camera).
             mirror.Layer = LayerMask.IgnoreRaycastLayer;
             var rb = mirror.AddComponent<Rigidbody>();
@@ -196,7 +147,9 @@ internal static class CoachBuilder
             joint.BreakForce = MirrorBreakForce;
         }
 
-        GameObject bumper = Part(root, "BumperRear", new Vector3(0f, floor + 0.25f, -halfL - 0.12f), new Vector3(spec.Width * 1.01f, 0.3f, 0.14f), trim);
+        var bumperSize = new Vector3(spec.Width + 0.05f, 0.32f, 0.2f);
+        GameObject bumper = Part(root, "BumperRear", new Vector3(0f, floor + 0.2f, -halfL - 0.06f), bumperSize, trim);
+        Dress(bumper, bumperSize, CoachMeshCache.Get("CoachBumper_" + spec.Name, () => Primitives.RoundedBox(bumperSize, 0.08f, 3, "CoachBumper")), CoachMaterials.Shared(CoachMaterials.Trim));
         bumper.Layer = LayerMask.IgnoreRaycastLayer;
         var bumperBody = bumper.AddComponent<Rigidbody>();
         bumperBody.Mass = 80f;
@@ -210,6 +163,39 @@ internal static class CoachBuilder
         hinge.BreakForce = BumperBreakForce;
     }
 
+    /// <summary>
+    /// Swaps the plain box of a part whose size lives in its scale (the joint and collider code
+    /// rely on that) for a shaped mesh on an unscaled child.
+    /// </summary>
+    static void Dress(GameObject part, Vector3 size, Mesh mesh, Material material)
+    {
+        part.GetComponent<MeshRenderer>()!.Enabled = false;
+        GameObject visual = MeshPart(part, part.Name + "Visual", mesh, material);
+        visual.Transform.LocalScale = new Vector3(1f / size.X, 1f / size.Y, 1f / size.Z);
+    }
+
+    static Mesh MirrorMesh(int side)
+    {
+        var b = new MeshBuilder();
+        var dark = new Color(0.1f, 0.1f, 0.11f);
+
+        // Arm out from the body and the housing hanging from it, with its glass facing back.
+        MeshKit.Box(b, new Vector3(-side * 0.12f, 0.2f, 0.02f), new Vector3(0.28f, 0.04f, 0.04f), dark);
+        MeshKit.RoundedBox(b, Vector3.Zero, new Vector3(0.12f, 0.42f, 0.16f), 0.05f, dark);
+        MeshKit.Panel(b, new Vector3(0f, 0f, -0.081f), -Vector3.UnitZ, Vector3.UnitY, 0.09f, 0.36f, new Color(0.55f, 0.65f, 0.75f));
+        return MeshKit.Finish(b, "CoachMirror");
+    }
+
+    /// <summary>A child carrying <paramref name="mesh"/> at <paramref name="local"/>.</summary>
+    public static GameObject MeshPart(GameObject parent, string name, Mesh mesh, Material material, Vector3 local = default)
+    {
+        GameObject part = Child(parent, name, local);
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return part;
+    }
+
     static GameObject Part(GameObject parent, string name, Vector3 local, Vector3 size, Material material)
     {
         GameObject part = Child(parent, name, local);
@@ -220,7 +206,7 @@ internal static class CoachBuilder
         return part;
     }
 
-    static GameObject Child(GameObject parent, string name, Vector3 local)
+    public static GameObject Child(GameObject parent, string name, Vector3 local)
     {
         var o = new GameObject(name);
         o.Transform.SetParent(parent.Transform, false);

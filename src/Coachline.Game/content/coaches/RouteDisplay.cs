@@ -1,0 +1,121 @@
+using Coachline.Engine.Mathematics;
+using Coachline.Engine.Rendering;
+
+namespace Coachline.Game.Content;
+
+/// <summary>
+/// The dot-matrix destination sign over the windscreen: the route text drawn in amber dots with
+/// a small 5 × 7 font into a texture, shown on an unlit, glowing material (one per coach, by name).
+/// </summary>
+internal static class RouteDisplay
+{
+    const int GlyphWidth = 5;
+    const int GlyphHeight = 7;
+    const int Dot = 3;
+
+    static readonly Color Lit = new(1f, 0.62f, 0.08f);
+    static readonly Color Unlit = new(0.09f, 0.07f, 0.05f);
+
+    static readonly Dictionary<char, string[]> Font = new()
+    {
+        ['0'] = [".###.", "#...#", "#..##", "#.#.#", "##..#", "#...#", ".###."],
+        ['1'] = ["..#..", ".##..", "..#..", "..#..", "..#..", "..#..", ".###."],
+        ['2'] = [".###.", "#...#", "....#", "...#.", "..#..", ".#...", "#####"],
+        ['3'] = ["####.", "....#", "....#", ".###.", "....#", "....#", "####."],
+        ['4'] = ["...#.", "..##.", ".#.#.", "#..#.", "#####", "...#.", "...#."],
+        ['5'] = ["#####", "#....", "####.", "....#", "....#", "#...#", ".###."],
+        ['6'] = [".###.", "#....", "#....", "####.", "#...#", "#...#", ".###."],
+        ['7'] = ["#####", "....#", "...#.", "..#..", ".#...", ".#...", ".#..."],
+        ['8'] = [".###.", "#...#", "#...#", ".###.", "#...#", "#...#", ".###."],
+        ['9'] = [".###.", "#...#", "#...#", ".####", "....#", "....#", ".###."],
+        ['A'] = [".###.", "#...#", "#...#", "#####", "#...#", "#...#", "#...#"],
+        ['B'] = ["####.", "#...#", "#...#", "####.", "#...#", "#...#", "####."],
+        ['C'] = [".###.", "#...#", "#....", "#....", "#....", "#...#", ".###."],
+        ['D'] = ["####.", "#...#", "#...#", "#...#", "#...#", "#...#", "####."],
+        ['E'] = ["#####", "#....", "#....", "####.", "#....", "#....", "#####"],
+        ['H'] = ["#...#", "#...#", "#...#", "#####", "#...#", "#...#", "#...#"],
+        ['I'] = [".###.", "..#..", "..#..", "..#..", "..#..", "..#..", ".###."],
+        ['L'] = ["#....", "#....", "#....", "#....", "#....", "#....", "#####"],
+        ['N'] = ["#...#", "##..#", "#.#.#", "#..##", "#...#", "#...#", "#...#"],
+        ['O'] = [".###.", "#...#", "#...#", "#...#", "#...#", "#...#", ".###."],
+        ['P'] = ["####.", "#...#", "#...#", "####.", "#....", "#....", "#...."],
+        ['R'] = ["####.", "#...#", "#...#", "####.", "#.#..", "#..#.", "#...#"],
+        ['S'] = [".####", "#....", "#....", ".###.", "....#", "....#", "####."],
+        ['T'] = ["#####", "..#..", "..#..", "..#..", "..#..", "..#..", "..#.."],
+        ['U'] = ["#...#", "#...#", "#...#", "#...#", "#...#", "#...#", ".###."],
+        ['W'] = ["#...#", "#...#", "#...#", "#.#.#", "#.#.#", "##.##", "#...#"],
+        ['X'] = ["#...#", "#...#", ".#.#.", "..#..", ".#.#.", "#...#", "#...#"],
+        ['Y'] = ["#...#", "#...#", ".#.#.", "..#..", "..#..", "..#..", "..#.."],
+    };
+
+    /// <summary>Width to height of the sign's face for <paramref name="text"/>.</summary>
+    public static float Aspect(string text) => Columns(text) / (float)(GlyphHeight + 2);
+
+    /// <summary>The sign material for coach <paramref name="coachIndex"/>; made once per run.</summary>
+    public static Material Material(int coachIndex, string text)
+    {
+        string name = "CoachRouteSign_" + coachIndex;
+        if (Engine.Rendering.Material.TryGet(name, out Material existing))
+        {
+            return existing;
+        }
+
+        Material m = Engine.Rendering.Material.Get(name, ShaderKind.Unlit);
+        m.MainTexture = Draw(text);
+        m.Color = Color.White;
+        m.Emission = new Color(0.25f, 0.15f, 0.02f);
+        return m;
+    }
+
+    static int Columns(string text) => (text.Length * (GlyphWidth + 1)) + 1;
+
+    static Texture2D Draw(string text)
+    {
+        int cols = Columns(text);
+        int rows = GlyphHeight + 2;
+        var t = new Texture2D(cols * Dot, rows * Dot, "RouteSign");
+        t.Fill(new Color(0.02f, 0.02f, 0.02f));
+        for (int cy = 0; cy < rows; cy++)
+        {
+            for (int cx = 0; cx < cols; cx++)
+            {
+                Plot(t, cx, cy, Unlit);
+            }
+        }
+
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!Font.TryGetValue(char.ToUpperInvariant(text[i]), out string[]? glyph))
+            {
+                continue;
+            }
+
+            for (int gy = 0; gy < GlyphHeight; gy++)
+            {
+                for (int gx = 0; gx < GlyphWidth; gx++)
+                {
+                    if (glyph[gy][gx] == '#')
+                    {
+                        Plot(t, 1 + (i * (GlyphWidth + 1)) + gx, 1 + gy, Lit);
+                    }
+                }
+            }
+        }
+
+        t.Apply();
+        return t;
+    }
+
+    // One dot of the matrix: 2 × 2 pixels of its 3 × 3 cell, a dark gap round it. Filtered, the
+    // dots still read as letters from a distance.
+    static void Plot(Texture2D t, int cx, int cy, Color c)
+    {
+        for (int y = 0; y < Dot - 1; y++)
+        {
+            for (int x = 0; x < Dot - 1; x++)
+            {
+                t.SetPixel((cx * Dot) + x, (cy * Dot) + y, c);
+            }
+        }
+    }
+}
