@@ -12,18 +12,9 @@ internal struct DrawItem
     public Vector3 Centre;
     public float DistanceSq;
     public int MaterialKey;
-
-    /// <summary>Distance band (half octaves): opaque batches are split by it, so near things are drawn first.</summary>
-    public int Band;
-
-    public static int BandOf(float distance) => distance <= 1f ? 0 : (int)(2f * MathF.Log2(distance));
 }
 
-/// <summary>
-/// Opaque items: by distance band, then material and mesh, so equal pairs sit together for
-/// instanced draws, then near to far. Bands cost a few more draw calls but let the depth test
-/// reject what nearer things of other materials hide (shading is what software GL pays for).
-/// </summary>
+/// <summary>Opaque items: by material then mesh, so equal pairs sit together for instanced draws, then near to far.</summary>
 internal sealed class OpaqueOrder : IComparer<DrawItem>
 {
     public static readonly OpaqueOrder Instance = new();
@@ -33,13 +24,7 @@ internal sealed class OpaqueOrder : IComparer<DrawItem>
 
     public int Compare(DrawItem a, DrawItem b)
     {
-        int c = a.Band.CompareTo(b.Band);
-        if (c != 0)
-        {
-            return c;
-        }
-
-        c = a.MaterialKey.CompareTo(b.MaterialKey);
+        int c = a.MaterialKey.CompareTo(b.MaterialKey);
         if (c != 0)
         {
             return c;

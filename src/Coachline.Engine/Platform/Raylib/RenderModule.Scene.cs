@@ -178,7 +178,6 @@ public sealed partial class RenderModule
                 Centre = centre,
                 DistanceSq = distance * distance,
                 MaterialKey = RuntimeHelpers.GetHashCode(material),
-                Band = DrawItem.BandOf(distance),
             };
             if (material.Shader == ShaderKind.Transparent || material.Color.A < 0.999f && material.Shader != ShaderKind.Sky)
             {
