@@ -53,8 +53,14 @@ internal static partial class HarnessRegistry
             }
         }
 
-        // One unmeasured drive first, so the figures are the game's and not the JIT compiler's.
-        _ = RunHeadlessLevel(only >= 0 ? only : 0);
+        // Unmeasured drives first, so the figures are the game's and not the JIT compiler's: the
+        // runtime recompiles hot code in the background a while after it got hot (with profile
+        // data from a first, instrumented tier), so one drive and a pause are not quite enough.
+        for (int i = 0; i < 2; i++)
+        {
+            _ = RunHeadlessLevel(only >= 0 ? only : 0);
+            Thread.Sleep(300);
+        }
         double gameTotal = 0, realTotal = 0;
         long bytesTotal = 0, steadyFrames = 0;
         Console.WriteLine("level | finished | game s | real s | x real time | ms/frame | steady B/frame | frames that allocated");
