@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Coachline.Engine.Physics;
@@ -54,11 +55,20 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (module.IgnoredBodyPairCount == 0 || proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb)
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb)
         {
             return true;
         }
 
-        return !module.IsIgnoredPair(sa.RigidBody.RigidBodyId, sb.RigidBody.RigidBodyId);
+        // Asked for every candidate pair every step. A pair with no dynamic body gets no response,
+        // and trigger pairs are found by the module's own pass: skip their contact tests.
+        if ((sa.RigidBody.MotionType != MotionType.Dynamic && sb.RigidBody.MotionType != MotionType.Dynamic) || IsTrigger(sa) || IsTrigger(sb))
+        {
+            return false;
+        }
+
+        return module.IgnoredBodyPairCount == 0 || !module.IsIgnoredPair(sa.RigidBody.RigidBodyId, sb.RigidBody.RigidBodyId);
     }
+
+    bool IsTrigger(RigidBodyShape shape) => module.OwnerOf(shape) is { IsTrigger: true };
 }

@@ -33,6 +33,9 @@ public sealed partial class PhysicsModule
         }
     }
 
+    bool IsRecorded(ShapeCollider a, ShapeCollider b) =>
+        touching.ContainsKey(a.InstanceId > b.InstanceId ? (b.InstanceId, a.InstanceId) : (a.InstanceId, b.InstanceId));
+
     /// <summary>Called from the narrow phase; keeps the first contact of each collider pair in the step.</summary>
     internal void RecordContact(ShapeCollider a, ShapeCollider b, bool trigger, Vector3 point, Vector3 normal)
     {

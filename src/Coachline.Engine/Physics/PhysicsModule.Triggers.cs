@@ -171,7 +171,9 @@ public sealed partial class PhysicsModule
             return;
         }
 
-        if (ReferenceEquals(shape.RigidBody, otherShape.RigidBody))
+        // Same body, or already seen touching in this step (a mesh collider is one pair however
+        // many of its triangles the trigger overlaps): no exact test needed.
+        if (ReferenceEquals(shape.RigidBody, otherShape.RigidBody) || IsRecorded(trigger, other))
         {
             return;
         }

@@ -65,6 +65,7 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
         // from the transforms but fixes them on the bodies, so a coach switched on and then placed
         // in the same frame would otherwise be welded to its parts through a point far away.
         CreatePendingJoints();
+        FitPairSet();
         world.Step(stepSeconds, false);
         SyncTransformsFromBodies();
         DetectTriggerOverlaps();

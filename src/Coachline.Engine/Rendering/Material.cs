@@ -34,6 +34,10 @@ public sealed class Material
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+
+    // Materials are shared by the whole process; engines running side by side (tests, a loading
+    // thread building a scene) may read and write the same one, so the property maps are guarded.
+    readonly object gate = new();
     Color color = Color.White;
 
     public Material(string name, ShaderKind shader = ShaderKind.Lit)
@@ -84,17 +88,43 @@ public sealed class Material
 
     public int Version { get; private set; }
 
-    public float GetFloat(string property) => floats.TryGetValue(property, out float v) ? v : 0f;
+    public float GetFloat(string property)
+    {
+        lock (gate)
+        {
+            return floats.TryGetValue(property, out float v) ? v : 0f;
+        }
+    }
 
     public void SetFloat(string property, float value)
     {
-        floats[property] = value;
-        Version++;
+        lock (gate)
+        {
+            floats[property] = value;
+            Version++;
+        }
     }
 
-    public bool HasProperty(string property) => floats.ContainsKey(property) || colors.ContainsKey(property) || textures.ContainsKey(property);
+    public bool HasProperty(string property)
+    {
+        lock (gate)
+        {
+            return floats.ContainsKey(property) || colors.ContainsKey(property) || textures.ContainsKey(property);
+        }
+    }
 
-    public Color GetColor(string property) => property == "_Color" ? color : colors.TryGetValue(property, out Color c) ? c : Color.Clear;
+    public Color GetColor(string property)
+    {
+        if (property == "_Color")
+        {
+            return color;
+        }
+
+        lock (gate)
+        {
+            return colors.TryGetValue(property, out Color c) ? c : Color.Clear;
+        }
+    }
 
     public void SetColor(string property, Color value)
     {
@@ -104,16 +134,28 @@ public sealed class Material
             return;
         }
 
-        colors[property] = value;
-        Version++;
+        lock (gate)
+        {
+            colors[property] = value;
+            Version++;
+        }
     }
 
-    public Texture? GetTexture(string property) => textures.TryGetValue(property, out Texture? t) ? t : null;
+    public Texture? GetTexture(string property)
+    {
+        lock (gate)
+        {
+            return textures.TryGetValue(property, out Texture? t) ? t : null;
+        }
+    }
 
     public void SetTexture(string property, Texture? texture)
     {
-        textures[property] = texture;
-        Version++;
+        lock (gate)
+        {
+            textures[property] = texture;
+            Version++;
+        }
     }
 
     public override string ToString() => $"Material {Name} ({Shader})";

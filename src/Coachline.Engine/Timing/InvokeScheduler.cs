@@ -12,6 +12,9 @@ internal sealed class InvokeScheduler
     readonly GameTime time;
     readonly List<Entry> entries = [];
     readonly List<Entry> added = [];
+
+    // Finished entries are kept for the next call: a call scheduled every frame allocates nothing.
+    readonly Stack<Entry> spare = new();
     int walking;
 
     public InvokeScheduler(GameTime time)
@@ -30,7 +33,8 @@ internal sealed class InvokeScheduler
             return;
         }
 
-        var e = new Entry(owner, operation, call, time.TimePrecise + Math.Max(0f, delay), period);
+        Entry e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.Set(owner, operation, call, time.TimePrecise + Math.Max(0f, delay), period);
         (walking > 0 ? added : entries).Add(e);
     }
 
@@ -40,7 +44,7 @@ internal sealed class InvokeScheduler
         Mark(added, owner, operation);
         if (walking == 0)
         {
-            entries.RemoveAll(static e => e.Cancelled);
+            RemoveCancelled();
         }
     }
 
@@ -124,12 +128,32 @@ internal sealed class InvokeScheduler
             walking--;
         }
 
-        entries.RemoveAll(static e => e.Cancelled);
+        RemoveCancelled();
         if (added.Count > 0)
         {
             entries.AddRange(added);
             added.Clear();
         }
+    }
+
+    void RemoveCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            Entry e = entries[i];
+            if (e.Cancelled)
+            {
+                e.Release();
+                spare.Push(e);
+            }
+            else
+            {
+                entries[kept++] = e;
+            }
+        }
+
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     public void Clear()
@@ -138,18 +162,26 @@ internal sealed class InvokeScheduler
         added.Clear();
     }
 
-    sealed class Entry(Component owner, string operation, Action<object> call, double due, float period)
+    sealed class Entry
     {
-        public Component Owner { get; } = owner;
+        public Component Owner = null!;
+        public string Operation = string.Empty;
+        public Action<object> Call = null!;
+        public double Due;
+        public float Period;
+        public bool Cancelled;
 
-        public string Operation { get; } = operation;
+        public void Set(Component owner, string operation, Action<object> call, double due, float period)
+        {
+            (Owner, Operation, Call, Due, Period, Cancelled) = (owner, operation, call, due, period, false);
+        }
 
-        public Action<object> Call { get; } = call;
-
-        public double Due { get; set; } = due;
-
-        public float Period { get; } = period;
-
-        public bool Cancelled { get; set; }
+        // Drops the references so a spare entry keeps no destroyed component alive.
+        public void Release()
+        {
+            Owner = null!;
+            Call = null!;
+            Operation = string.Empty;
+        }
     }
 }

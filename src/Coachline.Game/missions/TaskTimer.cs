@@ -46,7 +46,26 @@ public sealed class TaskTimer : Component
     int shownSeconds;
     bool shownThreeFields;
 
+    // Every two-field text a day can show, made once: the count-down shows a new one each second.
+    static readonly string[] TwoFieldTexts = MakeTwoFieldTexts();
+
     float StepPeriod => Interval / 60f;
+
+    static string[] MakeTwoFieldTexts()
+    {
+        var texts = new string[24 * 60];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", i / 60, i % 60);
+        }
+
+        return texts;
+    }
+
+    // Below zero (time run out between steps) the parts are negative and formatted as they come.
+    static string TwoFields(int hours, int minutes) => hours >= 0 && minutes >= 0
+        ? TwoFieldTexts[(hours * 60) + minutes]
+        : string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", hours, minutes);
 
     protected override void Start()
     {
@@ -127,7 +146,7 @@ public sealed class TaskTimer : Component
             (shownHours, shownMinutes, shownSeconds, shownThreeFields) = (hours, minutes, seconds, isCheckPointFormat);
             shownText = isCheckPointFormat
                 ? string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", hours, minutes, seconds)
-                : string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", hours, minutes);
+                : TwoFields(hours, minutes);
         }
 
         if (CurrentTime > HurryLower && CurrentTime <= HurryUpper && !isHurry)

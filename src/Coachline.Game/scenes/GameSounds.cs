@@ -25,6 +25,9 @@ public static class GameSounds
         source.Loop = loop;
         source.SpatialBlend = 0f;
         source.Clip = Clip(name);
+
+        // Through the mixer's effects group, so the effects slider and the sound switch reach it.
+        source.OutputGroup = AudioMixer.Load(MainMixerAsset.Name).FindGroup(MainMixerAsset.EffectsGroup);
         return source;
     }
 }

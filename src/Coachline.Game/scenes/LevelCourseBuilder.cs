@@ -145,13 +145,15 @@ public static class LevelCourseBuilder
             spin.z = 0f;
             spin.y = 1f;
             spin.speed = 10f;
-            Sensor(nitro, new Vector3(2.2f, 2.6f, 2.2f), static () => GameTasksController.Instance?.NitroPickUp());
+            // Kept clear of the road like the coin's: a trigger on a moving body is tested every
+            // step against every road triangle it reaches into.
+            Sensor(nitro, new Vector3(2.2f, 2.6f, 2.2f), static () => GameTasksController.Instance?.NitroPickUp(), new Vector3(0f, 0.5f, 0f));
         }
     }
 
-    static void Sensor(GameObject o, Vector3 size, Action call)
+    static void Sensor(GameObject o, Vector3 size, Action call, Vector3 centre = default)
     {
-        Trigger(o, size);
+        Trigger(o, size, centre);
         var handler = o.AddComponent<CollisionAndTriggerHandler>();
         handler.isTriggerToBeCalled = true;
         handler.isDestroyAfterTrigger = true;

@@ -53,6 +53,10 @@ internal static class CoachBuilder
 
         var car = root.AddComponent<CarController>();
         Configure(car, spec);
+        // The engine's source goes through the mixer's vehicle group, so the effects slider reaches it.
+        var engineSource = root.AddComponent<Coachline.Engine.Audio.AudioSource>();
+        engineSource.PlayOnAwake = false;
+        engineSource.OutputGroup = Coachline.Engine.Audio.AudioMixer.Load(MainMixerAsset.Name).FindGroup(MainMixerAsset.VehiclesGroup);
         root.AddComponent<VehicleEngineSound>().Clip = SoundBank.Shared.Get(SoundNames.Engine);
         return root;
     }
