@@ -15,7 +15,19 @@ public sealed partial class PhysicsModule
 
     internal int IgnoredBodyPairCount => ignoredBodyPairs.Count;
 
-    internal ShapeCollider? OwnerOf(RigidBodyShape shape) => shapeOwners.TryGetValue(shape, out ShapeCollider? c) ? c : null;
+    /// <summary>
+    /// The collider a shape belongs to. A static collider owns its body and is its tag, which
+    /// spares the look-up for the terrain and road triangles that ray casts and sensors meet most.
+    /// </summary>
+    internal ShapeCollider? OwnerOf(RigidBodyShape shape)
+    {
+        if (shape.RigidBody?.Tag is ShapeCollider owner && ReferenceEquals(owner.Body, shape.RigidBody) && owner.Module == this)
+        {
+            return owner;
+        }
+
+        return shapeOwners.TryGetValue(shape, out ShapeCollider? c) ? c : null;
+    }
 
     internal bool IsIgnoredPair(ulong a, ulong b) => ignoredBodyPairs.Contains(a < b ? (a, b) : (b, a));
 

@@ -63,7 +63,7 @@ public sealed partial class PhysicsModule
 
     bool RayPreFilter(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape, out ShapeCollider? c))
+        if (proxy is not RigidBodyShape shape || OwnerOf(shape) is not { } c)
         {
             return false;
         }

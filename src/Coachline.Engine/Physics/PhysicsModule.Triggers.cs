@@ -161,7 +161,7 @@ public sealed partial class PhysicsModule
 
     void TestTriggerPair(ShapeCollider trigger, RigidBodyShape shape, RigidBodyShape otherShape)
     {
-        if (!shapeOwners.TryGetValue(otherShape, out ShapeCollider? other) || ReferenceEquals(other, trigger))
+        if (OwnerOf(otherShape) is not { } other || ReferenceEquals(other, trigger))
         {
             return;
         }
