@@ -37,7 +37,7 @@ public sealed class CoachLookTests
     {
         using var host = new HeadlessHost();
         GameObject coach = BuildAlone(host, index);
-        CoachSpec spec = CoachCatalog.Spec(index);
+        CoachDesign spec = CoachCatalog.Spec(index);
         var centre = new Vector3(0f, 0.35f - CoachBuilder.RideHeight + (spec.Height * 0.5f), 0f);
 
         var panes = Triangles(MeshOf(coach, "Glass")).ToList();
@@ -99,7 +99,7 @@ public sealed class CoachLookTests
         for (int i = 0; i < CoachCatalog.Count; i++)
         {
             GameObject coach = BuildAlone(host, i);
-            CoachSpec spec = CoachCatalog.Spec(i);
+            CoachDesign spec = CoachCatalog.Spec(i);
             float floor = 0.35f - CoachBuilder.RideHeight;
             Mesh body = MeshOf(coach, "Body");
             body.RecalculateBounds();

@@ -82,7 +82,7 @@ public sealed class CoachTests
             coach = CoachCatalog.Build(index, new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
         });
 
-        CoachSpec spec = CoachCatalog.Spec(index);
+        CoachDesign spec = CoachCatalog.Spec(index);
         var car = coach.GetComponent<CarController>()!;
         Assert.Equal(spec.ThirdAxle ? 6 : 4, car.Wheels.Count);
         Assert.NotNull(coach.Transform.FindDeep("NumberPlate"));

@@ -8,7 +8,7 @@ using Coachline.Engine.Vehicles;
 namespace Coachline.Game.Content;
 
 /// <summary>
-/// Builds a coach's object tree from its <see cref="CoachSpec"/>. The root is the body's centre
+/// Builds a coach's object tree from its <see cref="CoachDesign"/>. The root is the body's centre
 /// of mass, about a metre above the road: it carries the rigid body, the chassis collider (tag
 /// "Player"), the car controller and the coach info; a child "PlayerCarBody" collider carries the
 /// "PlayerCar" tag for sensors that look for it. Visual parts are child meshes with the shared
@@ -23,7 +23,7 @@ internal static class CoachBuilder
 
     public const float BumperBreakForce = 6000f;
 
-    public static GameObject Build(int index, CoachSpec spec, Vector3 position, Quaternion rotation)
+    public static GameObject Build(int index, CoachDesign spec, Vector3 position, Quaternion rotation)
     {
         var root = new GameObject(spec.Name) { Tag = "Player" };
         root.Transform.SetPositionAndRotation(position, rotation);
@@ -61,7 +61,7 @@ internal static class CoachBuilder
         return root;
     }
 
-    static void Configure(CarController car, CoachSpec spec)
+    static void Configure(CarController car, CoachDesign spec)
     {
         car.EngineTorque = spec.EngineTorque;
         car.TopSpeed = spec.TopSpeed;
@@ -76,7 +76,7 @@ internal static class CoachBuilder
         car.GearFor(spec.TopSpeed);
     }
 
-    static void BuildBody(GameObject root, int index, CoachSpec spec, float floor)
+    static void BuildBody(GameObject root, int index, CoachDesign spec, float floor)
     {
         CoachShape shape = CoachShape.For(spec);
         CoachShell.Build(root, index, spec, shape, floor);
@@ -85,7 +85,7 @@ internal static class CoachBuilder
     }
 
     /// <summary>Axle positions along the coach (z, root-local), front first.</summary>
-    public static List<float> AxlePositions(CoachSpec spec)
+    public static List<float> AxlePositions(CoachDesign spec)
     {
         float halfL = spec.Length * 0.5f;
         float rear = -halfL + spec.RearOverhang;
@@ -100,7 +100,7 @@ internal static class CoachBuilder
 
     const float TagAxleGap = 1.35f;
 
-    static void BuildWheels(GameObject root, CoachSpec spec)
+    static void BuildWheels(GameObject root, CoachDesign spec)
     {
         List<float> axles = AxlePositions(spec);
 
@@ -120,14 +120,14 @@ internal static class CoachBuilder
         }
     }
 
-    static void Wheel(GameObject root, CoachSpec spec, string name, Vector3 local)
+    static void Wheel(GameObject root, CoachDesign spec, string name, Vector3 local)
     {
         GameObject wheel = Child(root, name, local);
         CoachWheels.Build(wheel, spec.WheelRadius, Math.Sign(local.X));
     }
 
     /// <summary>Mirrors on fixed joints and the rear bumper on a stiff hinge: parts that a crash knocks off.</summary>
-    static void BuildAttachments(GameObject root, CoachSpec spec, float floor)
+    static void BuildAttachments(GameObject root, CoachDesign spec, float floor)
     {
         Material trim = CoachMaterials.Shared(CoachMaterials.Trim);
         var coachBody = root.GetComponent<Rigidbody>()!;

@@ -8,7 +8,7 @@ namespace Coachline.Game.Content;
 /// <summary>The coaches of the game; the index is the coach number the menus store.</summary>
 public static class CoachCatalog
 {
-    static readonly CoachSpec[] Specs =
+    static readonly CoachDesign[] Specs =
     [
         new("City Bus", CoachStyle.CityBus, 12f, 2.55f, 3.0f, false, new Color(0.85f, 0.12f, 0.1f),
             Mass: 11_500f, EngineTorque: 1600f, TopSpeed: 90f, BrakeForce: 95_000f, Grip: 0.95f, SteerAngle: 38f,
@@ -32,9 +32,9 @@ public static class CoachCatalog
 
     public static int Count => Specs.Length;
 
-    public static IReadOnlyList<CoachSpec> All => Specs;
+    public static IReadOnlyList<CoachDesign> All => Specs;
 
-    public static CoachSpec Spec(int index) => Specs[Clamp(index)];
+    public static CoachDesign Spec(int index) => Specs[Clamp(index)];
 
     /// <summary>Builds coach <paramref name="index"/> in the current scene; an unknown number builds coach 0.</summary>
     public static GameObject Build(int index) => Build(index, Vector3.Zero, Quaternion.Identity);

@@ -16,7 +16,7 @@ internal static class CoachCockpit
     /// <summary>The steering wheel's rim leans back this far from upright (radians), as in a bus.</summary>
     const float WheelTilt = 0.45f;
 
-    public static void Build(GameObject root, int index, CoachSpec spec, CoachShape s, float floor)
+    public static void Build(GameObject root, int index, CoachDesign spec, CoachShape s, float floor)
     {
         float halfW = spec.Width * 0.5f;
         float cab = CoachShell.CabFront(spec, s);
@@ -58,7 +58,7 @@ internal static class CoachCockpit
         return MeshKit.Finish(b, "CoachSteeringWheel");
     }
 
-    static Mesh[] Meshes(CoachSpec spec, CoachShape s, float floor, Vector3 eye, float screenZ, float dashTop, bool raked)
+    static Mesh[] Meshes(CoachDesign spec, CoachShape s, float floor, Vector3 eye, float screenZ, float dashTop, bool raked)
     {
         float w = spec.Width;
         float halfW = w * 0.5f;

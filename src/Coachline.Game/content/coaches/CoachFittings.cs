@@ -13,7 +13,7 @@ internal static class CoachFittings
 {
     const float Skin = 0.012f;
 
-    public static void Build(GameObject root, int index, CoachSpec spec, CoachShape s, float floor)
+    public static void Build(GameObject root, int index, CoachDesign spec, CoachShape s, float floor)
     {
         float w = spec.Width;
         float halfW = w * 0.5f;

@@ -7,5 +7,5 @@ public sealed class CoachInfo : Component
 {
     public int Index;
 
-    public CoachSpec? Spec;
+    public CoachDesign? Spec;
 }

@@ -20,7 +20,7 @@ internal readonly record struct CoachShape(
     bool LuggageBays,
     string RouteText)
 {
-    public static CoachShape For(CoachSpec spec) => spec.Style switch
+    public static CoachShape For(CoachDesign spec) => spec.Style switch
     {
         // Low floor, tall flat-fronted glass, doors on the kerb side.
         CoachStyle.CityBus => new(0.16f, 1.0f, spec.Height - 0.32f, 0.75f, 1.45f, 0f, 0f, false, 0f, 0f, false, false, "42 CENTRE"),

@@ -20,9 +20,9 @@ internal static class CoachShell
     static readonly Color Rubber = new(0.12f, 0.12f, 0.13f);
 
     /// <summary>Where the main box's front face is (ahead of it: a bonnet or nose, if any).</summary>
-    public static float CabFront(CoachSpec spec, CoachShape s) => (spec.Length * 0.5f) - s.NoseLength;
+    public static float CabFront(CoachDesign spec, CoachShape s) => (spec.Length * 0.5f) - s.NoseLength;
 
-    public static void Build(GameObject root, int index, CoachSpec spec, CoachShape s, float floor)
+    public static void Build(GameObject root, int index, CoachDesign spec, CoachShape s, float floor)
     {
         Mesh[] meshes = CoachMeshCache.Get("CoachShell_" + index, () => Meshes(index, spec, s, floor));
         CoachBuilder.MeshPart(root, "Body", meshes[0], CoachMaterials.Body(index, spec.Paint));
@@ -30,7 +30,7 @@ internal static class CoachShell
         CoachBuilder.MeshPart(root, "Trim", meshes[2], CoachMaterials.Shared(CoachMaterials.Detail));
     }
 
-    static Mesh[] Meshes(int index, CoachSpec spec, CoachShape s, float floor)
+    static Mesh[] Meshes(int index, CoachDesign spec, CoachShape s, float floor)
     {
         var paint = new MeshBuilder();
         var glass = new MeshBuilder();
@@ -72,7 +72,7 @@ internal static class CoachShell
     /// <summary>How far forward the minibus's raked screen reaches from the cab's front.</summary>
     public const float RakeRun = 0.75f;
 
-    static void SideWindows(MeshBuilder paint, MeshBuilder glass, MeshBuilder trim, CoachSpec spec, CoachShape s, float floor, float front)
+    static void SideWindows(MeshBuilder paint, MeshBuilder glass, MeshBuilder trim, CoachDesign spec, CoachShape s, float floor, float front)
     {
         float halfW = spec.Width * 0.5f;
         float halfL = spec.Length * 0.5f;
@@ -122,7 +122,7 @@ internal static class CoachShell
         }
     }
 
-    static void FrontGlass(MeshBuilder paint, MeshBuilder glass, MeshBuilder trim, CoachSpec spec, CoachShape s, float floor, float front)
+    static void FrontGlass(MeshBuilder paint, MeshBuilder glass, MeshBuilder trim, CoachDesign spec, CoachShape s, float floor, float front)
     {
         float halfW = spec.Width * 0.5f;
         float inset = Math.Max(0.12f, s.CornerRadius * 0.6f);
@@ -166,7 +166,7 @@ internal static class CoachShell
         }
     }
 
-    static void RearGlass(MeshBuilder glass, MeshBuilder trim, CoachSpec spec, CoachShape s, float floor)
+    static void RearGlass(MeshBuilder glass, MeshBuilder trim, CoachDesign spec, CoachShape s, float floor)
     {
         float halfW = spec.Width * 0.5f;
         float back = -(spec.Length * 0.5f) - Skin;
@@ -191,7 +191,7 @@ internal static class CoachShell
     }
 
     /// <summary>The bonnet of the school bus, or the minibus's van nose with its raked screen.</summary>
-    static void Nose(MeshBuilder paint, MeshBuilder glass, MeshBuilder trim, CoachSpec spec, CoachShape s, float floor, float front)
+    static void Nose(MeshBuilder paint, MeshBuilder glass, MeshBuilder trim, CoachDesign spec, CoachShape s, float floor, float front)
     {
         float halfL = spec.Length * 0.5f;
         float w = spec.Width;
@@ -248,7 +248,7 @@ internal static class CoachShell
     }
 
     /// <summary>What the chase camera looks down on: air-conditioning pods and roof hatches.</summary>
-    static void Roof(MeshBuilder trim, CoachSpec spec, float floor)
+    static void Roof(MeshBuilder trim, CoachDesign spec, float floor)
     {
         float w = spec.Width;
         float halfL = spec.Length * 0.5f;
@@ -275,7 +275,7 @@ internal static class CoachShell
     }
 
     /// <summary>A dark wheel well and an arch lip round the top of each wheel.</summary>
-    static void Arches(MeshBuilder trim, CoachSpec spec, float floor)
+    static void Arches(MeshBuilder trim, CoachDesign spec, float floor)
     {
         float halfW = spec.Width * 0.5f;
         float r = spec.WheelRadius;
@@ -292,7 +292,7 @@ internal static class CoachShell
     }
 
     /// <summary>The touches that set the five apart from the side: rails, bay doors, a waist line.</summary>
-    static void Livery(MeshBuilder trim, CoachSpec spec, CoachShape s, float floor, float front)
+    static void Livery(MeshBuilder trim, CoachDesign spec, CoachShape s, float floor, float front)
     {
         float halfW = spec.Width * 0.5f;
         float halfL = spec.Length * 0.5f;

@@ -6,7 +6,7 @@ namespace Coachline.Game.Content;
 /// One coach model: its body, its handling, and the 0–1 performance values the showroom bars
 /// show. Sizes in metres, mass in kg, torque in N·m, speeds in km/h, brake force in N.
 /// </summary>
-public sealed record CoachSpec(
+public sealed record CoachDesign(
     string Name,
     CoachStyle Style,
     float Length,
