@@ -191,25 +191,34 @@ internal sealed class RoutineRunner
 
     public void Stop(Coroutine co) => co.IsFinished = true;
 
-    public void StopByName(Component owner, string name) => StopWhere(c => ReferenceEquals(c.Owner, owner) && c.Name == name);
-
-    public void StopAll(Component owner) => StopWhere(c => ReferenceEquals(c.Owner, owner));
-
-    public void StopAllOnObject(GameObject o) => StopWhere(c => ReferenceEquals(c.Owner.GameObject, o));
-
-    void StopWhere(Predicate<Coroutine> match)
+    public void StopByName(Component owner, string name)
     {
-        foreach (Coroutine c in running)
-        {
-            if (match(c))
-            {
-                c.IsFinished = true;
-            }
-        }
+        StopIn(running, owner, null, name);
+        StopIn(started, owner, null, name);
+    }
 
-        foreach (Coroutine c in started)
+    public void StopAll(Component owner)
+    {
+        StopIn(running, owner, null, null);
+        StopIn(started, owner, null, null);
+    }
+
+    // Called on every deactivation, so it walks the lists without building a predicate.
+    public void StopAllOnObject(GameObject o)
+    {
+        StopIn(running, null, o, null);
+        StopIn(started, null, o, null);
+    }
+
+    static void StopIn(List<Coroutine> list, Component? owner, GameObject? onObject, string? name)
+    {
+        for (int i = 0; i < list.Count; i++)
         {
-            if (match(c))
+            Coroutine c = list[i];
+            bool match = owner is not null
+                ? ReferenceEquals(c.Owner, owner) && (name is null || c.Name == name)
+                : ReferenceEquals(c.Owner.GameObject, onObject);
+            if (match)
             {
                 c.IsFinished = true;
             }
