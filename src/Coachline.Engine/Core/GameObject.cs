@@ -55,6 +55,9 @@ public sealed partial class GameObject : EngineObject
     /// <summary>True when this object and all its parents are active and it is in a scene.</summary>
     public bool ActiveInHierarchy { get; internal set; }
 
+    /// <summary>True while the object's components are being taken down by a destroy.</summary>
+    internal bool IsBeingDestroyed { get; set; }
+
     public IReadOnlyList<Component> Components => components;
 
     internal List<Component> ComponentList => components;

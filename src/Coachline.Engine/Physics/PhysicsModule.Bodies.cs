@@ -63,7 +63,8 @@ public sealed partial class PhysicsModule
         world.Remove(body);
         foreach (ShapeCollider c in attachedScratch)
         {
-            if (c.IsActiveAndEnabled && !c.IsDestroyed)
+            // A collider going down with its object would only be built as static to be removed again.
+            if (c.IsActiveAndEnabled && !c.IsDestroyed && !c.GameObject.IsBeingDestroyed)
             {
                 AddCollider(c);
             }
@@ -94,6 +95,12 @@ public sealed partial class PhysicsModule
         }
 
         Rigidbody? rb = FindBody(c);
+        if (rb is not null)
+        {
+            // Now part of a body: a static body kept from before is of no more use.
+            DiscardParked(c);
+        }
+
         Transform t = c.Transform;
         Vector3 scale = t.LossyScale;
         Quaternion rotation;
@@ -106,6 +113,10 @@ public sealed partial class PhysicsModule
             rotation = Quaternion.Normalize(inverse * t.Rotation);
             translation = Vector3.Transform(t.Position - rb.Transform.Position, inverse);
             c.OwnsBody = false;
+        }
+        else if (TryUnpark(c, scale))
+        {
+            return;
         }
         else
         {
@@ -190,17 +201,93 @@ public sealed partial class PhysicsModule
             }
         }
 
-        c.Shapes.Clear();
         if (c.OwnsBody && body is not null)
         {
             staticColliders.Remove(c);
-            world.Remove(body);
+            if (body.IsValid && !c.IsDestroyed && !c.GameObject.IsBeingDestroyed)
+            {
+                Park(c, body);
+            }
+            else
+            {
+                world.Remove(body);
+            }
         }
+
+        c.Shapes.Clear();
 
         c.Body = null;
         c.Module = null;
         c.OwnsBody = false;
         c.AttachedRigidbody = null;
+    }
+
+    void Park(ShapeCollider c, RigidBody body)
+    {
+        DiscardParked(c);
+        c.ParkedShapes.Clear();
+        foreach (RigidBodyShape shape in c.Shapes)
+        {
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            c.ParkedShapes.Add(shape);
+        }
+
+        c.ParkedBody = body;
+        c.ParkedScale = c.Transform.LossyScale;
+        c.ParkedIn = this;
+    }
+
+    /// <summary>Puts a switched-off static collider's kept body back, if its shapes still fit.</summary>
+    bool TryUnpark(ShapeCollider c, Vector3 scale)
+    {
+        if (c.ParkedIn != this || c.ParkedBody is not { IsValid: true } body || c.ParkedScale != scale)
+        {
+            DiscardParked(c);
+            return false;
+        }
+
+        Transform t = c.Transform;
+        body.Position = t.Position;
+        body.Orientation = JitterMath.ToJitter(t.Rotation);
+        c.ParkedBody = null;
+        c.ParkedIn = null;
+        c.AttachedRigidbody = null;
+        c.Body = body;
+        c.Module = this;
+        c.OwnsBody = true;
+        c.SyncedVersion = t.Version;
+        foreach (RigidBodyShape shape in c.ParkedShapes)
+        {
+            c.Shapes.Add(shape);
+            shapeOwners[shape] = c;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+
+        c.ParkedShapes.Clear();
+        body.Friction = c.Friction;
+        body.Restitution = c.Bounciness;
+        allColliders.Add(c);
+        c.TriggerPass = int.MinValue;
+        bodyShapesChanged = true;
+        staticColliders.Add(c);
+        return true;
+    }
+
+    internal void DiscardParked(ShapeCollider c)
+    {
+        if (c.ParkedIn != this)
+        {
+            return;
+        }
+
+        if (c.ParkedBody is { IsValid: true } body && !world.IsDisposed)
+        {
+            world.Remove(body);
+        }
+
+        c.ParkedBody = null;
+        c.ParkedIn = null;
+        c.ParkedShapes.Clear();
     }
 
     /// <summary>The nearest registered body at or above the collider's object.</summary>

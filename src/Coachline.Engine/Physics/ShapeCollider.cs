@@ -23,6 +23,14 @@ public abstract class ShapeCollider : Collider
     internal bool OwnsBody;
     internal int SyncedVersion = -1;
 
+    // A static collider switched off keeps its body and shapes out of the world's collision tree
+    // (rings, checkpoints and pick-ups go on and off all through a mission), so switching it
+    // back on re-inserts them instead of building a new body each time.
+    internal RigidBody? ParkedBody;
+    internal readonly List<RigidBodyShape> ParkedShapes = new(1);
+    internal Vector3 ParkedScale;
+    internal PhysicsModule? ParkedIn;
+
     // The last trigger pass that tested this collider as a static trigger, and the pass of the
     // step in which its static body last took a new pose.
     internal int TriggerPass = int.MinValue;
@@ -116,9 +124,11 @@ public abstract class ShapeCollider : Collider
 
     protected void Rebuild()
     {
+        ParkedIn?.DiscardParked(this);
         if (Module is { } m)
         {
             m.RemoveCollider(this);
+            m.DiscardParked(this);
             m.AddCollider(this);
         }
     }
@@ -131,5 +141,10 @@ public abstract class ShapeCollider : Collider
     protected internal override void OnDisable()
     {
         Module?.RemoveCollider(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        ParkedIn?.DiscardParked(this);
     }
 }
