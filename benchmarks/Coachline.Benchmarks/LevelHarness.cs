@@ -3,6 +3,7 @@ using System.Globalization;
 using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Hosting;
+using Coachline.Engine.Physics;
 using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Services;
@@ -35,12 +36,17 @@ internal static partial class HarnessRegistry
         Log.MinimumLevel = LogLevel.Warning;
         int windowFrames = 0;
         int only = -1;
+        bool probe = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--window")
             {
                 windowFrames = i + 1 < args.Length && int.TryParse(args[i + 1], out int f) ? f : 600;
                 i++;
+            }
+            else if (args[i] == "--probe")
+            {
+                probe = true;
             }
             else if (int.TryParse(args[i], CultureInfo.InvariantCulture, out int level) && level >= 0 && level < LevelCatalog.TotalLevels)
             {
@@ -58,12 +64,17 @@ internal static partial class HarnessRegistry
         // data from a first, instrumented tier), so one drive and a pause are not quite enough.
         for (int i = 0; i < 2; i++)
         {
-            _ = RunHeadlessLevel(only >= 0 ? only : 0);
+            using LevelSession warmUp = new();
+            _ = warmUp.Drive(only >= 0 ? only : 0, probe: false);
             Thread.Sleep(300);
         }
+
+        // One engine for all the levels, as in a player's session: each level is a fresh load of
+        // the mission scene, the physics world and the caches carry over from the one before.
+        using LevelSession session = new();
         double gameTotal = 0, realTotal = 0;
-        long bytesTotal = 0, steadyFrames = 0;
-        Console.WriteLine("level | finished | game s | real s | x real time | ms/frame | steady B/frame | frames that allocated");
+        long bytesTotal = 0, steadyFrames = 0, quietBytes = 0, quietFrames = 0;
+        Console.WriteLine("level | finished | game s | real s | x real time | ms/frame | B/frame | frames that allocated | B/frame without events");
         for (int level = 0; level < LevelCatalog.TotalLevels; level++)
         {
             if (only >= 0 && level != only)
@@ -71,55 +82,113 @@ internal static partial class HarnessRegistry
                 continue;
             }
 
-            LevelRun run = RunHeadlessLevel(level);
+            LevelRun run = session.Drive(level, probe);
             gameTotal += run.GameSeconds;
             realTotal += run.RealSeconds;
             bytesTotal += run.SteadyBytes;
             steadyFrames += run.SteadyFrames;
-            Console.WriteLine($"{level,5} | {(run.Finished ? "yes" : "NO"),8} | {run.GameSeconds,6:F0} | {run.RealSeconds,6:F2} | {run.GameSeconds / run.RealSeconds,11:F0} | {run.RealSeconds * 1000 / run.Frames,8:F3} | {run.SteadyBytes / (double)Math.Max(1, run.SteadyFrames),14:F1} | {run.AllocatingFrames}");
+            quietBytes += run.QuietBytes;
+            quietFrames += run.QuietFrames;
+            Console.WriteLine($"{level,5} | {(run.Finished ? "yes" : "NO"),8} | {run.GameSeconds,6:F0} | {run.RealSeconds,6:F2} | {run.GameSeconds / run.RealSeconds,11:F0} | {run.RealSeconds * 1000 / run.Frames,8:F3} | {run.SteadyBytes / (double)Math.Max(1, run.SteadyFrames),7:F2} | {run.AllocatingFrames,21} | {run.QuietBytes / (double)Math.Max(1, run.QuietFrames),8:F2}");
         }
 
-        Console.WriteLine($"all   | {gameTotal:F0} s of game time in {realTotal:F2} s: {gameTotal / realTotal:F0}x real time, {bytesTotal / (double)Math.Max(1, steadyFrames):F1} B per steady frame");
-        return windowFrames > 0 ? WindowedLevel(windowFrames) : 0;
-    }
-
-    readonly record struct LevelRun(bool Finished, int Frames, double GameSeconds, double RealSeconds, long SteadyBytes, long SteadyFrames, int AllocatingFrames);
-
-    static LevelRun RunHeadlessLevel(int level)
-    {
-        using var host = new HeadlessHost(seed: 12345);
-        GameBootstrap.AddModules(host.Runtime, withAudioDevice: false);
-        GameBootstrap.RegisterScenes(host.Scenes);
-        host.Runtime.Prefs.SetInt("SelectedMode", 0);
-        host.Runtime.Prefs.SetInt("SelectedLevel", level);
-        host.LoadScene(SceneNames.GamePlay);
-        host.Step(2);
-
-        GameTasksController controller = GameTasksController.Instance!;
-        CarController car = controller.selectedVehicle!.GetComponent<CarController>()!;
-        RingsManagement? rings = controller.selectedLevelInfo?.levelObject?.GetComponentInChildren<RingsManagement>();
-        var pilot = new CoursePilot(new CoursePlan(RoadNetwork.Shared, LevelCatalog.Get(level)));
-
-        long steadyBytes = 0, steadyFrames = 0;
-        int allocating = 0, frames = 0;
-        double startGame = host.Runtime.Time.TimePrecise;
-        var watch = Stopwatch.StartNew();
-        while (frames < LevelFrameCap && !controller.isGameOver && !(controller.timeUpScreen?.ActiveSelf ?? false))
+        if (probe)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            car.OverrideInput = pilot.Decide(car, rings, host.FrameSeconds);
-            host.Step();
-            long used = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (++frames > WarmUpFrames)
+            Console.WriteLine("where the steady frames allocated (stage, type, bytes, calls that allocated):");
+            foreach (var (stage, who, bytes, calls) in AllocationProbe.Report())
             {
-                steadyBytes += used;
-                steadyFrames++;
-                allocating += used > 0 ? 1 : 0;
+                Console.WriteLine($"  {stage,-16} {who,-32} {bytes,9} B {calls,6}");
             }
         }
 
-        watch.Stop();
-        return new LevelRun(controller.isGameOver, frames, host.Runtime.Time.TimePrecise - startGame, watch.Elapsed.TotalSeconds, steadyBytes, steadyFrames, allocating);
+        Console.WriteLine($"all   | {gameTotal:F0} s of game time in {realTotal:F2} s: {gameTotal / realTotal:F0}x real time, {bytesTotal / (double)Math.Max(1, steadyFrames):F2} B per frame once under way, {quietBytes / (double)Math.Max(1, quietFrames):F2} B per frame without a course event");
+        return windowFrames > 0 ? WindowedLevel(windowFrames) : 0;
+    }
+
+    readonly record struct LevelRun(bool Finished, int Frames, double GameSeconds, double RealSeconds, long SteadyBytes, long SteadyFrames, int AllocatingFrames, long QuietBytes, long QuietFrames);
+
+    /// <summary>One headless engine with the game's modules and scenes, driving levels one after another.</summary>
+    sealed class LevelSession : IDisposable
+    {
+        // Frames this close to a pick-up, ring, checkpoint, contact, broken part or the finish count as event frames.
+        const int EventMargin = 3;
+
+        readonly HeadlessHost host = new(seed: 12345);
+
+        public LevelSession()
+        {
+            GameBootstrap.AddModules(host.Runtime, withAudioDevice: false);
+            GameBootstrap.RegisterScenes(host.Scenes);
+        }
+
+        public LevelRun Drive(int level, bool probe)
+        {
+            host.Runtime.Prefs.SetInt("SelectedMode", 0);
+            host.Runtime.Prefs.SetInt("SelectedLevel", level);
+            host.LoadScene(SceneNames.GamePlay);
+            host.Step(2);
+
+            GameTasksController controller = GameTasksController.Instance!;
+            CarController car = controller.selectedVehicle!.GetComponent<CarController>()!;
+            RingsManagement? rings = controller.selectedLevelInfo?.levelObject?.GetComponentInChildren<RingsManagement>();
+            var pilot = new CoursePilot(new CoursePlan(RoadNetwork.Shared, LevelCatalog.Get(level)));
+            PhysicsModule physics = host.Runtime.GetModule<PhysicsModule>()!;
+
+            long steadyBytes = 0, steadyFrames = 0, quietBytes = 0, quietFrames = 0;
+            int allocating = 0, frames = 0, lastEvent = int.MinValue / 2;
+            var perFrame = new long[LevelFrameCap];
+            var eventAt = new bool[LevelFrameCap];
+            double startGame = host.Runtime.Time.TimePrecise;
+            var watch = Stopwatch.StartNew();
+            while (frames < LevelFrameCap && !controller.isGameOver && !(controller.timeUpScreen?.ActiveSelf ?? false))
+            {
+                int score = controller.TotalScore, ring = rings?.currentShownRingIndex ?? 0;
+                long contacts = physics.ContactEventsDelivered;
+                int joints = physics.JointCount;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                car.OverrideInput = pilot.Decide(car, rings, host.FrameSeconds);
+                host.Step();
+                long used = GC.GetAllocatedBytesForCurrentThread() - before;
+                eventAt[frames] = score != controller.TotalScore || ring != (rings?.currentShownRingIndex ?? 0)
+                    || contacts != physics.ContactEventsDelivered || joints != physics.JointCount || controller.isGameOver;
+                perFrame[frames] = used;
+                if (++frames > WarmUpFrames)
+                {
+                    AllocationProbe.Enabled = probe;
+                    steadyBytes += used;
+                    steadyFrames++;
+                    allocating += used > 0 ? 1 : 0;
+                }
+            }
+
+            watch.Stop();
+            AllocationProbe.Enabled = false;
+
+            // Frames away from every course event: what plain driving costs.
+            for (int i = WarmUpFrames; i < frames; i++)
+            {
+                if (eventAt[i])
+                {
+                    lastEvent = i;
+                }
+
+                bool nearEvent = i - lastEvent <= EventMargin;
+                for (int j = i + 1; j <= i + EventMargin && j < frames && !nearEvent; j++)
+                {
+                    nearEvent = eventAt[j];
+                }
+
+                if (!nearEvent)
+                {
+                    quietBytes += perFrame[i];
+                    quietFrames++;
+                }
+            }
+
+            return new LevelRun(controller.isGameOver, frames, host.Runtime.Time.TimePrecise - startGame, watch.Elapsed.TotalSeconds, steadyBytes, steadyFrames, allocating, quietBytes, quietFrames);
+        }
+
+        public void Dispose() => host.Dispose();
     }
 
     /// <summary>Level 0 in a real window with the UI drawn, the pilot at the wheel.</summary>

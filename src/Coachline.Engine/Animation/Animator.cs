@@ -197,11 +197,11 @@ public sealed partial class Animator : Component
             return;
         }
 
-        foreach (string name in controller.ParameterNames)
-        {
-            controller.TryGetParameter(name, out AnimatorParameterType type, out bool d);
-            values[name] = type == AnimatorParameterType.Bool && d;
-        }
+        controller.WriteDefaults(values);
+
+        // Room for every track's binding now, so a clip that first plays mid-mission (the black-out
+        // on a ring pass) allocates nothing when it binds its tracks.
+        bindings.EnsureCapacity(controller.TrackCount());
     }
 
     bool IsOfType(string name, AnimatorParameterType type) =>

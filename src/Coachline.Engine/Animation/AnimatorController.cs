@@ -30,6 +30,27 @@ public sealed class AnimatorController
 
     public IEnumerable<string> ParameterNames => parameters.Keys;
 
+    /// <summary>Every parameter at its default (false for triggers), written into <paramref name="values"/>.</summary>
+    internal void WriteDefaults(Dictionary<string, bool> values)
+    {
+        foreach (KeyValuePair<string, (AnimatorParameterType Type, bool Default)> p in parameters)
+        {
+            values[p.Key] = p.Value.Type == AnimatorParameterType.Bool && p.Value.Default;
+        }
+    }
+
+    /// <summary>How many tracks the clips of all states have together.</summary>
+    internal int TrackCount()
+    {
+        int count = 0;
+        foreach (AnimatorState s in states)
+        {
+            count += s.Clip?.Tracks.Count ?? 0;
+        }
+
+        return count;
+    }
+
     public AnimatorState AddState(string name, AnimationClip? clip = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);

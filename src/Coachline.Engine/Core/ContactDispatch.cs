@@ -30,6 +30,7 @@ public static class ContactDispatch
                 continue;
             }
 
+            long mark = Diagnostics.AllocationProbe.Mark();
             try
             {
                 call(c, argument);
@@ -38,6 +39,8 @@ public static class ContactDispatch
             {
                 Diagnostics.Log.Error($"{what} of {c} failed: {e}");
             }
+
+            Diagnostics.AllocationProbe.Record(what, c.GetType(), mark);
 
             if (target.IsDestroyed)
             {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Timing;
 
@@ -11,15 +12,27 @@ public sealed partial class GameObject
     /// </summary>
     public int SendMessage(string operation, bool requireReceiver = true)
     {
+        // A receiver may add or remove components: walk a copy, from the shared pool so a
+        // message sent every frame allocates nothing (messages may nest, so no single buffer).
+        int count = components.Count;
+        Component[] snapshot = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(snapshot);
         int received = 0;
-        foreach (Component c in components.ToArray())
+        try
         {
-            if (c.IsDestroyed || !OperationCache.TryCall(c, operation))
+            for (int i = 0; i < count; i++)
             {
-                continue;
+                Component c = snapshot[i];
+                if (!c.IsDestroyed && OperationCache.TryCall(c, operation))
+                {
+                    received++;
+                }
             }
-
-            received++;
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
 
         if (received == 0 && requireReceiver)

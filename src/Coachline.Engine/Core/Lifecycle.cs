@@ -122,7 +122,10 @@ internal sealed class Lifecycle
             pendingStarts.Add(c);
         }
 
+        long mark = AllocationProbe.Mark();
         runtime.ComponentEnabled?.Invoke(c);
+        AllocationProbe.Record("module enable", c.GetType(), mark);
+
         Call(c, static x => x.OnEnable(), "OnEnable");
     }
 
@@ -134,7 +137,9 @@ internal sealed class Lifecycle
         LateUpdates.Remove(c);
         Guis.Remove(c);
         Call(c, static x => x.OnDisable(), "OnDisable");
+        long mark = AllocationProbe.Mark();
         runtime.ComponentDisabled?.Invoke(c);
+        AllocationProbe.Record("module disable", c.GetType(), mark);
     }
 
     /// <summary>Runs Start for every component that became enabled since the last call.</summary>
@@ -208,6 +213,7 @@ internal sealed class Lifecycle
             DestroyObjectNow(o.Transform.ChildList[i].GameObject);
         }
 
+        o.IsBeingDestroyed = true;
         Runtime? runtime = o.Runtime;
         bool wasActive = o.ActiveInHierarchy && o.Scene is { IsLoaded: true };
         if (runtime is not null)
@@ -274,6 +280,7 @@ internal sealed class Lifecycle
 
     public void Call(Component c, Action<Component> call, string what)
     {
+        long mark = AllocationProbe.Mark();
         try
         {
             call(c);
@@ -282,6 +289,8 @@ internal sealed class Lifecycle
         {
             Log.Error($"{what} of {c} failed: {e}");
         }
+
+        AllocationProbe.Record(what, c.GetType(), mark);
     }
 
     public void Reset()

@@ -118,32 +118,32 @@ public sealed class Runtime : IDisposable
     void RunFrameStages(float realDeltaSeconds)
     {
         int steps = Time.BeginFrame(realDeltaSeconds);
-        ForEachModule(static (m, r) => m.FrameStarted(r));
+        ForEachModule(static (m, r) => m.FrameStarted(r), "FrameStarted");
 
-        Lifecycle.RunPendingStarts();
+        Probed("Start", Lifecycle, static l => l.RunPendingStarts());
         for (int i = 0; i < steps; i++)
         {
             RunPhysicsStep(i, steps);
         }
 
-        Lifecycle.RunPendingStarts();
+        Probed("Start", Lifecycle, static l => l.RunPendingStarts());
         Walk(Lifecycle.Updates, static c => c.Update(), "Update");
 
-        Routines.ResumeFrame();
-        Invokes.RunDue();
+        Probed("Routines", Routines, static r => r.ResumeFrame());
+        Probed("Invokes", Invokes, static i => i.RunDue());
 
         Walk(Lifecycle.LateUpdates, static c => c.LateUpdate(), "LateUpdate");
 
-        ForEachModule(static (m, r) => m.Render(r));
+        ForEachModule(static (m, r) => m.Render(r), "Render");
 
-        ForEachModule(static (m, r) => m.GuiPassStarted(r));
+        ForEachModule(static (m, r) => m.GuiPassStarted(r), "GuiPassStarted");
         Walk(Lifecycle.Guis, static c => c.OnGUI(), "OnGUI");
-        ForEachModule(static (m, r) => m.GuiPassEnded(r));
+        ForEachModule(static (m, r) => m.GuiPassEnded(r), "GuiPassEnded");
 
-        Routines.ResumeEndOfFrame();
-        Lifecycle.ApplyDestroys();
+        Probed("EndOfFrame", Routines, static r => r.ResumeEndOfFrame());
+        Probed("Destroys", Lifecycle, static l => l.ApplyDestroys());
         Scenes.ApplyPending();
-        ForEachModule(static (m, r) => m.FrameEnded(r));
+        ForEachModule(static (m, r) => m.FrameEnded(r), "FrameEnded");
     }
 
     void RunPhysicsStep(int index, int count)
@@ -157,17 +157,19 @@ public sealed class Runtime : IDisposable
             // By index: a module may be added from inside a step (e.g. the first tween started by a contact).
             for (int m = 0; m < modules.Count; m++)
             {
+                long mark = AllocationProbe.Mark();
                 modules[m].PhysicsStep(this, dt);
+                AllocationProbe.Record("PhysicsStep", modules[m].GetType(), mark);
             }
 
-            Routines.ResumeFixedStep();
+            Probed("ResumeFixedStep", Routines, static r => r.ResumeFixedStep());
         }
         finally
         {
             Time.InFixedStep = false;
         }
 
-        Lifecycle.RunPendingStarts();
+        Probed("Start", Lifecycle, static l => l.RunPendingStarts());
     }
 
     void Walk(CallList list, Action<Component> call, string what)
@@ -183,6 +185,7 @@ public sealed class Runtime : IDisposable
                     continue;
                 }
 
+                long mark = AllocationProbe.Mark();
                 if (CatchComponentExceptions)
                 {
                     try
@@ -198,6 +201,8 @@ public sealed class Runtime : IDisposable
                 {
                     call(c);
                 }
+
+                AllocationProbe.Record(what, c.GetType(), mark);
             }
         }
         finally
@@ -206,12 +211,22 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    void ForEachModule(Action<IEngineModule, Runtime> hook)
+    void ForEachModule(Action<IEngineModule, Runtime> hook, string what)
     {
         for (int i = 0; i < modules.Count; i++)
         {
+            long mark = AllocationProbe.Mark();
             hook(modules[i], this);
+            AllocationProbe.Record(what, modules[i].GetType(), mark);
         }
+    }
+
+    static void Probed<T>(string stage, T part, Action<T> run)
+        where T : class
+    {
+        long mark = AllocationProbe.Mark();
+        run(part);
+        AllocationProbe.Record(stage, typeof(T), mark);
     }
 
     public void Dispose()

@@ -15,6 +15,9 @@ public sealed partial class PhysicsModule
 
     internal int IgnoredBodyPairCount => ignoredBodyPairs.Count;
 
+    /// <summary>Trigger and collision entries and exits delivered so far (for benchmarks and diagnostics).</summary>
+    public long ContactEventsDelivered { get; private set; }
+
     /// <summary>
     /// The collider a shape belongs to. A static collider owns its body and is its tag, which
     /// spares the look-up for the terrain and road triangles that ray casts and sensors meet most.
@@ -100,6 +103,7 @@ public sealed partial class PhysicsModule
         (touchingBefore, touching) = (touching, touchingBefore);
         touching.Clear();
 
+        ContactEventsDelivered += events.Count;
         for (int i = 0; i < events.Count; i++)
         {
             Dispatch(events[i]);

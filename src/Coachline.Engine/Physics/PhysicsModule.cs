@@ -1,3 +1,4 @@
+using Coachline.Engine.Diagnostics;
 using System.Numerics;
 using Coachline.Engine.Core;
 using Jitter2;
@@ -59,18 +60,32 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
         }
 
         lastStepSeconds = stepSeconds;
+        long mark = AllocationProbe.Mark();
         SyncBodiesFromTransforms(stepSeconds);
+        mark = Probe("sync bodies", mark);
 
         // Only after the bodies took their transforms' poses: a joint reads its anchor and axis
         // from the transforms but fixes them on the bodies, so a coach switched on and then placed
         // in the same frame would otherwise be welded to its parts through a point far away.
         CreatePendingJoints();
         FitPairSet();
+        mark = Probe("joints, pairs", mark);
         world.Step(stepSeconds, false);
+        mark = Probe("world step", mark);
         SyncTransformsFromBodies();
+        mark = Probe("sync transforms", mark);
         DetectTriggerOverlaps();
+        mark = Probe("triggers", mark);
         CheckJointBreaks(stepSeconds);
+        mark = Probe("joint breaks", mark);
         DeliverContacts();
+        Probe("contacts", mark);
+    }
+
+    static long Probe(string stage, long mark)
+    {
+        AllocationProbe.Record(stage, typeof(PhysicsModule), mark);
+        return AllocationProbe.Mark();
     }
 
     public void SceneUnloading(Runtime runtime, Scene scene)

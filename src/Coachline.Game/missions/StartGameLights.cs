@@ -17,9 +17,10 @@ public sealed class StartGameLights : Component
     public GameObject? Yellow;
     public GameObject? Green;
 
-    // When the first scheduled hide falls due. The release repeats every frame and each time
-    // asks for another hide 2 s on; from that moment on such a hide is due in every frame anyway,
-    // so it runs at once instead of adding a scheduled call frame after frame.
+    // When the scheduled hide falls due. The release repeats every frame and each time asks for
+    // another hide 2 s on; every hide asked for after the first would fall due in a frame that
+    // hides anyway (from the first one's time on the hide runs at once), so only the first one
+    // is scheduled and the frames before it add no calls.
     float firstHideDue = float.PositiveInfinity;
 
     protected override void Update()
@@ -68,9 +69,9 @@ public sealed class StartGameLights : Component
             {
                 HideObjects();
             }
-            else
+            else if (float.IsPositiveInfinity(firstHideDue))
             {
-                firstHideDue = MathF.Min(firstHideDue, Time.GameTime + HideDelay);
+                firstHideDue = Time.GameTime + HideDelay;
                 Invoke(nameof(HideObjects), HideDelay);
             }
         }
