@@ -92,17 +92,26 @@ internal static partial class HarnessRegistry
             Console.WriteLine($"{level,5} | {(run.Finished ? "yes" : "NO"),8} | {run.GameSeconds,6:F0} | {run.RealSeconds,6:F2} | {run.GameSeconds / run.RealSeconds,11:F0} | {run.RealSeconds * 1000 / run.Frames,8:F3} | {run.SteadyBytes / (double)Math.Max(1, run.SteadyFrames),7:F2} | {run.AllocatingFrames,21} | {run.QuietBytes / (double)Math.Max(1, run.QuietFrames),8:F2}");
         }
 
-        if (probe)
-        {
-            Console.WriteLine("where the steady frames allocated (stage, type, bytes, calls that allocated):");
-            foreach (var (stage, who, bytes, calls) in AllocationProbe.Report())
-            {
-                Console.WriteLine($"  {stage,-16} {who,-32} {bytes,9} B {calls,6}");
-            }
-        }
+        PrintProbe(probe);
 
         Console.WriteLine($"all   | {gameTotal:F0} s of game time in {realTotal:F2} s: {gameTotal / realTotal:F0}x real time, {bytesTotal / (double)Math.Max(1, steadyFrames):F2} B per frame once under way, {quietBytes / (double)Math.Max(1, quietFrames):F2} B per frame without a course event");
-        return windowFrames > 0 ? WindowedLevel(windowFrames) : 0;
+        return windowFrames > 0 ? WindowedLevel(windowFrames, probe) : 0;
+    }
+
+    static void PrintProbe(bool probe)
+    {
+        if (!probe)
+        {
+            return;
+        }
+
+        Console.WriteLine("where the measured frames allocated (stage, type, bytes, calls that allocated):");
+        foreach (var (stage, who, bytes, calls) in AllocationProbe.Report())
+        {
+            Console.WriteLine($"  {stage,-16} {who,-32} {bytes,9} B {calls,6}");
+        }
+
+        AllocationProbe.Reset();
     }
 
     readonly record struct LevelRun(bool Finished, int Frames, double GameSeconds, double RealSeconds, long SteadyBytes, long SteadyFrames, int AllocatingFrames, long QuietBytes, long QuietFrames);
@@ -192,7 +201,7 @@ internal static partial class HarnessRegistry
     }
 
     /// <summary>Level 0 in a real window with the UI drawn, the pilot at the wheel.</summary>
-    static int WindowedLevel(int frames)
+    static int WindowedLevel(int frames, bool probe)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -227,6 +236,8 @@ internal static partial class HarnessRegistry
 
         var times = new double[frames];
         int n = 0;
+        AllocationProbe.Reset();
+        AllocationProbe.Enabled = probe;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
         for (; n < frames && !controller.isGameOver; n++)
@@ -238,11 +249,13 @@ internal static partial class HarnessRegistry
 
         total.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        AllocationProbe.Enabled = false;
         Array.Sort(times, 0, n);
         double mean = total.Elapsed.TotalMilliseconds / Math.Max(1, n);
         frames = Math.Max(1, n);
         Console.WriteLine($"window 1280x720, level 0 driven, {n} frames after 120 warm-up, quality {QualitySettings.Current.Name}, {window.Renderer.DrawnRenderers} renderers in {window.Renderer.DrawCalls} draw calls");
         Console.WriteLine($"  frame time mean {mean:F2} ms ({1000 / mean:F0} fps), median {times[frames / 2]:F2} ms, 95th percentile {times[(int)(frames * 0.95)]:F2} ms");
+        PrintProbe(probe);
         Console.WriteLine($"  managed bytes per frame {allocated / (double)frames:F1}; coach at {car.Transform.Position}, {car.SpeedKmh:F0} km/h, course {pilot.Progress:F0} of {pilot.Plan.Length:F0} m");
         return 0;
     }

@@ -13,20 +13,16 @@ namespace Coachline.Engine.UI.Raylib;
 
 /// <summary>
 /// Draws the UI with raylib, inside the window's BeginDrawing/EndDrawing after the 3D pass.
-/// Sprite textures upload on first use and again when their version changes; line texts are
-/// kept as UTF-8 by string reference, so steady frames allocate nothing. Window thread only.
+/// Sprite textures upload on first use and again when their version changes; each line of text
+/// is turned into UTF-8 in one reused buffer as it is drawn (a few nanoseconds for a HUD line), so
+/// no frame allocates, not even one where a number on the HUD changed. Window thread only.
 /// </summary>
 public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDisposable
 {
-    const int SweepFrames = 300;
-
     readonly RaylibFonts fonts = new();
     readonly ConditionalWeakTable<Texture2D, GpuTexture> textures = new();
-    readonly Dictionary<TextKey, CachedText> texts = new(256, TextKeyComparer.Instance);
-    readonly List<TextKey> stale = [];
     byte[] scratch = new byte[256];
     bool scissor;
-    int frame;
 
     // Shapes are drawn from the white corner raylib leaves in every font atlas, of the font used
     // last, so rectangles and the text on them share one texture and batch into few draw calls.
@@ -42,18 +38,12 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
 
     public void Begin(int screenWidth, int screenHeight)
     {
-        frame++;
         if (!shapesFromFont)
         {
             defaultShapes = Rl.GetShapesTexture();
             defaultShapesRect = Rl.GetShapesTextureRectangle();
             shapes = defaultShapes;
             shapesRect = defaultShapesRect;
-        }
-
-        if (frame % SweepFrames == 0)
-        {
-            Sweep();
         }
     }
 
@@ -167,7 +157,7 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
             return;
         }
 
-        byte[] utf8 = Utf8(source, start, length);
+        byte[] utf8 = Utf8(source.AsSpan(start, length));
         Raylib_cs.Font font = fonts.For(size, bold);
         UseShapesOf(font.Texture);
         fixed (byte* p = utf8)
@@ -207,6 +197,16 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
             return 0f;
         }
 
+        byte[] utf8 = Utf8(text);
+        fixed (byte* p = utf8)
+        {
+            return Rl.MeasureTextEx(fonts.MeasureFont(bold), (sbyte*)p, size, 0f).X;
+        }
+    }
+
+    /// <summary>The text as NUL-terminated UTF-8 in the shared buffer, valid until the next call.</summary>
+    byte[] Utf8(ReadOnlySpan<char> text)
+    {
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (scratch.Length < needed)
         {
@@ -215,43 +215,7 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
 
         int n = Encoding.UTF8.GetBytes(text, scratch);
         scratch[n] = 0;
-        fixed (byte* p = scratch)
-        {
-            return Rl.MeasureTextEx(fonts.MeasureFont(bold), (sbyte*)p, size, 0f).X;
-        }
-    }
-
-    byte[] Utf8(string source, int start, int length)
-    {
-        var key = new TextKey(source, start, length);
-        if (texts.TryGetValue(key, out CachedText? cached))
-        {
-            cached.LastFrame = frame;
-            return cached.Bytes;
-        }
-
-        ReadOnlySpan<char> span = source.AsSpan(start, length);
-        byte[] bytes = new byte[Encoding.UTF8.GetByteCount(span) + 1];
-        Encoding.UTF8.GetBytes(span, bytes);
-        texts[key] = new CachedText(bytes) { LastFrame = frame };
-        return bytes;
-    }
-
-    void Sweep()
-    {
-        stale.Clear();
-        foreach (KeyValuePair<TextKey, CachedText> pair in texts)
-        {
-            if (frame - pair.Value.LastFrame > SweepFrames)
-            {
-                stale.Add(pair.Key);
-            }
-        }
-
-        foreach (TextKey k in stale)
-        {
-            texts.Remove(k);
-        }
+        return scratch;
     }
 
     RlTexture Upload(Texture2D texture)
@@ -309,7 +273,6 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
         }
 
         textures.Clear();
-        texts.Clear();
     }
 
     sealed class GpuTexture
@@ -317,24 +280,5 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
         public RlTexture Texture;
         public int Version;
         public bool Loaded;
-    }
-
-    sealed class CachedText(byte[] bytes)
-    {
-        public byte[] Bytes { get; } = bytes;
-
-        public int LastFrame;
-    }
-
-    readonly record struct TextKey(string Source, int Start, int Length);
-
-    /// <summary>Compares line texts by string reference: labels keep their string, so equal content in a new string is a new entry.</summary>
-    sealed class TextKeyComparer : IEqualityComparer<TextKey>
-    {
-        public static readonly TextKeyComparer Instance = new();
-
-        public bool Equals(TextKey a, TextKey b) => ReferenceEquals(a.Source, b.Source) && a.Start == b.Start && a.Length == b.Length;
-
-        public int GetHashCode(TextKey k) => HashCode.Combine(RuntimeHelpers.GetHashCode(k.Source), k.Start, k.Length);
     }
 }
