@@ -5,6 +5,7 @@ using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.UI;
 using Coachline.Game.Content;
 using Coachline.Game.Showcase;
+using Coachline.TestKit;
 using ConfigFlags = Raylib_cs.ConfigFlags;
 using Rl = Raylib_cs.Raylib;
 
@@ -139,6 +140,33 @@ public sealed class UiWindowTests(WindowFixture window)
         (int X, int Y, int W, int H) below = (viewport.X + 4, viewport.Y + viewport.H + 2, viewport.W - 8, 14);
         Assert.True(p.HighContrastEdges(inside) > 100, $"the timetable rows are missing: {p.HighContrastEdges(inside)} edges");
         Assert.True(p.HighContrastEdges(below) < 4, $"rows leak below the viewport: {p.HighContrastEdges(below)} edges");
+    }
+
+    [Fact]
+    public void A_label_whose_text_changes_every_frame_draws_without_allocating()
+    {
+        long bytes = window.Run(h =>
+        {
+            ShowcaseGallery g = OpenShowcase(h);
+            Label label = g.ClickCount!;
+
+            // Made before measuring: the texts a HUD number shows as it changes.
+            string[] texts = Enumerable.Range(0, 240).Select(i => "Clicks: " + i).ToArray();
+            int next = 0;
+            void Frames()
+            {
+                for (int i = 0; i < 60; i++)
+                {
+                    label.Text = texts[next++ % texts.Length];
+                    h.Step();
+                }
+            }
+
+            Frames();
+            return AllocationMeter.SteadyBytes(Frames);
+        });
+
+        Assert.Equal(0, bytes);
     }
 
     static void Pump(WindowHost h, int frames)
