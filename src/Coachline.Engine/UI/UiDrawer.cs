@@ -8,16 +8,18 @@ internal static class UiDrawer
 {
     static readonly List<TextLayout> GuiLayouts = [];
 
-    public static void Draw(UiContext ctx, IUiRenderer r, GuiState gui)
+    /// <param name="pixelScale">Output pixels per window pixel (k while a supersized screenshot is drawn).</param>
+    public static void Draw(UiContext ctx, IUiRenderer r, GuiState gui, int pixelScale = 1)
     {
-        int sh = ctx.ScreenHeight;
-        r.Begin(ctx.ScreenWidth, sh);
+        int k = Math.Max(1, pixelScale);
+        int sh = ctx.ScreenHeight * k;
+        r.Begin(ctx.ScreenWidth * k, sh);
         Rect? clip = null;
         List<UiElement> elements = ctx.Elements;
         for (int i = 0; i < elements.Count; i++)
         {
             UiElement e = elements[i];
-            float s = e.Canvas.ScaleFactor;
+            float s = e.Canvas.ScaleFactor * k;
             Rect? want = e.Clipped ? ToPixels(e.Clip, s, sh) : null;
             if (want != clip)
             {
@@ -59,7 +61,7 @@ internal static class UiDrawer
             r.SetClip(null);
         }
 
-        DrawGui(r, gui);
+        DrawGui(r, gui, k);
         r.End();
     }
 
@@ -299,7 +301,8 @@ internal static class UiDrawer
         return Math.Min(TextElements.Count(field.Text.AsSpan(0, Math.Min(textIndex, field.Text.Length))), shown.Length);
     }
 
-    static void DrawGui(IUiRenderer r, GuiState gui)
+    /// <summary>The debug GUI pass's boxes and texts, given in window pixels, drawn <paramref name="k"/> times larger.</summary>
+    static void DrawGui(IUiRenderer r, GuiState gui, int k)
     {
         List<GuiCommand> commands = gui.ReadyCommands;
         while (GuiLayouts.Count < commands.Count)
@@ -312,15 +315,17 @@ internal static class UiDrawer
         {
             GuiCommand c = commands[i];
             GuiStyle st = c.Style;
+            Rect rect = new(c.Rect.X * k, c.Rect.Y * k, c.Rect.Width * k, c.Rect.Height * k);
+            float padding = st.Padding * k;
             Color back = c.Active && st.ActiveBackground.A > 0f ? st.ActiveBackground : c.Hover && st.HoverBackground.A > 0f ? st.HoverBackground : st.Background;
             if (back.A > 0f)
             {
-                r.DrawRect(c.Rect, back, st.CornerRadius);
+                r.DrawRect(rect, back, st.CornerRadius * k);
             }
 
             if (c.Focused)
             {
-                r.DrawRect(new Rect(c.Rect.X, c.Rect.YMax - 2f, c.Rect.Width, 2f), UiTheme.Current.Accent, 0f);
+                r.DrawRect(new Rect(rect.X, rect.YMax - (2f * k), rect.Width, 2f * k), UiTheme.Current.Accent, 0f);
             }
 
             if (c.Text.Length == 0)
@@ -328,12 +333,12 @@ internal static class UiDrawer
                 continue;
             }
 
-            Rect inner = new(c.Rect.X + st.Padding, c.Rect.Y + st.Padding, MathF.Max(0f, c.Rect.Width - (2 * st.Padding)), MathF.Max(0f, c.Rect.Height - (2 * st.Padding)));
+            Rect inner = new(rect.X + padding, rect.Y + padding, MathF.Max(0f, rect.Width - (2 * padding)), MathF.Max(0f, rect.Height - (2 * padding)));
             TextLayout layout = GuiLayouts[i];
-            layout.Update(c.Text, inner.Width, inner.Height, st.FontSize, st.FontSize, false, st.WordWrap, false, 1.2f, m);
+            layout.Update(c.Text, inner.Width, inner.Height, st.FontSize * k, st.FontSize * k, false, st.WordWrap, false, 1.2f, m);
             float blockH = layout.Lines.Count * layout.LineHeight;
             float yTop = inner.Y + ((inner.Height - blockH) * (1f - st.Alignment.Vertical()));
-            r.SetClip(c.Rect);
+            r.SetClip(rect);
             for (int l = 0; l < layout.Lines.Count; l++)
             {
                 TextLine line = layout.Lines[l];

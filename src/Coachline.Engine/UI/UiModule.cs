@@ -66,10 +66,24 @@ public sealed class UiModule : IEngineModule
         ctx.Layout(runtime, runtime.Time.UnscaledDeltaTime);
         if (renderer.IsDrawing)
         {
-            UiDrawer.Draw(ctx, renderer, Gui);
+            UiDrawer.Draw(ctx, renderer, Gui, OutputScale(runtime));
         }
 
         LastRenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    static int OutputScale(Runtime runtime)
+    {
+        IReadOnlyList<IEngineModule> modules = runtime.Modules;
+        for (int i = 0; i < modules.Count; i++)
+        {
+            if (modules[i] is Rendering.IFrameOutput output)
+            {
+                return Math.Max(1, output.OutputScale);
+            }
+        }
+
+        return 1;
     }
 
     public void GuiPassStarted(Runtime runtime) => Gui.RunEventPasses(runtime);

@@ -8,8 +8,9 @@ namespace Coachline.Engine.Platform.Raylib;
 /// <summary>
 /// The frame's output and screenshots. Normally cameras draw straight into the window. A
 /// screenshot at supersize k re-targets that one frame into a k·w × k·h render texture: cameras
-/// draw at k times the size and the UI that follows draws through a ×k scale, so the picture is
-/// the same frame in k times the detail; the texture is then shown scaled down in the window.
+/// draw at k times the size and the UI that follows lays its pixels out k times larger (with the
+/// glyph atlases of that size), so the picture is the same frame in k times the detail; the
+/// texture is then shown scaled down in the window.
 /// </summary>
 public sealed partial class RenderModule
 {
@@ -91,15 +92,10 @@ public sealed partial class RenderModule
         }
     }
 
-    /// <summary>Leaves the frame output bound in 2D for the UI (scaled up while a supersized screenshot is drawn).</summary>
-    void BindFrameTargetFor2D()
-    {
-        BindTarget(null);
-        if (captureScale > 1)
-        {
-            Rlgl.Scalef(captureScale, captureScale, 1f);
-        }
-    }
+    public int OutputScale => captureScale;
+
+    /// <summary>Leaves the frame output bound in 2D for the UI, which draws at <see cref="OutputScale"/> itself.</summary>
+    void BindFrameTargetFor2D() => BindTarget(null);
 
     void FinishCapture()
     {

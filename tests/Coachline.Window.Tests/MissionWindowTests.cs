@@ -1,0 +1,253 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Platform.Raylib;
+using Coachline.Engine.Rendering;
+using Coachline.Engine.UI;
+using Coachline.Engine.Vehicles;
+using Coachline.Game.Content;
+using Coachline.Game.Frontend;
+using Coachline.Game.Missions;
+using Coachline.Game.Scenes;
+
+namespace Coachline.Window.Tests;
+
+/// <summary>
+/// The mission in the window, through the game's own scenes: the splash, the loading screen,
+/// three levels while the course pilot drives them, the pause, completion and failure screens.
+/// Pictures are taken at 1280 × 720 (twice the test window); with COACHLINE_SHOTS set to a
+/// folder they are kept there too (that is how the pictures under docs/screenshots are made).
+/// </summary>
+[Collection("Window")]
+public sealed class MissionWindowTests(WindowFixture window)
+{
+    const float FrameSeconds = 1f / 30f;
+    const int Supersize = 2;
+
+    static readonly (int R, int G, int B) CardColour = (0x1F, 0x2F, 0x52);
+
+    [Fact]
+    public void The_mission_screens_draw_in_the_window_from_the_splash_to_the_outcome()
+    {
+        window.Run(h =>
+        {
+            using var session = new SceneSession(h);
+
+            // The splash, then the loading screen on its way to a level.
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.Startup));
+            Frames(h, 12);
+            Picture splash = Shoot(h, "splash");
+            Assert.True(splash.Variance() > 200, $"splash: blank picture (variance {splash.Variance():F0})");
+            Assert.True(splash.MaxChroma() > 100, "splash: the logo's colour is missing");
+
+            // The loading screen once faded in and on its way: after its one-second pause the
+            // level builds in the background and the bar fills.
+            h.Runtime.Prefs.SetInt("SelectedMode", 0);
+            h.Runtime.Prefs.SetInt("SelectedLevel", 1);
+            h.Runtime.Prefs.SetString(VORNApplication.SceneToLoadKey, SceneNames.GamePlay);
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.Loading));
+            ASyncSceneLoader loader = GameObject.FindObjectOfType<ASyncSceneLoader>()!;
+            Assert.True(Until(h, () => loader.async is { Progress: > 0.2f }, 120), "the level never started loading");
+            Assert.Equal(SceneNames.Loading, h.Runtime.Scenes.ActiveScene.Name);
+            Picture loading = Shoot(h, "loading");
+            int edges = loading.HighContrastEdges((0, 0, loading.Width, loading.Height));
+            Assert.True(edges > 100, $"loading: no title, bar or hint drawn ({edges} edges)");
+            Assert.True(Until(h, () => h.Runtime.Scenes.ActiveScene.Name == SceneNames.GamePlay, 600), "the loading screen never handed over to the level");
+
+            foreach (int level in new[] { 1, 5, 7 })
+            {
+                (GameTasksController c, CarController car) = DriveOff(h, level, seconds: 7f);
+                Picture p = Shoot(h, $"level-{level}");
+                Assert.True(car.SpeedKmh > 15f, $"level {level}: the coach was not driving ({car.SpeedKmh:F0} km/h)");
+                Assert.True(p.Variance() > 300, $"level {level}: the picture looks blank");
+                Assert.True(p.HighContrastEdges(Pixels(c.TotalScoreText!)) >= 8, $"level {level}: no coin balance drawn");
+            }
+
+            // Pause over a level being driven.
+            (GameTasksController paused, _) = DriveOff(h, 0, seconds: 5f);
+            GameplayScreensHandler screens = GameplayScreensHandler.Instance!;
+            screens.PauseButtonPressed();
+            Frames(h, 3);
+            Picture pause = Shoot(h, "pause");
+            Assert.True(screens.PauseScreen!.ActiveSelf);
+            Assert.InRange(pause.ShareNear(Pixels(Card(screens.PauseScreen)), CardColour, 30), 0.3, 1.0);
+            screens.ResumeButtonPressed();
+
+            // Level 0 driven to its finish: every ring, then the completion screen once its count-ups end.
+            screens.GiveCardOnLevelComplete = false;
+            RingsManagement rings = paused.selectedLevelInfo!.levelObject!.GetComponentInChildren<RingsManagement>()!;
+            // Nobody looks until the count-ups end, so the software renderer is spared the 3D meanwhile.
+            ScoreCounterTwo sc = paused.SC!;
+            using (CamerasOff())
+            {
+                DriveToFinish(h, paused, rings);
+                Assert.Equal(rings.totalRingsCount, rings.currentShownRingIndex);
+                Assert.True(Until(h, () => screens.GCScreen!.ActiveSelf && sc.displayScoreCoins == sc.RandNum && sc.displayScoreDamage == sc.scoreDamage, 900));
+            }
+
+            Frames(h, 3);
+            Picture complete = Shoot(h, "complete");
+            Assert.InRange(complete.ShareNear(Pixels(Card(screens.GCScreen!)), CardColour, 30), 0.3, 1.0);
+            Assert.True(complete.HighContrastEdges(Pixels(sc.scoreUICoins!)) >= 8, "complete: no reward drawn");
+
+            // A failure zone, and the failure screen three seconds later.
+            (GameTasksController failing, CarController coach) = DriveOff(h, 0, seconds: 5f);
+            Transform roadworks = failing.selectedLevelInfo!.levelObject!.Transform.Find("Roadworks")!;
+            coach.Transform.Position = roadworks.Position + LevelCourseBuilder.StandOffset;
+            coach.Body!.Velocity = Vector3.Zero;
+            using (CamerasOff())
+            {
+                Assert.True(Until(h, () => failing.GameFailedScreen!.ActiveSelf, (int)(5f / FrameSeconds)));
+            }
+
+            Frames(h, 20);
+            Picture failed = Shoot(h, "failed");
+            Assert.InRange(failed.ShareNear(Pixels(Card(failing.GameFailedScreen!)), CardColour, 30), 0.3, 1.0);
+        });
+    }
+
+    /// <summary>Loads a level, waits out its start, and lets the pilot drive it for a while.</summary>
+    static (GameTasksController Controller, CarController Car) DriveOff(WindowHost h, int level, float seconds)
+    {
+        h.Runtime.Prefs.SetInt("SelectedMode", 0);
+        h.Runtime.Prefs.SetInt("SelectedLevel", level);
+        Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.GamePlay));
+        Frames(h, 2);
+        GameTasksController c = GameTasksController.Instance!;
+        CarController car = c.selectedVehicle!.GetComponent<CarController>()!;
+        RingsManagement? rings = c.selectedLevelInfo?.levelObject?.GetComponentInChildren<RingsManagement>();
+        var pilot = new CoursePilot(new CoursePlan(RoadNetwork.Shared, LevelCatalog.Get(level)));
+        void Drive(float from, float to)
+        {
+            for (float t = from; t < to; t += FrameSeconds)
+            {
+                car.OverrideInput = pilot.Decide(car, rings, FrameSeconds);
+                h.Runtime.RunFrame(FrameSeconds);
+            }
+        }
+
+        // The 3D is drawn only for the last second, when the chase camera has settled.
+        using (CamerasOff())
+        {
+            Assert.True(Until(h, () => car.ControlsEnabled, (int)(8f / FrameSeconds), () => car.OverrideInput = pilot.Decide(car, rings, FrameSeconds)));
+            Drive(0f, seconds - 1f);
+        }
+
+        Drive(seconds - 1f, seconds);
+        return (c, car);
+    }
+
+    static void DriveToFinish(WindowHost h, GameTasksController c, RingsManagement rings)
+    {
+        CarController car = c.selectedVehicle!.GetComponent<CarController>()!;
+        var pilot = new CoursePilot(new CoursePlan(RoadNetwork.Shared, LevelCatalog.Get(c.levelNo)));
+        Assert.True(Until(h, () => c.isGameOver, (int)(200f / FrameSeconds), () => car.OverrideInput = pilot.Decide(car, rings, FrameSeconds)), $"the coach stopped at {pilot.Progress:F0} of {pilot.Plan.Length:F0} m");
+    }
+
+    /// <summary>Switches the scene's cameras off until disposed.</summary>
+    static IDisposable CamerasOff()
+    {
+        Camera[] cameras = GameObject.FindObjectsOfType<Camera>();
+        foreach (Camera c in cameras)
+        {
+            c.Enabled = false;
+        }
+
+        return new Restore(() =>
+        {
+            foreach (Camera c in cameras)
+            {
+                c.Enabled = true;
+            }
+        });
+    }
+
+    sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
+    static bool Until(WindowHost h, Func<bool> done, int maxFrames, Action? eachFrame = null)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            eachFrame?.Invoke();
+            h.Runtime.RunFrame(FrameSeconds);
+        }
+
+        return done();
+    }
+
+    static void Frames(WindowHost h, int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            h.Runtime.RunFrame(FrameSeconds);
+        }
+    }
+
+    Picture Shoot(WindowHost h, string name)
+    {
+        string path = Path.Combine(window.Folder, name + ".png");
+        Assert.True(h.SaveScreenshot(path, Supersize), $"{path} was not written");
+        if (Environment.GetEnvironmentVariable("COACHLINE_SHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(path, Path.Combine(keep, name + ".png"), overwrite: true);
+        }
+
+        return Picture.Load(path);
+    }
+
+    static Component Card(GameObject screen) => screen.Transform.Find("Card")!.GameObject.GetComponent<Image>()!;
+
+    /// <summary>A widget's rectangle in picture pixels (top-left origin).</summary>
+    static (int X, int Y, int W, int H) Pixels(Component widget)
+    {
+        RectTransform rt = widget.GetComponent<RectTransform>()!;
+        Canvas canvas = rt.GameObject.GetComponentInParent<Canvas>()!;
+        float s = canvas.ScaleFactor * Supersize;
+        Engine.Mathematics.Rect r = rt.Rect;
+        int height = WindowFixture.Height * Supersize;
+        return ((int)(r.X * s), height - (int)((r.Y + r.Height) * s), (int)(r.Width * s), (int)(r.Height * s));
+    }
+
+    /// <summary>
+    /// Registers the game's scenes with the shared test window, and afterwards takes away what
+    /// the splash left to live across scenes, so the other window tests see the window as before.
+    /// </summary>
+    sealed class SceneSession : IDisposable
+    {
+        readonly WindowHost host;
+        readonly HashSet<GameObject> before;
+
+        public SceneSession(WindowHost h)
+        {
+            host = h;
+            if (!h.Runtime.Scenes.IsRegistered(SceneNames.GamePlay))
+            {
+                GameScenes.RegisterAll(h.Runtime.Scenes);
+            }
+
+            before = [.. h.Runtime.Scenes.PersistentScene.RootObjects];
+        }
+
+        public void Dispose()
+        {
+            host.Runtime.Time.TimeScale = 1f;
+            foreach (GameObject o in host.Runtime.Scenes.PersistentScene.RootObjects.ToArray())
+            {
+                if (!before.Contains(o))
+                {
+                    GameObject.DestroyImmediate(o);
+                }
+            }
+
+            host.Runtime.RunFrame(FrameSeconds);
+        }
+    }
+}
