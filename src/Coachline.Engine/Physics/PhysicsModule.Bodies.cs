@@ -95,34 +95,32 @@ public sealed partial class PhysicsModule
         }
 
         Rigidbody? rb = FindBody(c);
-        if (rb is not null)
-        {
-            // Now part of a body: a static body kept from before is of no more use.
-            DiscardParked(c);
-        }
-
         Transform t = c.Transform;
         Vector3 scale = t.LossyScale;
         Quaternion rotation;
         Vector3 translation;
         RigidBody body;
+        bool reused = false;
         if (rb is not null)
         {
+            // Now part of a body: a static body kept from before is of no more use.
+            DiscardParked(c);
             body = rb.Body!;
             Quaternion inverse = Quaternion.Inverse(rb.Transform.Rotation);
             rotation = Quaternion.Normalize(inverse * t.Rotation);
             translation = Vector3.Transform(t.Position - rb.Transform.Position, inverse);
             c.OwnsBody = false;
         }
-        else if (TryUnpark(c, scale))
-        {
-            return;
-        }
         else
         {
-            body = world.CreateRigidBody();
-            ContactRoom.Reserve(body);
-            body.Tag = c;
+            reused = TakeParked(c, scale, out body);
+            if (!reused)
+            {
+                body = world.CreateRigidBody();
+                ContactRoom.Reserve(body);
+                body.Tag = c;
+            }
+
             body.Position = t.Position;
             body.Orientation = JitterMath.ToJitter(t.Rotation);
             rotation = Quaternion.Identity;
@@ -137,14 +135,22 @@ public sealed partial class PhysicsModule
         c.SyncedVersion = t.Version;
 
         shapeScratch.Clear();
-        try
+        if (reused)
         {
-            c.BuildShapes(scale, rotation, translation, shapeScratch);
+            shapeScratch.AddRange(c.ParkedShapes);
+            c.ParkedShapes.Clear();
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        else
         {
-            Log.Error($"Collider on '{c.Name}' could not be built: {e.Message}");
-            shapeScratch.Clear();
+            try
+            {
+                c.BuildShapes(scale, rotation, translation, shapeScratch);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                Log.Error($"Collider on '{c.Name}' could not be built: {e.Message}");
+                shapeScratch.Clear();
+            }
         }
 
         foreach (RigidBodyShape shape in shapeScratch)
@@ -237,39 +243,19 @@ public sealed partial class PhysicsModule
         c.ParkedIn = this;
     }
 
-    /// <summary>Puts a switched-off static collider's kept body back, if its shapes still fit.</summary>
-    bool TryUnpark(ShapeCollider c, Vector3 scale)
+    /// <summary>The body a switched-off static collider kept, if its shapes still fit; it then holds them in <c>ParkedShapes</c>.</summary>
+    bool TakeParked(ShapeCollider c, Vector3 scale, out RigidBody body)
     {
-        if (c.ParkedIn != this || c.ParkedBody is not { IsValid: true } body || c.ParkedScale != scale)
+        if (c.ParkedIn != this || c.ParkedBody is not { IsValid: true } parked || c.ParkedScale != scale)
         {
             DiscardParked(c);
+            body = null!;
             return false;
         }
 
-        Transform t = c.Transform;
-        body.Position = t.Position;
-        body.Orientation = JitterMath.ToJitter(t.Rotation);
+        body = parked;
         c.ParkedBody = null;
         c.ParkedIn = null;
-        c.AttachedRigidbody = null;
-        c.Body = body;
-        c.Module = this;
-        c.OwnsBody = true;
-        c.SyncedVersion = t.Version;
-        foreach (RigidBodyShape shape in c.ParkedShapes)
-        {
-            c.Shapes.Add(shape);
-            shapeOwners[shape] = c;
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        }
-
-        c.ParkedShapes.Clear();
-        body.Friction = c.Friction;
-        body.Restitution = c.Bounciness;
-        allColliders.Add(c);
-        c.TriggerPass = int.MinValue;
-        bodyShapesChanged = true;
-        staticColliders.Add(c);
         return true;
     }
 
