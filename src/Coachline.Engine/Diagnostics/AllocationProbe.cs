@@ -5,15 +5,28 @@ namespace Coachline.Engine.Diagnostics;
 /// the frame loop only reads one flag; switched on by the benchmarks, it brackets every
 /// component call and module hook with the thread's allocation counter and sums the bytes by
 /// stage and type. A module's figure includes the component calls it makes (contacts, UI events).
+/// It counts the thread that switched it on, like the counter it reads: engines running on other
+/// threads (tests side by side) are neither measured nor disturbed.
 /// </summary>
 public static class AllocationProbe
 {
-    static readonly Dictionary<(string Stage, Type Who), (long Bytes, long Calls)> Totals = [];
+    [ThreadStatic]
+    static Dictionary<(string Stage, Type Who), (long Bytes, long Calls)>? totals;
 
     // The probe's own bookkeeping, kept out of the figures of the calls around it.
+    [ThreadStatic]
     static long ownBytes;
 
-    public static bool Enabled { get; set; }
+    [ThreadStatic]
+    static bool enabled;
+
+    public static bool Enabled
+    {
+        get => enabled;
+        set => enabled = value;
+    }
+
+    static Dictionary<(string Stage, Type Who), (long Bytes, long Calls)> Totals => totals ??= [];
 
     /// <summary>The point to measure from (0 while the probe is off).</summary>
     public static long Mark() => Enabled ? GC.GetAllocatedBytesForCurrentThread() - ownBytes : 0;
