@@ -203,6 +203,25 @@ public sealed partial class PhysicsModule
         if (body is not null && !ReferenceEquals(body, world.NullBody) && body.MotionType == MotionType.Dynamic)
         {
             body.SetActivationState(true);
+            wakeAgain.Add(body);
         }
+    }
+
+    // Bodies freed by a break are woken once more after the next world step: a sleep asked for
+    // just before the break (or the world's own sleep check of that step) is only applied in that
+    // step, after the wake, and would leave the part hanging in the air.
+    readonly List<RigidBody> wakeAgain = [];
+
+    void RepeatWakes()
+    {
+        foreach (RigidBody b in wakeAgain)
+        {
+            if (b.IsValid)
+            {
+                b.SetActivationState(true);
+            }
+        }
+
+        wakeAgain.Clear();
     }
 }

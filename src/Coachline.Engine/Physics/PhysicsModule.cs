@@ -71,6 +71,7 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
         FitPairSet();
         mark = Probe("joints, pairs", mark);
         world.Step(stepSeconds, false);
+        RepeatWakes();
         mark = Probe("world step", mark);
         SyncTransformsFromBodies();
         mark = Probe("sync transforms", mark);

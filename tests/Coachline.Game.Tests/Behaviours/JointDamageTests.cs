@@ -125,7 +125,7 @@ public sealed class JointDamageTests
         }
     }
 
-    [Fact(Skip = "Physics: a body that was asleep when its weak joint broke is woken, but the world puts it back to sleep on the next step (its rest timer is not reset), so it hangs in mid-air. Awake bodies, as in crashes, fall as they should.")]
+    [Fact]
     public void A_body_whose_joint_breaks_falls_even_if_it_was_asleep()
     {
         using var f = new BehaviourFixture();
