@@ -70,7 +70,11 @@ public static class MainMenuScene
         platform.AddComponent<Turntable>();
         GameObject coach = CoachCatalog.Build(Prefs.GetInt("SelectedVehicle", 0), new Vector3(0, 0.2f, 0), Quaternion.Identity);
         coach.Transform.SetParent(platform.Transform, true);
-        if (coach.GetComponent<Engine.Physics.Rigidbody>() is { } body)
+
+        // A display model: the turntable carries every part. Left dynamic, the mirrors and bumpers
+        // were set back on their places each frame the table turned, losing their speed, and their
+        // joints broke pulling them up to speed again.
+        foreach (Engine.Physics.Rigidbody body in coach.GetComponentsInChildren<Engine.Physics.Rigidbody>())
         {
             body.IsKinematic = true;
         }

@@ -130,6 +130,25 @@ public sealed class MissionFlowTests
     }
 
     [Fact]
+    public void A_respawn_zone_puts_the_coach_back_at_the_start_with_all_its_parts()
+    {
+        using HeadlessHost host = GameHost.Create();
+        ReachGamePlay(host, "PlayButton");
+        var c = GameTasksController.Instance!;
+        CarController car = Car(c);
+        var physics = host.Runtime.GetModule<Engine.Physics.PhysicsModule>()!;
+        Assert.True(host.StepUntil(() => car.ControlsEnabled, 60 * 8));
+        int joints = physics.JointCount;
+        CheckPointHandler zone = c.selectedLevelInfo!.levelObject!.GetComponentsInChildren<CheckPointHandler>()[0];
+
+        Teleport(c, zone.Transform.Position);
+        host.StepSeconds(4f);
+
+        Assert.True(Vector3.Distance(car.Transform.Position, zone.FirstCheckPoint!.Position) < 2f, $"the coach is at {car.Transform.Position}");
+        Assert.Equal(joints, physics.JointCount);
+    }
+
+    [Fact]
     public void An_instant_failure_zone_starts_the_level_over()
     {
         using HeadlessHost host = GameHost.Create();

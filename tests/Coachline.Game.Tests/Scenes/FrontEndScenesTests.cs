@@ -1,5 +1,6 @@
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
 using Coachline.Game.Content;
@@ -110,5 +111,20 @@ public sealed class FrontEndScenesTests
         f.Host.Find("Menu/MainMenu/PlayButton")!.GetComponent<Button>()!.OnClick.Invoke();
         Assert.Equal(0, Prefs.GetInt("SelectedMode"));
         Assert.Equal(1, Prefs.GetInt("UnlockedLevelsCount"));
+    }
+
+    [Fact]
+    public void The_coach_on_the_menu_turntable_keeps_its_mirrors_and_bumpers()
+    {
+        using var f = new FrontendFixture();
+        f.Host.LoadScene(SceneNames.MainMenu);
+        var physics = f.Host.Runtime.GetModule<Engine.Physics.PhysicsModule>()!;
+        f.Host.Step(2);
+        int joints = physics.JointCount;
+        Assert.True(joints > 0, "the showroom coach has no breakable parts to show");
+
+        f.Host.StepSeconds(20f);
+        Assert.Equal(joints, physics.JointCount);
+        Assert.False(f.Logged(LogLevel.Info, "broke at"), "a part broke off the showroom coach");
     }
 }
