@@ -100,7 +100,10 @@ internal sealed class RaylibFonts : IDisposable
         Range(0x20, 0x7E);
         Range(0xA0, 0x24F);
         Range(0x370, 0x3FF);
-        Range(0x400, 0x4FF);
+        // Without the Cyrillic combining marks (U+0483–0489): they draw nothing alone, and the widest
+        // of them is too big for its atlas cell, which raylib reports at every atlas it builds.
+        Range(0x400, 0x482);
+        Range(0x48A, 0x4FF);
         Range(0x2010, 0x203A);
         Range(0x20A0, 0x20BF);
         Range(0x2190, 0x2195);
