@@ -8,6 +8,7 @@ internal static partial class HarnessRegistry
         RegisterDriveSpeed();
         RegisterRender();
         RegisterLevelSpeed();
+        RegisterSceneLoad();
     }
 
     static partial void RegisterDriveSpeed();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Coachline.Engine.Diagnostics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -12,6 +14,10 @@ namespace Coachline.Engine.Physics;
 /// </summary>
 public sealed class MeshCollider : ShapeCollider
 {
+    // The world's ground and roads are the same arrays in every load of a scene: their triangle
+    // mesh (with its edge adjacency, the costly part) is made once per run, per pose and content.
+    static readonly ConditionalWeakTable<int[], BuiltMesh> Built = [];
+
     Vector3[] vertices = [];
     int[] indices = [];
 
@@ -44,6 +50,43 @@ public sealed class MeshCollider : ShapeCollider
             return;
         }
 
+        TriangleMesh? mesh = MeshFor(scale, rotation, translation);
+        if (mesh is null)
+        {
+            return;
+        }
+
+        foreach (TriangleShape shape in TriangleShape.CreateAllShapes(mesh))
+        {
+            into.Add(shape);
+        }
+    }
+
+    TriangleMesh? MeshFor(Vector3 scale, Quaternion rotation, Vector3 translation)
+    {
+        long content = ContentHash();
+        if (Built.TryGetValue(indices, out BuiltMesh? built) && ReferenceEquals(built.Vertices, vertices) && built.Content == content
+            && built.Scale == scale && built.Rotation == rotation && built.Translation == translation)
+        {
+            return built.Mesh;
+        }
+
+        TriangleMesh? mesh = Triangulate(scale, rotation, translation);
+        Built.AddOrUpdate(indices, new BuiltMesh(vertices, content, scale, rotation, translation, mesh));
+        return mesh;
+    }
+
+    // Arrays changed in place since the last build must not pick up the old mesh.
+    long ContentHash()
+    {
+        var hash = new HashCode();
+        hash.AddBytes(MemoryMarshal.AsBytes(vertices.AsSpan()));
+        hash.AddBytes(MemoryMarshal.AsBytes(indices.AsSpan()));
+        return ((long)hash.ToHashCode() << 32) ^ ((long)vertices.Length << 16) ^ indices.Length;
+    }
+
+    TriangleMesh? Triangulate(Vector3 scale, Quaternion rotation, Vector3 translation)
+    {
         var local = new JVector[vertices.Length];
         for (int i = 0; i < vertices.Length; i++)
         {
@@ -67,15 +110,8 @@ public sealed class MeshCollider : ShapeCollider
             }
         }
 
-        if (tris.Count == 0)
-        {
-            return;
-        }
-
-        var mesh = new TriangleMesh(tris.ToArray().AsSpan(), true);
-        foreach (TriangleShape shape in TriangleShape.CreateAllShapes(mesh))
-        {
-            into.Add(shape);
-        }
+        return tris.Count == 0 ? null : new TriangleMesh(tris.ToArray().AsSpan(), true);
     }
+
+    sealed record BuiltMesh(Vector3[] Vertices, long Content, Vector3 Scale, Quaternion Rotation, Vector3 Translation, TriangleMesh? Mesh);
 }
