@@ -145,47 +145,20 @@ public sealed partial class PhysicsModule
 
     static Vector3 PointVelocity(ShapeCollider c, Vector3 point) => c.AttachedRigidbody?.GetPointVelocity(point) ?? Vector3.Zero;
 
-    static void DeliverTrigger(ShapeCollider target, ShapeCollider other, bool began)
+    static void DeliverTrigger(ShapeCollider target, ShapeCollider other, bool began) =>
+        DeliverTo(target, other, began ? static (o, c) => ContactDispatch.TriggerEnter(o, c) : static (o, c) => ContactDispatch.TriggerExit(o, c));
+
+    static void DeliverCollision(ShapeCollider target, Collision collision, bool began) =>
+        DeliverTo(target, collision, began ? static (o, c) => ContactDispatch.CollisionEnter(o, c) : static (o, c) => ContactDispatch.CollisionExit(o, c));
+
+    /// <summary>To the collider's object, and to its body's object when the collider sits on a child.</summary>
+    static void DeliverTo<T>(ShapeCollider target, T argument, Action<GameObject, T> send)
     {
         GameObject o = target.GameObject;
-        Send(o, other, began);
+        send(o, argument);
         if (target.AttachedRigidbody is { } rb && rb.GameObject != o)
         {
-            Send(rb.GameObject, other, began);
-        }
-
-        static void Send(GameObject to, ShapeCollider other, bool began)
-        {
-            if (began)
-            {
-                ContactDispatch.TriggerEnter(to, other);
-            }
-            else
-            {
-                ContactDispatch.TriggerExit(to, other);
-            }
-        }
-    }
-
-    static void DeliverCollision(ShapeCollider target, Collision collision, bool began)
-    {
-        GameObject o = target.GameObject;
-        Send(o, collision, began);
-        if (target.AttachedRigidbody is { } rb && rb.GameObject != o)
-        {
-            Send(rb.GameObject, collision, began);
-        }
-
-        static void Send(GameObject to, Collision collision, bool began)
-        {
-            if (began)
-            {
-                ContactDispatch.CollisionEnter(to, collision);
-            }
-            else
-            {
-                ContactDispatch.CollisionExit(to, collision);
-            }
+            send(rb.GameObject, argument);
         }
     }
 
