@@ -1,6 +1,5 @@
 using System.Numerics;
 using Coachline.Engine.Core;
-using Coachline.Engine.Physics;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Content.Coaches;
 using Coachline.Game.Content.Levels;

@@ -6,8 +6,8 @@ using Coachline.Engine.Input;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Coaches;
-using Coachline.Game.Scenes;
 using Coachline.TestKit;
+using Coachline.Game.Scenes.TestTrack;
 
 namespace Coachline.Game.Tests.Coaches;
 
