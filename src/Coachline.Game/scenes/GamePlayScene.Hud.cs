@@ -20,9 +20,8 @@ public static partial class GamePlayScene
 
     static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0), Bottom = new(0.5f, 0), Centre = new(0.5f, 0.5f);
 
-    static Hud BuildHud(GameTasksController c, SoundController sounds)
+    static Hud BuildHud(GameTasksController c)
     {
-        _ = sounds;
         BreakableParts(c);
         Canvas canvas = UiFactory.Canvas("HUD");
         Transform root = canvas.Transform;

@@ -16,9 +16,8 @@ public static partial class GamePlayScene
 {
     static readonly Vector2 CardBottom = new(0.5f, 0f);
 
-    static void BuildScreens(GameTasksController c, Hud hud, SoundController sounds)
+    static void BuildScreens(GameTasksController c, Hud hud)
     {
-        _ = sounds;
         Transform root = hud.Canvas.Transform;
         GameplayScreensHandler screens = c.GameObject.GetComponent<GameplayScreensHandler>()!;
 

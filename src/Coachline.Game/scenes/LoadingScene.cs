@@ -27,9 +27,8 @@ public static class LoadingScene
 
     const float BarWidth = 640f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
-        _ = scene;
         Canvas canvas = UiFactory.Canvas("Loading");
         Image back = UiFactory.Panel(canvas.Transform, "Background", UiKit.Backdrop);
         back.CornerRadius = 0f;

@@ -11,7 +11,7 @@ using Coachline.Game.Content.Coaches;
 using Coachline.Game.Content.Sounds;
 using Coachline.Game.Frontend;
 using Coachline.Game.State;
-using static Coachline.Game.Scenes.SceneKit;
+using static Coachline.Game.Content.SceneKit;
 
 namespace Coachline.Game.Scenes;
 
@@ -25,9 +25,8 @@ public static class MainMenuScene
     /// <summary>Volume sliders run over the mixer's decibels: -80 dB is silence, 0 dB full level.</summary>
     public const float SilentDecibels = -80f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
-        _ = scene;
         Backdrop();
         AudioMixer mixer = AudioMixer.Load(MainMixerAsset.Name);
         var audio = new GameObject("Sound");

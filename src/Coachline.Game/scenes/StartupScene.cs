@@ -21,9 +21,8 @@ public static class StartupScene
         new("StartButtonPress", 10),
     ];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
-        _ = scene;
         var boot = new GameObject("Startup");
         boot.AddComponent<StartupInitializer>();
         VORNStartLoading loading = boot.AddComponent<VORNStartLoading>();

@@ -6,8 +6,8 @@ using Coachline.Engine.Input;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Coaches;
-using Coachline.TestKit;
 using Coachline.Game.Scenes.TestTrack;
+using Coachline.TestKit;
 
 namespace Coachline.Game.Tests.Coaches;
 
