@@ -9,7 +9,7 @@ using Coachline.Game.Content.Coaches;
 using Coachline.Game.Scenes.TestTrack;
 using Coachline.TestKit;
 
-namespace Coachline.Game.Tests.Coaches;
+namespace Coachline.Game.Tests.Performance;
 
 public sealed class DrivingFrameAllocationTests
 {
