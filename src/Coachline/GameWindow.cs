@@ -4,6 +4,7 @@ using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
 using Coachline.Game;
+using Coachline.Game.State;
 
 namespace Coachline;
 
@@ -34,6 +35,8 @@ internal static class GameWindow
         try
         {
             using var term = Program.QuitOnTerminate(runtime);
+            runtime.MakeCurrent();
+            StartupQuality.Apply(runtime.Prefs, window.IsSoftwareRenderer);
             GameBootstrap.AddModules(runtime, withAudioDevice: true, UiRendererFactory.Create(), UiRendererFactory.Clipboard());
             GameBootstrap.RegisterScenes(runtime.Scenes);
             if (!runtime.Scenes.LoadSceneNow(options.Scene ?? GameBootstrap.StartupScene))

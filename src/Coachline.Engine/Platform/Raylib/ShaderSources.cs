@@ -345,6 +345,44 @@ internal static class ShaderSources
         }
         """;
 
+    // Edge filter: finds edges by the luma of the four diagonal neighbours and blends along them
+    // (two and then four taps along the edge; the wider blend is kept unless it overshoots the
+    // local contrast). Nine fetches a pixel, flat areas come out unchanged.
+    public const string EdgeFilterFragment = "#version 330\n" + """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 uTexel;
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 rgbM = texture(texture0, uv).rgb;
+            float lNW = luma(texture(texture0, uv + vec2(-1.0, -1.0) * uTexel).rgb);
+            float lNE = luma(texture(texture0, uv + vec2(1.0, -1.0) * uTexel).rgb);
+            float lSW = luma(texture(texture0, uv + vec2(-1.0, 1.0) * uTexel).rgb);
+            float lSE = luma(texture(texture0, uv + vec2(1.0, 1.0) * uTexel).rgb);
+            float lM = luma(rgbM);
+            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
+            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+
+            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+            float reduce = max((lNW + lNE + lSW + lSE) * (0.25 * 0.125), 1.0 / 128.0);
+            float rcpMin = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * rcpMin, vec2(-8.0), vec2(8.0)) * uTexel;
+
+            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lB = luma(b);
+            vec3 c = (lB < lMin || lB > lMax) ? a : b;
+            // Flat areas keep their pixel exactly.
+            finalColor = vec4(lMax - lMin < 0.03 ? rgbM : c, 1.0) * fragColor;
+        }
+        """;
+
     /// <summary>Used when the lit shader does not compile: flat colour, no lighting.</summary>
     public const string FallbackFragment = "#version 330\n" + """
         in vec2 fragTexCoord;
