@@ -14,6 +14,9 @@ public sealed partial class RenderModule
     readonly List<ImageEffect> effects = [];
     readonly List<Camera> staleCameras = [];
 
+    /// <summary>What smoothed the last camera drawn to the screen (the edge filter when multisampling could not be had).</summary>
+    public AntialiasingMode AppliedAntialiasing { get; private set; }
+
     void RenderCamera(Runtime runtime, Camera camera, int outWidth, int outHeight)
     {
         int x, y, w, h;
@@ -58,6 +61,11 @@ public sealed partial class RenderModule
         ViewSetup view = CameraView(camera, w, h);
         if (!offscreen)
         {
+            if (textureTarget is null)
+            {
+                AppliedAntialiasing = AntialiasingMode.None;
+            }
+
             BindTarget(textureTarget);
             view.X = x;
             view.Y = y;
@@ -101,6 +109,10 @@ public sealed partial class RenderModule
         // The edge filter runs as the picture is copied out, so it costs one pass and no extra image;
         // it also stands in when multisampling could not be had.
         bool filter = aa == AntialiasingMode.EdgeFilter || (samples > 0 && !multisampled);
+        if (textureTarget is null)
+        {
+            AppliedAntialiasing = multisampled ? aa : filter ? AntialiasingMode.EdgeFilter : AntialiasingMode.None;
+        }
         if (filter)
         {
             edgeFilter!.Set(edgeFilterTexel, new Vector2(1f / sw, 1f / sh));
