@@ -62,6 +62,13 @@ internal sealed class MultisampleTarget : IDisposable
         GlExtras.Resolve(framebuffer, destination.Handle.Id, Width, Height);
     }
 
+    /// <summary>Averages the samples into the window's own framebuffer (same size).</summary>
+    public void ResolveToScreen()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        GlExtras.Resolve(framebuffer, 0, Width, Height);
+    }
+
     void Free()
     {
         if (framebuffer != 0)

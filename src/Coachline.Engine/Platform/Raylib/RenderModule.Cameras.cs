@@ -17,6 +17,9 @@ public sealed partial class RenderModule
     /// <summary>What smoothed the last camera drawn to the screen (the edge filter when multisampling could not be had).</summary>
     public AntialiasingMode AppliedAntialiasing { get; private set; }
 
+    /// <summary>Benchmarks only: anti-aliasing to use instead of the quality's, to time its share.</summary>
+    internal AntialiasingMode? AntialiasingOverride { get; set; }
+
     void RenderCamera(Runtime runtime, Camera camera, int outWidth, int outHeight)
     {
         int x, y, w, h;
@@ -49,13 +52,14 @@ public sealed partial class RenderModule
         }
 
         RenderMirrors(runtime, camera, w, h);
+        keepNextDrawList = KeepsDrawList && textureTarget is null;
 
         CollectEffects(camera);
         float scale = textureTarget is null && captureScale == 1 ? quality.RenderScale : 1f;
 
         // Anti-aliasing is for the picture the player sees; cameras drawing into textures
         // (mirrors, maps) stay plain.
-        AntialiasingMode aa = textureTarget is null ? quality.Antialiasing : AntialiasingMode.None;
+        AntialiasingMode aa = textureTarget is null ? AntialiasingOverride ?? quality.Antialiasing : AntialiasingMode.None;
         int samples = aa switch { AntialiasingMode.Msaa4x => 4, AntialiasingMode.Msaa2x => 2, _ => 0 };
         bool offscreen = effects.Count > 0 || MathF.Abs(scale - 1f) > 0.01f || aa != AntialiasingMode.None;
         ViewSetup view = CameraView(camera, w, h);

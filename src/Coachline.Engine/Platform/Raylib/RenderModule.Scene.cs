@@ -56,6 +56,12 @@ public sealed partial class RenderModule
 
         Collect(runtime, view);
         opaque.Sort(OpaqueOrder.Comparison);
+        if (keepNextDrawList)
+        {
+            keepNextDrawList = false;
+            KeepDrawList(view);
+        }
+
         DrawOpaque(view);
 
         // The sky sits on the far plane and goes after the opaque pass, so only the pixels that
