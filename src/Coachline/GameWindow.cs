@@ -45,7 +45,7 @@ internal static class GameWindow
             }
 
             int? maxFrames = options.Frames is long f ? (int)Math.Min(f, int.MaxValue) : null;
-            int frames = window.Run(maxFrames);
+            int frames = StartupTimeline.Run(window, maxFrames);
             if (options.ScreenshotPath is { } shot)
             {
                 string path = Path.GetFullPath(shot);

@@ -360,26 +360,33 @@ internal static class ShaderSources
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 rgbM = texture(texture0, uv).rgb;
-            float lNW = luma(texture(texture0, uv + vec2(-1.0, -1.0) * uTexel).rgb);
-            float lNE = luma(texture(texture0, uv + vec2(1.0, -1.0) * uTexel).rgb);
-            float lSW = luma(texture(texture0, uv + vec2(-1.0, 1.0) * uTexel).rgb);
-            float lSE = luma(texture(texture0, uv + vec2(1.0, 1.0) * uTexel).rgb);
+            // The neighbourhood is read texel by texel (no filtering); only the taps along the edge are filtered.
+            ivec2 p = ivec2(uv / uTexel);
+            vec3 rgbM = texelFetch(texture0, p, 0).rgb;
+            float lNW = luma(texelFetch(texture0, p + ivec2(-1, -1), 0).rgb);
+            float lNE = luma(texelFetch(texture0, p + ivec2(1, -1), 0).rgb);
+            float lSW = luma(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb);
+            float lSE = luma(texelFetch(texture0, p + ivec2(1, 1), 0).rgb);
             float lM = luma(rgbM);
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            vec3 color = rgbM;
 
-            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
-            float reduce = max((lNW + lNE + lSW + lSE) * (0.25 * 0.125), 1.0 / 128.0);
-            float rcpMin = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * rcpMin, vec2(-8.0), vec2(8.0)) * uTexel;
+            // Flat areas keep their pixel; software GL skips the block when a whole tile of pixels is flat.
+            if (lMax - lMin >= 0.04)
+            {
+                vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+                float reduce = max((lNW + lNE + lSW + lSE) * (0.25 * 0.125), 1.0 / 128.0);
+                float rcpMin = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+                dir = clamp(dir * rcpMin, vec2(-8.0), vec2(8.0)) * uTexel;
 
-            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lB = luma(b);
-            vec3 c = (lB < lMin || lB > lMax) ? a : b;
-            // Flat areas keep their pixel exactly.
-            finalColor = vec4(lMax - lMin < 0.03 ? rgbM : c, 1.0) * fragColor;
+                vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+                vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+                float lB = luma(b);
+                color = (lB < lMin || lB > lMax) ? a : b;
+            }
+
+            finalColor = vec4(color, 1.0) * fragColor;
         }
         """;
 

@@ -113,6 +113,9 @@ public sealed class WindowHost : IDisposable
         return frames;
     }
 
+    /// <summary>True once the window was closed or the game asked to quit.</summary>
+    public bool ShouldClose => WindowShouldClose() || Runtime.QuitRequested;
+
     /// <summary>One frame with the real frame time.</summary>
     public void Step()
     {
