@@ -15,6 +15,7 @@ using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
+using Coachline.Game.TestKit;
 using static Raylib_cs.Raylib;
 
 namespace Coachline.Benchmarks;

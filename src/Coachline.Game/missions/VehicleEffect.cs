@@ -7,7 +7,7 @@ namespace Coachline.Game.Missions;
 /// <summary>Makes parts of a coach blink (for example after a respawn) until told to stop.</summary>
 public sealed class VehicleEffect : Component
 {
-    const string BlinkRoutine = "BlinkMesh";
+    const string BlinkRoutine = nameof(BlinkMesh);
     static readonly WaitForSeconds BlinkStep = new(0.2f);
 
     /// <summary>The parts that blink.</summary>

@@ -28,7 +28,7 @@ public static class WorldColliders
         return root;
     }
 
-    static void Triangles(GameObject root, string name, IReadOnlyList<Mesh> meshes)
+    static void Triangles(GameObject root, string name, List<Mesh> meshes)
     {
         for (int i = 0; i < meshes.Count; i++)
         {
