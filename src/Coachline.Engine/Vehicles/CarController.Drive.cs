@@ -16,6 +16,9 @@ public sealed partial class CarController
 
     const float NitroRestartLevel = 0.1f;
 
+    // Bump-stop rate as a multiple of the spring rate.
+    const float BumpStopStiffness = 8f;
+
     bool nitroEmpty;
 
     /// <summary>True until the suspension has been sensed in a step that followed another (start, kinematic hold).</summary>
@@ -158,7 +161,8 @@ public sealed partial class CarController
             w.PreviousSpringLength = w.SpringLength;
             if (physics.Raycast(mount, -up, out RaycastHit hit, longest + WheelRadius, GroundMask, false, body))
             {
-                float length = Mathf.Clamp(hit.Distance - WheelRadius, 0f, longest);
+                float reach = hit.Distance - WheelRadius;
+                float length = Mathf.Clamp(reach, 0f, longest);
                 w.SpringLength = length;
                 w.IsGrounded = true;
                 w.ContactPoint = hit.Point;
@@ -166,6 +170,13 @@ public sealed partial class CarController
                 // After a hold or a placement the last length belongs to another pose: no damper kick.
                 float compressionSpeed = suspensionRested ? 0f : (w.PreviousSpringLength - length) / dt;
                 float force = (k * (longest - length)) + (c * compressionSpeed);
+
+                // Past full travel the bump stop takes over, much stiffer than the spring, so a
+                // kerb or a step met at speed lifts the body instead of letting it down onto it.
+                if (reach < 0f)
+                {
+                    force += BumpStopStiffness * k * Math.Min(-reach, WheelRadius);
+                }
                 w.Load = Math.Max(0f, force);
                 w.Compression = 1f - (length / longest);
                 IsGrounded = true;
