@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Vehicles;

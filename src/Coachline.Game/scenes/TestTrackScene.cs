@@ -6,7 +6,7 @@ using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Coaches;
 
 namespace Coachline.Game.Scenes;
 
@@ -396,7 +396,7 @@ public static class TestTrackScene
 
         protected override void OnTriggerEnter(Collider other)
         {
-            if (other.CompareTag("Player"))
+            if (other.CompareTag(Tags.Player))
             {
                 Laps++;
                 Log.Info($"Lap {Laps}");

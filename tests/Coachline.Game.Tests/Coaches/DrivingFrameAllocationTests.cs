@@ -5,7 +5,7 @@ using Coachline.Engine.Hosting;
 using Coachline.Engine.Input;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Coaches;
 using Coachline.Game.Scenes;
 using Coachline.TestKit;
 

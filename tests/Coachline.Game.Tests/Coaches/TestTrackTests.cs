@@ -4,7 +4,7 @@ using Coachline.Engine.Input;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Coaches;
 using Coachline.Game.Scenes;
 
 namespace Coachline.Game.Tests.Coaches;
