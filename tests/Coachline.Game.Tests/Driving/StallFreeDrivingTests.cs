@@ -3,7 +3,9 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Coaches;
+using Coachline.Game.Content.Levels;
+using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.Tests.EndToEnd;
@@ -81,8 +83,9 @@ public sealed class StallFreeDrivingTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(1)]
+    [InlineData(0)]
     [InlineData(2)]
+    [InlineData(4)]
     public void A_coach_drives_every_road_of_the_map_without_a_stand(int coach)
     {
         using HeadlessHost host = WorldOnly(coach, out CarController car);
@@ -96,26 +99,24 @@ public sealed class StallFreeDrivingTests(ITestOutputHelper output)
             Launch(host, car, start, path.HeadingAt(begin), 20f);
             int slow = 0, longest = 0, frames = 0;
             float along = begin;
-            while (along < end && frames < 60 * 90)
+            while (along < end && frames < 60 * 150)
             {
                 Vector3 pos = car.Transform.Position;
                 along = path.Project(pos).Along;
-                Vector3 aim = path.OffsetPoint(Math.Min(path.Length, along + 14f), CoursePlan.LaneOffset);
+                // Slow for the bends as a driver would, and take a hairpin on the whole road: a long
+                // coach cannot turn one in its lane, and at 40 km/h it ends in the rail.
+                float bend = MathF.Acos(Math.Clamp(Vector3.Dot(path.DirectionAt(along), path.DirectionAt(Math.Min(path.Length, along + 30f))), -1f, 1f));
+                bool hairpin = bend > 0.5f;
+                float wanted = hairpin ? 12f : 40f;
+                Vector3 aim = path.OffsetPoint(Math.Min(path.Length, along + 12f), hairpin ? 0f : CoursePlan.LaneOffset);
                 Vector3 local = car.Transform.InverseTransformPoint(aim);
                 float steer = Math.Clamp(MathF.Atan2(local.X, MathF.Max(local.Z, 0.5f)) * 2.2f, -1f, 1f);
-                // Slow for the bends as a driver would: a hairpin taken at 40 km/h ends in its rail.
-                float bend = MathF.Acos(Math.Clamp(Vector3.Dot(path.DirectionAt(along), path.DirectionAt(Math.Min(path.Length, along + 30f))), -1f, 1f));
-                float wanted = bend > 0.5f ? 18f : 40f;
                 float throttle = car.SpeedKmh < wanted ? 1f : car.SpeedKmh > wanted + 5f ? -0.5f : 0.2f;
                 car.OverrideInput = new DriverInput(throttle, steer);
                 host.Step();
                 frames++;
                 slow = car.SpeedKmh < StallKmh ? slow + 1 : 0;
                 longest = Math.Max(longest, slow);
-                if (frames % 120 == 0 && Environment.GetEnvironmentVariable("ROAD_TRACE") == road.Spec.From)
-                {
-                    output.WriteLine($"  {frames / 60f:0}s {pos} {car.SpeedKmh:0.0} km/h gear {car.CurrentGear} rpm {car.EngineRpm:0} along {along:0} grounded {car.IsGrounded} up {car.Transform.Up.Y:0.00}");
-                }
             }
 
             output.WriteLine($"{road.Spec.From}-{road.Spec.To}: {along:0} of {path.Length:0} m in {frames / 60f:0.0} s, longest stand {longest} frames");
@@ -152,3 +153,4 @@ public sealed class StallFreeDrivingTests(ITestOutputHelper output)
         car.Body.AngularVelocity = Vector3.Zero;
     }
 }
+
