@@ -20,6 +20,7 @@ public sealed partial class GameTasksController
         }
 
         Time.TimeScale = TimeUpScale;
+        EndDriving();
         SetActive(timeUpScreen, true);
         Advertising.Advertising.ShowAdvertisement(AdvertisementEventType.GameFail);
     }
@@ -49,6 +50,7 @@ public sealed partial class GameTasksController
 
     public void GameCompleteNow()
     {
+        EndDriving();
         if (SC != null)
         {
             SC.StartCountingCoins();
@@ -72,6 +74,7 @@ public sealed partial class GameTasksController
 
     public void GameFailedNow()
     {
+        EndDriving();
         SetActive(GameFailedScreen, true);
         Advertising.Advertising.ShowAdvertisement(AdvertisementEventType.GameFail);
     }
