@@ -93,18 +93,35 @@ public static partial class GamePlayScene
         UiKit.Button(root, "PauseButton", "II", TopRight, new Vector2(70, 70), new Vector2(-20, -110), screens, nameof(GameplayScreensHandler.PauseButtonPressed));
         UiKit.Button(root, "ResetButton", "RESET", TopRight, new Vector2(130, 70), new Vector2(-110, -110), c, nameof(GameTasksController.ResetCar));
 
-        // The objective panel, opened at the start and closed by its button or after 10 s. It is a
-        // card under the ring counter, not a dimmed screen, so the road stays in view meanwhile.
-        RectTransform objective = UiKit.Box(root, "ObjectiveScreen", Top, new Vector2(640, 250), new Vector2(0, -110), UiKit.Raised);
-        UiKit.Box(objective.Transform, "Strip", Top, new Vector2(640, 8), new Vector2(0, -4), UiKit.Accent);
-        Label heading = UiKit.Text(objective.Transform, "Title", "OBJECTIVE", 34, Top, new Vector2(600, 50), new Vector2(0, -38));
+        // The objective panel, opened at the start and from the pause card, closed by its button or
+        // after 10 s. It is a card under the ring counter, not a dimmed screen, so the road stays in
+        // view meanwhile.
+        int levelNo = Prefs.GetInt(StateKeys.SelectedLevel, 0);
+        bool challenge = Prefs.GetInt(StateKeys.SelectedMode, 0) == 0;
+        LevelDesign level = LevelCatalog.Get(levelNo);
+        RectTransform objective = UiKit.Box(root, "ObjectiveScreen", Top, new Vector2(660, 300), new Vector2(0, -110), UiKit.Raised);
+        UiKit.Box(objective.Transform, "Strip", Top, new Vector2(660, 8), new Vector2(0, -4), UiKit.Accent);
+        Label number = UiKit.Text(objective.Transform, "LevelNo", challenge ? string.Empty : "FREE ROAM", 24, Top, new Vector2(600, 34), new Vector2(0, -30));
+        number.Color = UiKit.Muted;
+        if (challenge)
+        {
+            number.GameObject.AddComponent<RefreshLevelNoOnStart>();
+        }
+
+        Label heading = UiKit.Text(objective.Transform, "Title", challenge ? level.Name.ToUpperInvariant() : "OBJECTIVE", 34, Top, new Vector2(600, 48), new Vector2(0, -66));
         heading.Bold = true;
         heading.Color = UiKit.Accent;
-        c.ObjectiveText = UiKit.Text(objective.Transform, "ObjectiveText", string.Empty, 26, Centre, new Vector2(580, 90), new Vector2(0, 5));
+        c.ObjectiveText = UiKit.Text(objective.Transform, "ObjectiveText", string.Empty, 24, Centre, new Vector2(600, 110), new Vector2(0, -12));
         c.ObjectiveText.WordWrap = true;
-        UiKit.Button(objective.Transform, "CloseObjective", "GO!", Bottom, new Vector2(180, 56), new Vector2(0, 22), c, nameof(GameTasksController.CloseObjective));
+        UiKit.Button(objective.Transform, "CloseObjective", "GO!", Bottom, new Vector2(180, 52), new Vector2(0, 20), c, nameof(GameTasksController.CloseObjective));
         objective.GameObject.SetActive(false);
         c.ObjectiveScreen = objective.GameObject;
+        var briefing = objective.Transform.Parent!.GameObject.AddComponent<ObjectiveBriefing>();
+        briefing.Controller = c;
+        briefing.Screens = screens;
+        briefing.Briefing = challenge
+            ? (string.IsNullOrEmpty(level.Tip) ? level.Objective : level.Objective + "\n" + level.Tip)
+            : "Drive anywhere on the map and collect the coins along the roads.";
 
         GameObject controls = DrivingControls(root);
         GameObject countdown = Countdown(root, controls);
@@ -191,7 +208,11 @@ public static partial class GamePlayScene
         go.GameObject.SetActive(false);
         start.startText = go.GameObject;
         start.EnableAfterCountdown = [controls];
-        start.DisableAfterCountdown = [housing.GameObject];
+        // The housing stays out of this set: switched off the moment the lamps turn green, it hid
+        // the green lamp. The caption goes at the release; the lights and "GO!" 2 s later.
+        Label ready = UiKit.Text(holder.Transform, "GetReady", "GET READY", 40, Centre, new Vector2(400, 60), new Vector2(0, 310));
+        ready.Bold = true;
+        start.DisableAfterCountdown = [ready.GameObject];
         Beeps(holder.GameObject).Lamps = [start.Red, start.Yellow, start.Green];
         return holder.GameObject;
     }
