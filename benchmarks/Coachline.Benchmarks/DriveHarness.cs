@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Scenes;
+using Coachline.Game.Scenes.TestTrack;
 
 namespace Coachline.Benchmarks;
 

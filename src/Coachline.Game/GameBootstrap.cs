@@ -45,7 +45,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(scenes);
         Scenes.GameScenes.RegisterAll(scenes);
-        Scenes.TestTrackScene.Register(scenes);
+        Scenes.TestTrack.TestTrackScene.Register(scenes);
         Scenes.Showcase.ShowcaseScene.Register(scenes);
     }
 }

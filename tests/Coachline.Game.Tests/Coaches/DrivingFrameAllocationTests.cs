@@ -6,7 +6,7 @@ using Coachline.Engine.Input;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Coaches;
-using Coachline.Game.Scenes;
+using Coachline.Game.Scenes.TestTrack;
 using Coachline.TestKit;
 
 namespace Coachline.Game.Tests.Coaches;

@@ -5,7 +5,7 @@ using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Coaches;
-using Coachline.Game.Scenes;
+using Coachline.Game.Scenes.TestTrack;
 
 namespace Coachline.Game.Tests.Coaches;
 

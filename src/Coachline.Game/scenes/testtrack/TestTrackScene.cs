@@ -1,14 +1,13 @@
 using System.Numerics;
 using Coachline.Engine.Core;
-using Coachline.Engine.Diagnostics;
-using Coachline.Engine.Input;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
+using Coachline.Game.Content;
 using Coachline.Game.Content.Coaches;
 
-namespace Coachline.Game.Scenes;
+namespace Coachline.Game.Scenes.TestTrack;
 
 /// <summary>
 /// "TestTrack": flat ground, an oval road, a ramp, boundary walls, a lap gate (a trigger) and a
@@ -23,7 +22,7 @@ public static class TestTrackScene
     public const float RadiusZ = 70f;
     public const float RoadWidth = 12f;
     const int Segments = 96;
-    const float RoadHeight = 0.02f;
+    internal const float RoadHeight = 0.02f;
 
     public static void Register(SceneManager scenes) => scenes.Register(SceneName, Build);
 
@@ -50,7 +49,7 @@ public static class TestTrackScene
     /// <summary>A point of the road's centre line; <paramref name="angle"/> in radians.</summary>
     public static Vector3 PointOnOval(float angle) => new(RadiusX * MathF.Cos(angle), RoadHeight, RadiusZ * MathF.Sin(angle));
 
-    static Vector3 TangentOnOval(float angle) => Vector3.Normalize(new Vector3(-RadiusX * MathF.Sin(angle), 0f, RadiusZ * MathF.Cos(angle)));
+    internal static Vector3 TangentOnOval(float angle) => Vector3.Normalize(new Vector3(-RadiusX * MathF.Sin(angle), 0f, RadiusZ * MathF.Cos(angle)));
 
     public static Vector3[] Waypoints()
     {
@@ -63,7 +62,7 @@ public static class TestTrackScene
         return points;
     }
 
-    static void AddAutopilot(GameObject coach)
+    internal static void AddAutopilot(GameObject coach)
     {
         var pilot = coach.AddComponent<WaypointAutopilot>();
         pilot.Waypoints = Waypoints();
@@ -79,7 +78,7 @@ public static class TestTrackScene
         grass.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         var r = grass.AddComponent<MeshRenderer>();
         r.Mesh = Primitives.Plane(700f, 700f, "TrackGround");
-        r.Material = Shared("TrackGrass", new Color(0.3f, 0.5f, 0.22f));
+        r.Material = MaterialKit.Lit("TrackGrass", new Color(0.3f, 0.5f, 0.22f));
     }
 
     static void Road()
@@ -111,19 +110,19 @@ public static class TestTrackScene
         road.AddComponent<MeshCollider>().SetMesh(vertices, indices);
         var r = road.AddComponent<MeshRenderer>();
         r.Mesh = RoadMarkings.Build();
-        r.Material = Shared("TrackRoad", Color.White);
+        r.Material = MaterialKit.Lit("TrackRoad", Color.White);
         r.Material.Glossiness = 0.15f;
     }
 
     static void Ramp()
     {
-        var ramp = Block("Ramp", new Vector3(0f, 1.2f, 0f), new Vector3(8f, 0.6f, 16f), Shared("TrackConcrete", new Color(0.6f, 0.6f, 0.58f)));
+        var ramp = Block("Ramp", new Vector3(0f, 1.2f, 0f), new Vector3(8f, 0.6f, 16f), MaterialKit.Lit("TrackConcrete", new Color(0.6f, 0.6f, 0.58f)));
         ramp.Transform.Rotation = Rotations.Euler(-10f, 0f, 0f);
     }
 
     static void Walls()
     {
-        Material brick = Shared("TrackWall", new Color(0.55f, 0.3f, 0.25f));
+        Material brick = MaterialKit.Lit("TrackWall", new Color(0.55f, 0.3f, 0.25f));
         Block("WallNorth", new Vector3(0f, 2f, 160f), new Vector3(330f, 4f, 1f), brick);
         Block("WallSouth", new Vector3(0f, 2f, -160f), new Vector3(330f, 4f, 1f), brick);
         Block("WallEast", new Vector3(165f, 2f, 0f), new Vector3(1f, 4f, 320f), brick);
@@ -134,12 +133,10 @@ public static class TestTrackScene
     {
         var gate = new GameObject("LapGate");
         gate.Transform.Position = PointOnOval(MathF.PI) + new Vector3(0f, 2f, 0f);
-        var box = gate.AddComponent<BoxCollider>();
-        box.Size = new Vector3(RoadWidth + 2f, 4f, 2f);
-        box.IsTrigger = true;
+        SceneKit.Trigger(gate, new Vector3(RoadWidth + 2f, 4f, 2f));
         gate.AddComponent<LapCounter>();
-        Block("GatePostL", gate.Transform.Position + new Vector3(-RoadWidth * 0.5f - 1f, 1f, 0f), new Vector3(0.4f, 6f, 0.4f), Shared("TrackWall", Color.Grey));
-        Block("GatePostR", gate.Transform.Position + new Vector3(RoadWidth * 0.5f + 1f, 1f, 0f), new Vector3(0.4f, 6f, 0.4f), Shared("TrackWall", Color.Grey));
+        Block("GatePostL", gate.Transform.Position + new Vector3(-RoadWidth * 0.5f - 1f, 1f, 0f), new Vector3(0.4f, 6f, 0.4f), MaterialKit.Lit("TrackWall", Color.Grey));
+        Block("GatePostR", gate.Transform.Position + new Vector3(RoadWidth * 0.5f + 1f, 1f, 0f), new Vector3(0.4f, 6f, 0.4f), MaterialKit.Lit("TrackWall", Color.Grey));
         GateBanner(gate.Transform.Position + new Vector3(0f, 3.6f, 0f));
     }
 
@@ -182,12 +179,12 @@ public static class TestTrackScene
         Mesh mesh = b.Build("GateBanner");
         mesh.RecalculateBounds();
         r.Mesh = mesh;
-        r.Material = Shared("TrackBanner", Color.White);
+        r.Material = MaterialKit.Lit("TrackBanner", Color.White);
     }
 
     static void Pendulum()
     {
-        Material steel = Shared("TrackSteel", new Color(0.7f, 0.72f, 0.75f));
+        Material steel = MaterialKit.Lit("TrackSteel", new Color(0.7f, 0.72f, 0.75f));
         Block("PendulumFrame", new Vector3(0f, 12.5f, 40f), new Vector3(12f, 0.5f, 0.5f), steel);
         Block("PendulumPostL", new Vector3(-6f, 6.25f, 40f), new Vector3(0.5f, 12.5f, 0.5f), steel);
         Block("PendulumPostR", new Vector3(6f, 6.25f, 40f), new Vector3(0.5f, 12.5f, 0.5f), steel);
@@ -210,8 +207,8 @@ public static class TestTrackScene
     /// <summary>Trees round the outside of the oval and in its middle, so speed and distance read.</summary>
     static void Trees()
     {
-        Material bark = Shared("TrackBark", new Color(0.36f, 0.25f, 0.16f));
-        Material leaves = Shared("TrackLeaves", new Color(0.2f, 0.42f, 0.17f));
+        Material bark = MaterialKit.Lit("TrackBark", new Color(0.36f, 0.25f, 0.16f));
+        Material leaves = MaterialKit.Lit("TrackLeaves", new Color(0.2f, 0.42f, 0.17f));
         var parent = new GameObject("Trees");
         var random = new Random(7);
         for (int i = 0; i < 120; i++)
@@ -235,18 +232,8 @@ public static class TestTrackScene
             var stem = tree.AddComponent<BoxCollider>();
             stem.Size = new Vector3(0.5f, 3f, 0.5f);
             stem.Center = new Vector3(0f, 1.5f, 0f);
-            Visual(tree, TreeTrunk, bark, new Vector3(0f, 1.5f, 0f));
-            Visual(tree, TreeCrown, leaves, new Vector3(0f, 4f, 0f));
-        }
-
-        static void Visual(GameObject tree, Mesh mesh, Material material, Vector3 local)
-        {
-            var part = new GameObject(mesh.Name);
-            part.Transform.SetParent(tree.Transform, false);
-            part.Transform.LocalPosition = local;
-            var r = part.AddComponent<MeshRenderer>();
-            r.Mesh = mesh;
-            r.Material = material;
+            SceneKit.MeshChild(tree, TreeTrunk.Name, TreeTrunk, bark, new Vector3(0f, 1.5f, 0f));
+            SceneKit.MeshChild(tree, TreeCrown.Name, TreeCrown, leaves, new Vector3(0f, 4f, 0f));
         }
     }
 
@@ -255,209 +242,12 @@ public static class TestTrackScene
         var o = new GameObject(name);
         o.Transform.Position = position;
         o.AddComponent<BoxCollider>().Size = size;
-        var visual = new GameObject(name + "Mesh");
-        visual.Transform.SetParent(o.Transform, false);
-        visual.Transform.LocalScale = size;
-        var r = visual.AddComponent<MeshRenderer>();
-        r.Mesh = UnitBox;
-        r.Material = material;
+        SceneKit.Visual(o, name + "Mesh", UnitBox, material, Vector3.Zero, size);
         return o;
     }
 
-    static Material Shared(string name, Color colour)
-    {
-        if (Material.TryGet(name, out Material m))
-        {
-            return m;
-        }
-
-        m = Material.Get(name);
-        m.Color = colour;
-        return m;
-    }
 
     static readonly Mesh UnitBox = Primitives.Box(Vector3.One, "TrackBlock");
     static readonly Mesh TreeTrunk = Primitives.Cylinder(0.22f, 3f, 10, "TreeTrunk");
     static readonly Mesh TreeCrown = Primitives.Sphere(1.9f, 14, 10, "TreeCrown");
-
-    /// <summary>
-    /// The road as it is drawn: asphalt with a little grain, white edge lines, a dashed centre
-    /// line, red and white kerbs either side and a chequered line at the lap gate, all in vertex
-    /// colours on one mesh (the wheels run on the plainer collision mesh underneath).
-    /// </summary>
-    static class RoadMarkings
-    {
-        const int Steps = 288;
-
-        // Dash and gap of the centre line, in steps (about 2.2 m each on this oval).
-        const int Dash = 3;
-
-        static readonly Color Asphalt = new(0.2f, 0.2f, 0.22f);
-        static readonly Color Paint = new(0.92f, 0.92f, 0.9f);
-        static readonly Color KerbRed = new(0.75f, 0.12f, 0.1f);
-
-        enum Band { Asphalt, Line, Centre, Kerb }
-
-        // Lateral bands from the inner kerb to the outer one, offsets from the centre line (m).
-        static readonly (float From, float To, Band Kind)[] Bands =
-        [
-            (-6.8f, -6.0f, Band.Kerb),
-            (-6.0f, -5.7f, Band.Asphalt),
-            (-5.7f, -5.5f, Band.Line),
-            (-5.5f, -0.08f, Band.Asphalt),
-            (-0.08f, 0.08f, Band.Centre),
-            (0.08f, 5.5f, Band.Asphalt),
-            (5.5f, 5.7f, Band.Line),
-            (5.7f, 6.0f, Band.Asphalt),
-            (6.0f, 6.8f, Band.Kerb),
-        ];
-
-        public static Mesh Build()
-        {
-            var b = new MeshBuilder();
-            for (int i = 0; i < Steps; i++)
-            {
-                float a0 = i * 2f * MathF.PI / Steps;
-                float a1 = (i + 1) * 2f * MathF.PI / Steps;
-                foreach ((float from, float to, Band kind) in Bands)
-                {
-                    Color c = kind switch
-                    {
-                        Band.Line => Paint,
-                        Band.Centre => (i / Dash) % 2 == 0 ? Paint : Grain(Asphalt, i, 7),
-                        Band.Kerb => (i / 2) % 2 == 0 ? KerbRed : Paint,
-                        _ => Grain(Asphalt, i, from > 0f ? 3 : 5),
-                    };
-                    float lift = kind == Band.Kerb ? 0.03f : 0.005f;
-                    Strip(b, a0, a1, from, to, lift, c);
-                }
-            }
-
-            StartLine(b);
-            Mesh m = b.Build("TrackRoad");
-            m.RecalculateBounds();
-            return m;
-        }
-
-        /// <summary>A chequered band across the road under the lap gate.</summary>
-        static void StartLine(MeshBuilder b)
-        {
-            const int columns = 12;
-            const float depth = 1.2f;
-            float a = MathF.PI;
-            float step = depth / RadiusX;
-            for (int row = 0; row < 2; row++)
-            {
-                for (int col = 0; col < columns; col++)
-                {
-                    float from = -RoadWidth * 0.5f + (col * RoadWidth / columns);
-                    float to = from + (RoadWidth / columns);
-                    Color c = (row + col) % 2 == 0 ? Paint : new Color(0.06f, 0.06f, 0.07f);
-                    Strip(b, a - step + (row * step), a + (row * step), from, to, 0.01f, c);
-                }
-            }
-        }
-
-        static void Strip(MeshBuilder b, float a0, float a1, float from, float to, float lift, Color c)
-        {
-            b.CurrentColor = c;
-            Vector3 up = Vector3.UnitY;
-            int v0 = b.AddVertex(Edge(a0, from, lift), up, Vector2.Zero);
-            int v1 = b.AddVertex(Edge(a0, to, lift), up, Vector2.Zero);
-            int v2 = b.AddVertex(Edge(a1, from, lift), up, Vector2.Zero);
-            int v3 = b.AddVertex(Edge(a1, to, lift), up, Vector2.Zero);
-
-            // Same winding as the collision mesh: faces look up.
-            b.AddTriangle(v0, v2, v1);
-            b.AddTriangle(v1, v2, v3);
-        }
-
-        static Vector3 Edge(float angle, float offset, float lift)
-        {
-            Vector3 outward = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, TangentOnOval(angle)));
-            return PointOnOval(angle) + (outward * offset) + new Vector3(0f, lift, 0f);
-        }
-
-        // A faint, fixed unevenness so the asphalt is not one flat colour.
-        static Color Grain(Color c, int i, int salt)
-        {
-            uint h = (uint)((i * 73856093) ^ (salt * 19349663));
-            h ^= h >> 13;
-            h *= 0x5bd1e995;
-            float k = 0.93f + (0.1f * ((h & 0xff) / 255f));
-            return new Color(c.R * k, c.G * k, c.B * k);
-        }
-    }
-
-    /// <summary>Counts the player's coach through the gate.</summary>
-    sealed class LapCounter : Component
-    {
-        public int Laps;
-
-        protected override void OnTriggerEnter(Collider other)
-        {
-            if (other.CompareTag(Tags.Player))
-            {
-                Laps++;
-                Log.Info($"Lap {Laps}");
-            }
-        }
-    }
-
-    /// <summary>Keys 1–5 swap the coach for another one of the catalogue at the same spot.</summary>
-    sealed class TestTrackDirector : Component
-    {
-        static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
-
-        GameObject? coach;
-        CarCamera? rig;
-
-        public void Init(GameObject first, CarCamera camera)
-        {
-            coach = first;
-            rig = camera;
-        }
-
-        protected override void Update()
-        {
-            for (int i = 0; i < Digits.Length && i < CoachCatalog.Count; i++)
-            {
-                if (Input.GetKeyDown(Digits[i]))
-                {
-                    Swap(i);
-                    return;
-                }
-            }
-        }
-
-        void Swap(int index)
-        {
-            Vector3 at = PointOnOval(0f);
-            Quaternion facing = Rotations.LookRotation(TangentOnOval(0f));
-            bool demo = false;
-            if (coach != null)
-            {
-                at = coach.Transform.Position - new Vector3(0f, 1f, 0f);
-                at.Y = RoadHeight;
-                Vector3 forward = coach.Transform.Forward;
-                forward.Y = 0f;
-                facing = Rotations.LookRotation(forward.LengthSquared() > 1e-6f ? forward : Vector3.UnitZ);
-                demo = coach.GetComponent<WaypointAutopilot>() is { Enabled: true };
-                GameObject.Destroy(coach);
-            }
-
-            coach = CoachCatalog.Build(index, at, facing);
-            if (demo)
-            {
-                AddAutopilot(coach);
-            }
-
-            if (rig is not null)
-            {
-                rig.Target = coach.Transform;
-            }
-
-            Log.Info($"Test track: coach {index + 1}, {CoachCatalog.Spec(index).Name}.");
-        }
-    }
 }
