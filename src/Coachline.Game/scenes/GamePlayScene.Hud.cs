@@ -32,7 +32,7 @@ public static partial class GamePlayScene
         clock.MaxTime = 18000f;
         clock.TimerText = UiKit.Text(timer.Transform, "TimerText", "05:00", 40, Anchor.Centre, new Vector2(200, 60), Vector2.Zero);
         clock.TimerText.Bold = true;
-        Label hurry = UiKit.Text(root, "HurryText", "HURRY UP!", 54, Anchor.Top, new Vector2(600, 80), new Vector2(0, -150));
+        Label hurry = UiKit.Text(root, "HurryText", "HURRY UP!", 54, Anchor.Top, new Vector2(600, 80), new Vector2(0, -220));
         hurry.Color = UiKit.Bad;
         hurry.Bold = true;
         hurry.GameObject.AddComponent<HurryPulse>().TimerText = clock.TimerText;
@@ -91,12 +91,12 @@ public static partial class GamePlayScene
         UiKit.Button(root, "ResetButton", "RESET", Anchor.TopRight, new Vector2(130, 70), new Vector2(-110, -110), c, nameof(GameTasksController.ResetCar));
 
         // The objective panel, opened at the start and from the pause card, closed by its button or
-        // after 10 s. It is a card under the ring counter, not a dimmed screen, so the road stays in
-        // view meanwhile.
+        // after 10 s. It is a card under the ring counter and the guidance arrow, not a dimmed
+        // screen, so the road stays in view meanwhile.
         int levelNo = Prefs.GetInt(StateKeys.SelectedLevel, 0);
         bool challenge = Prefs.GetInt(StateKeys.SelectedMode, 0) == 0;
         LevelDesign level = LevelCatalog.Get(levelNo);
-        RectTransform objective = UiKit.Box(root, "ObjectiveScreen", Anchor.Top, new Vector2(660, 300), new Vector2(0, -110), UiKit.Raised);
+        RectTransform objective = UiKit.Box(root, "ObjectiveScreen", Anchor.Top, new Vector2(660, 300), new Vector2(0, -215), UiKit.Raised);
         UiKit.Box(objective.Transform, "Strip", Anchor.Top, new Vector2(660, 8), new Vector2(0, -4), UiKit.Accent);
         Label number = UiKit.Text(objective.Transform, "LevelNo", challenge ? string.Empty : "FREE ROAM", 24, Anchor.Top, new Vector2(600, 34), new Vector2(0, -30));
         number.Color = UiKit.Muted;
