@@ -91,24 +91,24 @@ public static partial class GamePlayScene
         UiKit.Button(root, "ResetButton", "RESET", Anchor.TopRight, new Vector2(130, 70), new Vector2(-110, -110), c, nameof(GameTasksController.ResetCar));
 
         // The objective panel, opened at the start and from the pause card, closed by its button or
-        // after 10 s. It is a card under the ring counter and the guidance arrow, not a dimmed
-        // screen, so the road stays in view meanwhile.
+        // after 10 s. It is a card on the left under the mini-map, not a dimmed screen, so the road,
+        // the countdown and the guidance stay in view meanwhile.
         int levelNo = Prefs.GetInt(StateKeys.SelectedLevel, 0);
         bool challenge = Prefs.GetInt(StateKeys.SelectedMode, 0) == 0;
         LevelDesign level = LevelCatalog.Get(levelNo);
-        RectTransform objective = UiKit.Box(root, "ObjectiveScreen", Anchor.Top, new Vector2(660, 300), new Vector2(0, -215), UiKit.Raised);
-        UiKit.Box(objective.Transform, "Strip", Anchor.Top, new Vector2(660, 8), new Vector2(0, -4), UiKit.Accent);
-        Label number = UiKit.Text(objective.Transform, "LevelNo", challenge ? string.Empty : "FREE ROAM", 24, Anchor.Top, new Vector2(600, 34), new Vector2(0, -30));
+        RectTransform objective = UiKit.Box(root, "ObjectiveScreen", Anchor.TopLeft, new Vector2(500, 290), new Vector2(20, -405), UiKit.Raised);
+        UiKit.Box(objective.Transform, "Strip", Anchor.Top, new Vector2(500, 8), new Vector2(0, -4), UiKit.Accent);
+        Label number = UiKit.Text(objective.Transform, "LevelNo", challenge ? string.Empty : "FREE ROAM", 22, Anchor.Top, new Vector2(460, 30), new Vector2(0, -28));
         number.Color = UiKit.Muted;
         if (challenge)
         {
             number.GameObject.AddComponent<RefreshLevelNoOnStart>();
         }
 
-        Label heading = UiKit.Text(objective.Transform, "Title", challenge ? level.Name.ToUpperInvariant() : "OBJECTIVE", 34, Anchor.Top, new Vector2(600, 48), new Vector2(0, -66));
+        Label heading = UiKit.Text(objective.Transform, "Title", challenge ? level.Name.ToUpperInvariant() : "OBJECTIVE", 32, Anchor.Top, new Vector2(460, 44), new Vector2(0, -62));
         heading.Bold = true;
         heading.Color = UiKit.Accent;
-        c.ObjectiveText = UiKit.Text(objective.Transform, "ObjectiveText", string.Empty, 24, Anchor.Centre, new Vector2(600, 110), new Vector2(0, -12));
+        c.ObjectiveText = UiKit.Text(objective.Transform, "ObjectiveText", string.Empty, 22, Anchor.Centre, new Vector2(460, 120), new Vector2(0, -8));
         c.ObjectiveText.WordWrap = true;
         UiKit.Button(objective.Transform, "CloseObjective", "GO!", Anchor.Bottom, new Vector2(180, 52), new Vector2(0, 20), c, nameof(GameTasksController.CloseObjective));
         objective.GameObject.SetActive(false);
