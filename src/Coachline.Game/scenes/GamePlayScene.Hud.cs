@@ -121,6 +121,7 @@ public static partial class GamePlayScene
             : "Drive anywhere on the map and collect the coins along the roads.";
 
         GameObject controls = DrivingControls(root);
+        KeysHint(root);
         GameObject countdown = Countdown(root, controls);
 
         // The black-out on every ring passed and every respawn; it lets the pedals keep their touch.
@@ -137,6 +138,7 @@ public static partial class GamePlayScene
         RectTransform controls = UiFactory.Element(root, "DrivingControls");
         controls.SetStretch();
         controls.GameObject.AddComponent<ControlsUnlock>();
+        controls.GameObject.AddComponent<ControlFade>();
         Pedal(controls.Transform, "Throttle", "GAS", DriveControl.Throttle, Anchor.BottomRight, new Vector2(-20, 20), new Vector2(150, 170));
         Pedal(controls.Transform, "Brake", "BRAKE", DriveControl.Brake, Anchor.BottomRight, new Vector2(-190, 20), new Vector2(150, 120));
         int scheme = Prefs.GetInt(StateKeys.Controls, 0);
@@ -156,6 +158,20 @@ public static partial class GamePlayScene
 
         controls.GameObject.SetActive(false);
         return controls.GameObject;
+    }
+
+    /// <summary>The driving keys, bottom centre over the road, once on the first level.</summary>
+    static void KeysHint(Transform root)
+    {
+        RectTransform holder = UiFactory.Element(root, "KeyHint");
+        holder.SetStretch();
+        var hint = holder.GameObject.AddComponent<KeyHint>();
+        RectTransform card = UiKit.Box(holder.Transform, "Keys", Anchor.Bottom, new Vector2(760, 96), new Vector2(0, 40), UiKit.Glass);
+        UiKit.Text(card.Transform, "Drive", "W / S or Up / Down  drive and brake      A / D or Left / Right  steer", 24, Anchor.Top, new Vector2(740, 40), new Vector2(0, -8));
+        UiKit.Text(card.Transform, "More", "Space  handbrake     Shift  nitro     R  reset     C  camera     Esc  leave", 22, Anchor.Bottom, new Vector2(740, 36), new Vector2(0, 8)).Color = UiKit.Muted;
+        card.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        card.GameObject.SetActive(false);
+        hint.Hint = card.GameObject;
     }
 
     static void Pedal(Transform parent, string name, string text, DriveControl control, Vector2 anchor, Vector2 position, Vector2 size)
