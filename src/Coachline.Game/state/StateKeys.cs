@@ -27,6 +27,9 @@ public static class StateKeys
     public const string EffectsVolume = "EffectsVolume";
     public const string QualityLevel = "QualityLevel";
 
+    /// <summary>1 once the keyboard's driving keys were shown on the first level.</summary>
+    public const string KeysHintShown = "KeysHintShown";
+
     // Scene flow.
     public const string VORNSceneToLoadName = "VORNSceneToLoadName";
     public const string StoreBackScene = "StoreBackScene";
