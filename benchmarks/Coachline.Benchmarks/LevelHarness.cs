@@ -8,10 +8,10 @@ using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
-using Coachline.Engine.UI.Raylib;
 using Coachline.Engine.Vehicles;
 using Coachline.Game;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Levels;
+using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 

@@ -5,7 +5,6 @@ using Coachline.Engine.Hosting;
 using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
-using Coachline.Engine.UI.Raylib;
 using Coachline.Game;
 using Coachline.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
-using Coachline.Game.Content;
+using Coachline.Game.Content.World;
 
 namespace Coachline.Game.Scenes;
 

@@ -5,8 +5,11 @@ using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
 using Coachline.Game.Behaviours;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Levels;
+using Coachline.Game.Content.Sounds;
+using Coachline.Game.Hud;
 using Coachline.Game.Missions;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Scenes;
 
@@ -122,7 +125,7 @@ public static partial class GamePlayScene
         controls.GameObject.AddComponent<ControlsUnlock>();
         Pedal(controls.Transform, "Throttle", "GAS", DriveControl.Throttle, BottomRight, new Vector2(-20, 20), new Vector2(150, 170));
         Pedal(controls.Transform, "Brake", "BRAKE", DriveControl.Brake, BottomRight, new Vector2(-190, 20), new Vector2(150, 120));
-        int scheme = Prefs.GetInt("Controls", 0);
+        int scheme = Prefs.GetInt(StateKeys.Controls, 0);
         if (scheme == 0)
         {
             Pedal(controls.Transform, "Left", "<", DriveControl.Left, BottomLeft, new Vector2(20, 20), new Vector2(140, 140));
@@ -151,8 +154,8 @@ public static partial class GamePlayScene
     /// <summary>Numbers or start lights, as the level asks; either one switches the controls on.</summary>
     static GameObject Countdown(Transform root, GameObject controls)
     {
-        int level = Prefs.GetInt("SelectedLevel", 0);
-        bool lights = Prefs.GetInt("SelectedMode", 0) == 0 && LevelCatalog.Get(level).Countdown == CountdownStyle.Lights;
+        int level = Prefs.GetInt(StateKeys.SelectedLevel, 0);
+        bool lights = Prefs.GetInt(StateKeys.SelectedMode, 0) == 0 && LevelCatalog.Get(level).Countdown == CountdownStyle.Lights;
         RectTransform holder = UiFactory.Element(root, "Countdown");
         holder.SetStretch();
         if (!lights)

@@ -4,8 +4,11 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Sounds;
+using Coachline.Game.Frontend;
+using Coachline.Game.Hud;
 using Coachline.Game.Missions;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Scenes;
 
@@ -107,7 +110,7 @@ public static partial class GamePlayScene
         giver.CoinSound = GameSounds.Source(gift, SoundNames.Coin);
         gift.SetActive(false);
         screens.RandomCardScreen = gift;
-        screens.GiveCardOnLevelComplete = Engine.Storage.Prefs.GetInt("SelectedLevel", 0) % 3 == 2;
+        screens.GiveCardOnLevelComplete = Engine.Storage.Prefs.GetInt(StateKeys.SelectedLevel, 0) % 3 == 2;
     }
 
     static void Sting(GameObject screen, string sound) => screen.AddComponent<ScreenSting>().Sting = GameSounds.Source(screen, sound);

@@ -3,10 +3,13 @@ using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
-using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Audio;
-using Coachline.Game.Content;
+using Coachline.Game.Cameras;
+using Coachline.Game.Content.Coaches;
+using Coachline.Game.Content.Levels;
+using Coachline.Game.Content.World;
+using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using static Coachline.Game.Scenes.SceneKit;
 

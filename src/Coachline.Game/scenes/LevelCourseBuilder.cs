@@ -1,9 +1,9 @@
 using System.Numerics;
 using Coachline.Engine.Core;
-using Coachline.Engine.Mathematics;
-using Coachline.Engine.Physics;
 using Coachline.Game.Behaviours;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Coaches;
+using Coachline.Game.Content.Levels;
+using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
 using static Coachline.Game.Scenes.SceneKit;
 
@@ -181,7 +181,7 @@ public static class LevelCourseBuilder
     static GameObject Zone(GameObject root, RoadNetwork net, CoursePlan plan, ZoneSpec zone, Engine.Rendering.Material look)
     {
         var (centre, heading) = plan.Place(net, zone);
-        centre.Y = Content.Terrain.Height(net, centre.X, centre.Z);
+        centre.Y = Terrain.Height(net, centre.X, centre.Z);
         if (zone.Road is not null)
         {
             centre.Y = net.Nearest(centre.X, centre.Z).Height;

@@ -3,6 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
 using Coachline.Game.Frontend;
+using Coachline.Game.Hud;
 
 namespace Coachline.Game.Scenes;
 
@@ -92,7 +93,7 @@ public static class LoadingScene
         holder.GameObject.AddComponent<LoadingAnimationSelector>();
 
         RectTransform coach = UiKit.Box(holder.Transform, "CoachIcon", new Vector2(0.5f, 0.5f), new Vector2(64, 26), new Vector2(0, 0), UiKit.Accent);
-        coach.GameObject.Tag = LoadingAnimationSelector.IconTag;
+        coach.GameObject.Tag = Tags.AnimatedIcon;
         Color glass = UiTheme.Current.Panel with { A = 1f };
         for (int i = 0; i < 3; i++)
         {

@@ -7,8 +7,10 @@ using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
 using Coachline.Game.Behaviours;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Coaches;
+using Coachline.Game.Content.Sounds;
 using Coachline.Game.Frontend;
+using Coachline.Game.State;
 using static Coachline.Game.Scenes.SceneKit;
 
 namespace Coachline.Game.Scenes;
@@ -68,7 +70,7 @@ public static class MainMenuScene
         Visual(platform, "Plate", CourseProps.Cylinder, Material.Get("Menu/Platform", ShaderKind.Lit), new Vector3(0, 0.1f, 0), new Vector3(16f, 0.2f, 16f));
         Material.Get("Menu/Platform").Color = UiTheme.Current.Track;
         platform.AddComponent<Turntable>();
-        GameObject coach = CoachCatalog.Build(Prefs.GetInt("SelectedVehicle", 0), new Vector3(0, 0.2f, 0), Quaternion.Identity);
+        GameObject coach = CoachCatalog.Build(Prefs.GetInt(StateKeys.SelectedVehicle, 0), new Vector3(0, 0.2f, 0), Quaternion.Identity);
         coach.Transform.SetParent(platform.Transform, true);
 
         // A display model: the turntable carries every part. Left dynamic, the mirrors and bumpers

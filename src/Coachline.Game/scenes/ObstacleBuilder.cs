@@ -2,7 +2,7 @@ using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Physics;
 using Coachline.Game.Behaviours;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Levels;
 using static Coachline.Game.Scenes.SceneKit;
 
 namespace Coachline.Game.Scenes;

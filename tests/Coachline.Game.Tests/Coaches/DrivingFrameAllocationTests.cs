@@ -5,9 +5,9 @@ using Coachline.Engine.Hosting;
 using Coachline.Engine.Input;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Content;
-using Coachline.Game.Scenes;
+using Coachline.Game.Content.Coaches;
 using Coachline.TestKit;
+using Coachline.Game.Scenes.TestTrack;
 
 namespace Coachline.Game.Tests.Coaches;
 

@@ -19,7 +19,7 @@ public sealed class SteadyFrameTests
             var icons = new GameObject("Icons");
             for (int i = 0; i < 2; i++)
             {
-                var icon = new GameObject("Icon" + i) { Tag = LoadingAnimationSelector.IconTag };
+                var icon = new GameObject("Icon" + i) { Tag = Tags.AnimatedIcon };
                 icon.Transform.SetParent(icons.Transform);
             }
 

@@ -1,5 +1,6 @@
 using Coachline.Engine.Hosting;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Levels;
+using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.Tests.EndToEnd;

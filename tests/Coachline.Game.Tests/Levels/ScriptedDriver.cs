@@ -1,6 +1,6 @@
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Levels;
 using Coachline.Game.Missions;
 
 namespace Coachline.Game.Tests.Levels;

@@ -4,6 +4,7 @@ using Coachline.Engine.Hosting;
 using Coachline.Engine.Physics;
 using Coachline.Engine.UI;
 using Coachline.Game.Behaviours;
+using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.Tests.Hosting;

@@ -1,7 +1,7 @@
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Sounds;
 using Coachline.Game.Scenes;
 using Coachline.Game.Tests.EndToEnd;
 

@@ -4,8 +4,9 @@ using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
+using Coachline.Game.Content.Sounds;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>
 /// Builds a coach's object tree from its <see cref="CoachDesign"/>. The root is the body's centre
@@ -25,7 +26,7 @@ internal static class CoachBuilder
 
     public static GameObject Build(int index, CoachDesign spec, Vector3 position, Quaternion rotation)
     {
-        var root = new GameObject(spec.Name) { Tag = "Player" };
+        var root = new GameObject(spec.Name) { Tag = Tags.Player };
         root.Transform.SetPositionAndRotation(position, rotation);
         root.AddComponent<CoachInfo>().Spec = spec;
         root.GetComponent<CoachInfo>()!.Index = index;
@@ -43,7 +44,7 @@ internal static class CoachBuilder
         chassis.Friction = 0.4f;
 
         var tagBody = Child(root, "PlayerCarBody", new Vector3(0f, bodyCentreY, 0f));
-        tagBody.Tag = "PlayerCar";
+        tagBody.Tag = Tags.PlayerCar;
         var inner = tagBody.AddComponent<BoxCollider>();
         inner.Size = new Vector3(spec.Width * 0.9f, spec.Height * 0.9f, spec.Length * 0.95f);
 

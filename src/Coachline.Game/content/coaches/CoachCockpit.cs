@@ -4,7 +4,7 @@ using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>
 /// What the driver sees from the seat: dashboard and gauges, the steering wheel, the screen's

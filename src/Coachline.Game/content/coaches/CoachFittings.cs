@@ -3,7 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>
 /// Lamps (direct children named "…light…"/"…Lamp…" so the game can blink them), the route sign

@@ -1,7 +1,7 @@
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>
 /// The shared materials of the coaches, by name, so that a colour painted in the garage shows on

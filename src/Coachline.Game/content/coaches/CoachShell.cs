@@ -3,7 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>
 /// The outside of a coach: the rounded paint shell ("Body", the paintable material), glazing

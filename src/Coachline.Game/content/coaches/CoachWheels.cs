@@ -3,7 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>
 /// Wheel visuals under a wheel marker: a tyre with a tread and shoulders ("Tyre"), and a light

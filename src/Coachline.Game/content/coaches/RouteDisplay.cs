@@ -1,7 +1,7 @@
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>
 /// The dot-matrix destination sign over the windscreen: the route text drawn in amber dots with

@@ -4,7 +4,7 @@ using Coachline.Engine.Mathematics;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Missions;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Levels;
 
 /// <summary>
 /// Drives a coach through a level the way a careful player would: it keeps to its lane along

@@ -1,4 +1,4 @@
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Levels;
 
 /// <summary>
 /// The ten levels in order of difficulty: each is longer, has more rings and more moving
