@@ -1,7 +1,8 @@
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Storage;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Coaches;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Garage;
 
@@ -50,9 +51,9 @@ public static class CoachPaint
     }
 
     /// <summary>The stored colour of a coach, clamped to the table when read (never rewritten).</summary>
-    public static int StoredColour(int coach) => StoredCoach.Clamp(Prefs.GetInt(GarageKeys.Color(coach), 0), Table.Length);
+    public static int StoredColour(int coach) => StoredCoach.Clamp(Prefs.GetInt(StateKeys.Color(coach), 0), Table.Length);
 
-    public static bool StoredMatte(int coach) => Prefs.GetInt(GarageKeys.ColorFinish(coach), 0) == 1;
+    public static bool StoredMatte(int coach) => Prefs.GetInt(StateKeys.ColorFinish(coach), 0) == 1;
 
     /// <summary>Puts coach <paramref name="coach"/>'s stored paint and finish on its shared body material.</summary>
     public static void ApplyStored(int coach) => ApplyStored(coach, [CoachMaterials.Body(coach, CoachCatalog.Spec(coach).Paint)]);

@@ -4,6 +4,7 @@ using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
 using Coachline.Game.Missions;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Garage;
 
@@ -85,10 +86,10 @@ public sealed class CompanyInfo : Component
 
     protected override void Update()
     {
-        Sprite? avatar = Pick(Avatar_Sprites, Prefs.GetInt(GarageKeys.SelectedAvatar, 0));
-        Sprite? logo = Pick(Logo_Sprites, Prefs.GetInt(GarageKeys.SelectedLogo, 0));
-        string company = Prefs.GetString(GarageKeys.CompanyName, string.Empty);
-        string driver = Prefs.GetString(GarageKeys.DriverName, string.Empty);
+        Sprite? avatar = Pick(Avatar_Sprites, Prefs.GetInt(StateKeys.SelectedAvatar, 0));
+        Sprite? logo = Pick(Logo_Sprites, Prefs.GetInt(StateKeys.SelectedLogo, 0));
+        string company = Prefs.GetString(StateKeys.CompanyName, string.Empty);
+        string driver = Prefs.GetString(StateKeys.DriverName, string.Empty);
         Show(avatar, DriverAvatarInMM);
         Show(avatar, DriverAvatarInVS);
         Show(avatar, DriverAvatarInLS);
@@ -125,8 +126,8 @@ public sealed class CompanyInfo : Component
             Show(driver, MoreOwnerNames[i]);
         }
 
-        Show(income.Get(Prefs.GetInt(GarageKeys.TotalCoins, 0)), TotalIncomeInPro);
-        Show(levels.Get(Prefs.GetInt(GarageKeys.TotalLevels, 0)), TotalLevelsInPro);
+        Show(income.Get(Prefs.GetInt(StateKeys.TotalCoins, 0)), TotalIncomeInPro);
+        Show(levels.Get(Prefs.GetInt(StateKeys.TotalLevels, 0)), TotalLevelsInPro);
         Show(owned.Get(OwnedCoaches()), TotalVehiclesInPro);
     }
 
@@ -152,9 +153,9 @@ public sealed class CompanyInfo : Component
 
     public void CompanyStats()
     {
-        Show(levels.Get(Prefs.GetInt(GarageKeys.TotalLevels, 0)), TotalLevels);
+        Show(levels.Get(Prefs.GetInt(StateKeys.TotalLevels, 0)), TotalLevels);
         Show(owned.Get(OwnedCoaches()), TotalVehicles);
-        Show(income.Get(Prefs.GetInt(GarageKeys.TotalCoins, 0)), TotalIncome);
+        Show(income.Get(Prefs.GetInt(StateKeys.TotalCoins, 0)), TotalIncome);
     }
 
     /// <summary>
@@ -163,19 +164,19 @@ public sealed class CompanyInfo : Component
     /// </summary>
     public void RememberCompanyInfo()
     {
-        string company = Prefs.GetString(GarageKeys.CompanyName, string.Empty);
-        string driver = Prefs.GetString(GarageKeys.DriverName, string.Empty);
+        string company = Prefs.GetString(StateKeys.CompanyName, string.Empty);
+        string driver = Prefs.GetString(StateKeys.DriverName, string.Empty);
         Show(company, CompanyName);
         Show(driver, OwnerName);
-        selectedAvatar = Prefs.GetInt(GarageKeys.SelectedAvatar, 0);
+        selectedAvatar = Prefs.GetInt(StateKeys.SelectedAvatar, 0);
         Show(Pick(Avatar_Sprites, selectedAvatar), DriverAvatar);
         Show(Pick(Avatar_Sprites, selectedAvatar), Avatar);
-        selectedLogo = Prefs.GetInt(GarageKeys.SelectedLogo, 0);
+        selectedLogo = Prefs.GetInt(StateKeys.SelectedLogo, 0);
         Show(Pick(Logo_Sprites, selectedLogo), CompanyLogo);
         Show(Pick(Logo_Sprites, selectedLogo), Logo);
         companyName?.SetTextWithoutNotify(company);
         DriverName?.SetTextWithoutNotify(driver);
-        NumberPlate?.SetTextWithoutNotify(Prefs.GetString(GarageKeys.NumberPlate, string.Empty));
+        NumberPlate?.SetTextWithoutNotify(Prefs.GetString(StateKeys.NumberPlate, string.Empty));
     }
 
     public void EditButtonPressed()
@@ -245,7 +246,7 @@ public sealed class CompanyInfo : Component
 
     public void ChooseLogo()
     {
-        Prefs.SetInt(GarageKeys.SelectedLogo, selectedLogo);
+        Prefs.SetInt(StateKeys.SelectedLogo, selectedLogo);
         LogoSelection?.SetActive(false);
         MainEditingInfo?.SetActive(true);
     }
@@ -254,7 +255,7 @@ public sealed class CompanyInfo : Component
     {
         AvatarSelection?.SetActive(false);
         MainEditingInfo?.SetActive(true);
-        Prefs.SetInt(GarageKeys.SelectedAvatar, selectedAvatar);
+        Prefs.SetInt(StateKeys.SelectedAvatar, selectedAvatar);
     }
 
     public void OnEndEditString_CompanyName()
@@ -262,7 +263,7 @@ public sealed class CompanyInfo : Component
         Log.Info("On end edit string company name");
         if (companyName != null)
         {
-            Prefs.SetString(GarageKeys.CompanyName, Limit(companyName.Text, CompanyNameLimit));
+            Prefs.SetString(StateKeys.CompanyName, Limit(companyName.Text, CompanyNameLimit));
         }
     }
 
@@ -270,7 +271,7 @@ public sealed class CompanyInfo : Component
     {
         if (DriverName != null)
         {
-            Prefs.SetString(GarageKeys.DriverName, Limit(DriverName.Text, DriverNameLimit));
+            Prefs.SetString(StateKeys.DriverName, Limit(DriverName.Text, DriverNameLimit));
         }
     }
 
@@ -280,7 +281,7 @@ public sealed class CompanyInfo : Component
         if (NumberPlate != null)
         {
             string plate = CleanPlate(NumberPlate.Text);
-            Prefs.SetString(GarageKeys.NumberPlate, plate);
+            Prefs.SetString(StateKeys.NumberPlate, plate);
             NumberPlate.SetTextWithoutNotify(plate);
         }
     }
@@ -289,17 +290,17 @@ public sealed class CompanyInfo : Component
     {
         Profile?.SetActive(false);
         AllBusSettings();
-        Show(Pick(Logo_Sprites, Prefs.GetInt(GarageKeys.SelectedLogo, 0)), CompanyLogo);
-        Show(Pick(Avatar_Sprites, Prefs.GetInt(GarageKeys.SelectedAvatar, 0)), DriverAvatar);
-        if (string.IsNullOrWhiteSpace(Prefs.GetString(GarageKeys.CompanyName, string.Empty)) || string.IsNullOrWhiteSpace(Prefs.GetString(GarageKeys.DriverName, string.Empty)))
+        Show(Pick(Logo_Sprites, Prefs.GetInt(StateKeys.SelectedLogo, 0)), CompanyLogo);
+        Show(Pick(Avatar_Sprites, Prefs.GetInt(StateKeys.SelectedAvatar, 0)), DriverAvatar);
+        if (string.IsNullOrWhiteSpace(Prefs.GetString(StateKeys.CompanyName, string.Empty)) || string.IsNullOrWhiteSpace(Prefs.GetString(StateKeys.DriverName, string.Empty)))
         {
             Dialog?.SetActive(true);
             return;
         }
 
         EditScreen?.SetActive(false);
-        Show(Prefs.GetString(GarageKeys.CompanyName, string.Empty), CompanyName);
-        Show(Prefs.GetString(GarageKeys.DriverName, string.Empty), OwnerName);
+        Show(Prefs.GetString(StateKeys.CompanyName, string.Empty), CompanyName);
+        Show(Prefs.GetString(StateKeys.DriverName, string.Empty), OwnerName);
     }
 
     public void CloseDialog() => Dialog?.SetActive(false);

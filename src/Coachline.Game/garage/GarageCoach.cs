@@ -1,5 +1,5 @@
 using Coachline.Engine.Core;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Coaches;
 
 namespace Coachline.Game.Garage;
 

@@ -2,6 +2,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Garage;
 
@@ -19,7 +20,7 @@ public sealed class LockController : Component
 
     readonly System.Text.StringBuilder text = new(24);
 
-    public string FlagKey => prefix + id;
+    public string FlagKey => StateKeys.ModeCard(prefix, id);
 
     public int TotalCoins => totalCoins;
 
@@ -33,7 +34,7 @@ public sealed class LockController : Component
 
     protected override void OnEnable()
     {
-        totalCoins = Prefs.GetInt(GarageKeys.TotalCoins, 0);
+        totalCoins = Prefs.GetInt(StateKeys.TotalCoins, 0);
         if (price < 1)
         {
             Prefs.SetInt(FlagKey, 1);
@@ -51,7 +52,7 @@ public sealed class LockController : Component
             return;
         }
 
-        int coins = Prefs.GetInt(GarageKeys.TotalCoins, 0);
+        int coins = Prefs.GetInt(StateKeys.TotalCoins, 0);
         text.Clear().Append(Math.Min(coins, price)).Append('/').Append(price);
         priceText.Text = text.ToString();
     }
@@ -79,8 +80,8 @@ public sealed class LockController : Component
             return false;
         }
 
-        totalCoins = Math.Max(0, Prefs.GetInt(GarageKeys.TotalCoins, 0) - price);
-        Prefs.SetInt(GarageKeys.TotalCoins, totalCoins);
+        totalCoins = Math.Max(0, Prefs.GetInt(StateKeys.TotalCoins, 0) - price);
+        Prefs.SetInt(StateKeys.TotalCoins, totalCoins);
         Log.Info("prefix " + prefix + " id " + id);
         Prefs.SetInt(FlagKey, 1);
         Unlock(false);

@@ -1,3 +1,5 @@
+
+
 namespace Coachline.Game.Garage;
 
 /// <summary>

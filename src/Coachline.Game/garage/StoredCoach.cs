@@ -1,5 +1,6 @@
 using Coachline.Engine.Storage;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Coaches;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Garage;
 
@@ -9,7 +10,7 @@ namespace Coachline.Game.Garage;
 /// </summary>
 public static class StoredCoach
 {
-    public static int Index => Clamp(Prefs.GetInt(GarageKeys.SelectedVehicle, 0), CoachCatalog.Count);
+    public static int Index => Clamp(Prefs.GetInt(StateKeys.SelectedVehicle, 0), CoachCatalog.Count);
 
     public static int Clamp(int value, int count) => value >= 0 && value < count ? value : 0;
 }

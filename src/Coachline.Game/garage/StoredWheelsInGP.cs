@@ -1,5 +1,6 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Storage;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Garage;
 
@@ -20,7 +21,7 @@ public sealed class StoredWheelsInGP : Component
         {
             if (vehicles[i] != null && vehicles[i].GetComponent<VehicleWheelsController>() is { } w)
             {
-                int model = StoredCoach.Clamp(Prefs.GetInt(GarageKeys.WheelNum(i), 0), Wheels.Length);
+                int model = StoredCoach.Clamp(Prefs.GetInt(StateKeys.WheelNum(i), 0), Wheels.Length);
                 WheelFitting.Fit(w, Wheels[model]);
             }
         }

@@ -2,6 +2,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Garage;
 
@@ -31,7 +32,7 @@ public sealed class VehicleLockController : Component
     readonly System.Text.StringBuilder priceText = new(12);
 
     /// <summary>The key of the stored bought flag, with the stored coach read now.</summary>
-    public string FlagKey => PerCoach ? StoredCoach.Index + prefix + id : prefix + id;
+    public string FlagKey => PerCoach ? StateKeys.GarageItem(StoredCoach.Index, prefix, id) : StateKeys.CoachOwned(prefix, id);
 
     public bool IsBought => price <= 0 || Prefs.GetInt(FlagKey, 0) == 1;
 
@@ -77,7 +78,7 @@ public sealed class VehicleLockController : Component
             return false;
         }
 
-        int coins = Prefs.GetInt(GarageKeys.TotalCoins, 0);
+        int coins = Prefs.GetInt(StateKeys.TotalCoins, 0);
         if (coins < price)
         {
             Log.Warning($"{prefix}{id} costs {price} coins and only {coins} are there; nothing is bought.");
@@ -86,7 +87,7 @@ public sealed class VehicleLockController : Component
         }
 
         totalCoins = coins - price;
-        Prefs.SetInt(GarageKeys.TotalCoins, totalCoins);
+        Prefs.SetInt(StateKeys.TotalCoins, totalCoins);
         Prefs.SetInt(FlagKey, 1);
         Log.Info("Vehicle Lock Controller ... " + prefix + id);
         islocked = false;

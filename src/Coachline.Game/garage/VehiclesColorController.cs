@@ -2,6 +2,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Storage;
 using Coachline.Game.Missions;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Garage;
 
@@ -118,7 +119,7 @@ public sealed class VehiclesColorController : Component
             return;
         }
 
-        if (Prefs.GetInt(GarageKeys.TotalCoins, 0) < l.price)
+        if (Prefs.GetInt(StateKeys.TotalCoins, 0) < l.price)
         {
             vehicleController?.NotEnoughCoinsDialog?.SetActive(true);
             return;
@@ -140,8 +141,8 @@ public sealed class VehiclesColorController : Component
         }
 
         int n = StoredCoach.Index;
-        Prefs.SetInt(GarageKeys.Color(n), SelectedColor);
-        Prefs.SetInt(GarageKeys.ColorFinish(n), SelectedMatte ? 1 : 0);
+        Prefs.SetInt(StateKeys.Color(n), SelectedColor);
+        Prefs.SetInt(StateKeys.ColorFinish(n), SelectedMatte ? 1 : 0);
         vehicleController?.CloseMenu(2);
         vehicleController?.CloseMenu(5);
     }

@@ -3,6 +3,7 @@ using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Garage;
 
@@ -56,12 +57,12 @@ public sealed class VehiclesController : Component
     {
         ColorController ??= GameObject.FindObjectOfType<VehiclesColorController>(true);
         Cam ??= GameObject.FindObjectOfType<RG_RotateAround>(true);
-        SelectedVehicle = StoredCoach.Clamp(Prefs.GetInt(GarageKeys.SelectedVehicle, 0), Vehicles.Length);
+        SelectedVehicle = StoredCoach.Clamp(Prefs.GetInt(StateKeys.SelectedVehicle, 0), Vehicles.Length);
     }
 
     protected override void Start()
     {
-        TotalCoins = Prefs.GetInt(GarageKeys.TotalCoins, 0);
+        TotalCoins = Prefs.GetInt(StateKeys.TotalCoins, 0);
         ShowVehicles();
     }
 
@@ -175,7 +176,7 @@ public sealed class VehiclesController : Component
                 VehiclePrice.Text = "Select";
             }
 
-            Prefs.SetInt(GarageKeys.SelectedVehicle, SelectedVehicle);
+            Prefs.SetInt(StateKeys.SelectedVehicle, SelectedVehicle);
         }
     }
 
@@ -197,7 +198,7 @@ public sealed class VehiclesController : Component
 
         Log.Info("SELECT OR BUY");
         BlackOut?.SetActive(true);
-        Prefs.SetInt(GarageKeys.SelectedVehicle, SelectedVehicle);
+        Prefs.SetInt(StateKeys.SelectedVehicle, SelectedVehicle);
         Log.Info("SelectedVehicle iss " + SelectedVehicle);
         MainMenu?.SetActive(true);
         VehicleSelection?.SetActive(false);
@@ -214,7 +215,7 @@ public sealed class VehiclesController : Component
             return;
         }
 
-        int coins = Prefs.GetInt(GarageKeys.TotalCoins, 0);
+        int coins = Prefs.GetInt(StateKeys.TotalCoins, 0);
         BlackOut?.SetActive(true);
         l.Unlock();
         if (!l.islocked)
@@ -306,7 +307,7 @@ public sealed class VehiclesController : Component
     /// </summary>
     public void ShowStoredVehicle()
     {
-        int stored = StoredCoach.Clamp(Prefs.GetInt(GarageKeys.SelectedVehicle, 0), Vehicles.Length);
+        int stored = StoredCoach.Clamp(Prefs.GetInt(StateKeys.SelectedVehicle, 0), Vehicles.Length);
         if (stored != SelectedVehicle)
         {
             SelectedVehicle = stored;

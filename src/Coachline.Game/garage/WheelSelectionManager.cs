@@ -1,6 +1,7 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Garage;
 
@@ -28,7 +29,7 @@ public sealed class WheelSelectionManager : Component
 
     int Coach => selectedVehicle != null ? selectedVehicle.SelectedVehicle : StoredCoach.Index;
 
-    string StoredKey => GarageKeys.WheelNum(Coach);
+    string StoredKey => StateKeys.WheelNum(Coach);
 
     /// <summary>The stored wheel model of the coach on show, clamped to the models when read.</summary>
     int Stored => StoredCoach.Clamp(Prefs.GetInt(StoredKey, 0), Wheels.Length);
@@ -62,9 +63,9 @@ public sealed class WheelSelectionManager : Component
             l.Unlock();
         }
 
-        if (DescText != null && index < Content.WheelModels.Count)
+        if (DescText != null && index < Content.Coaches.WheelModels.Count)
         {
-            DescText.Text = Content.WheelModels.Names[index];
+            DescText.Text = Content.Coaches.WheelModels.Names[index];
         }
     }
 
@@ -111,13 +112,13 @@ public sealed class WheelSelectionManager : Component
             }
         }
 
-        Prefs.SetInt(GarageKeys.WheelNum(StoredCoach.Index), SelectedIndex);
+        Prefs.SetInt(StateKeys.WheelNum(StoredCoach.Index), SelectedIndex);
         selectedVehicle?.CloseMenu(1);
     }
 
     public void Buy()
     {
-        TotalCoins = Prefs.GetInt(GarageKeys.TotalCoins, 0);
+        TotalCoins = Prefs.GetInt(StateKeys.TotalCoins, 0);
         if (Current is not { } l)
         {
             return;

@@ -3,7 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>
 /// The wheel shop's four models, made in code at a radius of 1 (a fitted copy is scaled to the

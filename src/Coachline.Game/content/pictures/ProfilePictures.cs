@@ -3,7 +3,7 @@ using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Pictures;
 
 /// <summary>
 /// The company logos and driver avatars, eight of each, painted in code into small textures
