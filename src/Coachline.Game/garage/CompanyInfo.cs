@@ -222,6 +222,16 @@ public sealed class CompanyInfo : Component
         MainEditingInfo?.SetActive(false);
     }
 
+    /// <summary>Leaves the logo or avatar grid without storing the pick.</summary>
+    public void BackFromPictures()
+    {
+        LogoSelection?.SetActive(false);
+        AvatarSelection?.SetActive(false);
+        MainEditingInfo?.SetActive(true);
+        Show(Pick(Logo_Sprites, Prefs.GetInt(StateKeys.SelectedLogo, 0)), Logo);
+        Show(Pick(Avatar_Sprites, Prefs.GetInt(StateKeys.SelectedAvatar, 0)), Avatar);
+    }
+
     public void SelectLogo(int i)
     {
         if (i < 0 || i >= Logo_Sprites.Length)
