@@ -80,7 +80,7 @@ public static class LevelSelectionScene
             sounds.ButtonClick();
             buttons.NextButtonPressed();
         }, 36);
-        play.GetComponentInChildren<Label>()!.Bold = true;
+        Caption(play).Bold = true;
 
         // The chosen level starts highlighted: the one stored, once the buttons know what is open.
         canvas.GameObject.AddComponent<SelectionHighlight>().Frames = frames;

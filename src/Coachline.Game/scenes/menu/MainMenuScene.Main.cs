@@ -41,7 +41,7 @@ public static partial class MainMenuScene
         // The player's path: PLAY to the showroom, then on to the modes.
         Vector2 size = new(300, 66);
         Button play = Button(panel.Transform, "PlayButton", "PLAY", BottomLeft, new Vector2(300, 80), new Vector2(40, 300), h.PlayBtnPressed, 34);
-        play.GetComponentInChildren<Label>()!.Bold = true;
+        Caption(play).Bold = true;
         Button(panel.Transform, "ModeButton", "MODE", BottomLeft, size, new Vector2(40, 220), h.ModeSelectionPressed);
         Button(panel.Transform, "GarageButton", "GARAGE", BottomLeft, size, new Vector2(40, 144), () =>
         {

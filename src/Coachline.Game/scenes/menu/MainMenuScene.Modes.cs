@@ -36,7 +36,7 @@ public static partial class MainMenuScene
     static Button ModeCard(Transform parent, string name, string caption, string text, Vector2 position, Action click)
     {
         Button b = Button(parent, name, caption, Centre, new Vector2(300, 260), position, click, 38);
-        Label l = b.GetComponentInChildren<Label>()!;
+        Label l = Caption(b);
         l.Bold = true;
         UiFactory.Place(l.RectTransform, Top, new Vector2(280, 80), new Vector2(0, -30));
         Label sub = UiKit.Text(b.Transform, "Text", text, 22, Bottom, new Vector2(260, 100), new Vector2(0, 30));
@@ -97,7 +97,7 @@ public static partial class MainMenuScene
 
         cards.Modes = all;
         Button drive = Button(panel.Transform, "DriveButton", "DRIVE", BottomRight, new Vector2(280, 80), new Vector2(-20, 20), cards.DrivePressed, 36);
-        drive.GetComponentInChildren<Label>()!.Bold = true;
+        Caption(drive).Bold = true;
 
         (GameObject buy, RectTransform buyCard) = UiKit.Screen(panel.Transform, "PurchaseDialog", "OPEN THIS LEVEL?", UiKit.Accent, 260f);
         UiKit.Text(buyCard.Transform, "Message", "Spend your coins to play it now.", 26, Centre, new Vector2(560, 60), new Vector2(0, 10)).Color = UiKit.Muted;

@@ -189,8 +189,8 @@ public static partial class MainMenuScene
         Step("LevelSelection/PurchaseDialog");
         Step("LevelSelection/NotCoinsDialog");
         Step("CompanyProfile/MissingNamesDialog");
-        Step("CompanyProfile/EditScreen/LogoSelection", p.Company.BackFromPictures);
-        Step("CompanyProfile/EditScreen/AvatarSelection", p.Company.BackFromPictures);
+        Step("CompanyProfile/EditScreen/Card/LogoSelection", p.Company.BackFromPictures);
+        Step("CompanyProfile/EditScreen/Card/AvatarSelection", p.Company.BackFromPictures);
         Step("CompanyProfile/EditScreen", p.Company.Close);
         Step("CompanyProfile/Profile", p.Company.closeCompanyScreen);
         Step("SettingsDialog", p.Handler.closeSettings);

@@ -32,13 +32,16 @@ internal static class MenuKit
         Button b = UiFactory.Button(parent, name, text);
         UiFactory.Place(b.GameObject.GetComponent<RectTransform>()!, anchor, size, position);
         b.OnClick.AddListener(click);
-        if (fontSize > 0 && b.GetComponentInChildren<Label>() is { } l)
+        if (fontSize > 0 && Caption(b) is { } l)
         {
             l.FontSize = fontSize;
         }
 
         return b;
     }
+
+    /// <summary>A button's caption (found even while the panel it is built on is switched off).</summary>
+    public static Label Caption(Button b) => b.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
 
     /// <summary>The coin balance box; returns its number label.</summary>
     public static Label Coins(Transform parent, string name, Vector2 anchor, Vector2 position)
