@@ -176,7 +176,12 @@ public sealed class VehiclesController : Component
                 VehiclePrice.Text = "Select";
             }
 
-            Prefs.SetInt(StateKeys.SelectedVehicle, SelectedVehicle);
+            // An out-of-range stored number already reads as the coach it falls back to, and is
+            // left as it is rather than rewritten behind the player.
+            if (!Prefs.HasKey(StateKeys.SelectedVehicle) || StoredCoach.Clamp(Prefs.GetInt(StateKeys.SelectedVehicle, 0), Vehicles.Length) != SelectedVehicle)
+            {
+                Prefs.SetInt(StateKeys.SelectedVehicle, SelectedVehicle);
+            }
         }
     }
 
