@@ -46,7 +46,7 @@ public static partial class MainMenuScene
         c.MainEditingInfo = main.GameObject;
         c.companyName = Field(main.Transform, "CompanyNameField", "Company name", -110, CompanyInfo.CompanyNameLimit, c.OnEndEditString_CompanyName);
         c.DriverName = Field(main.Transform, "DriverNameField", "Driver name", -190, CompanyInfo.DriverNameLimit, c.OnEndEditString_DriverName);
-        c.NumberPlate = Field(main.Transform, "NumberPlateField", "Number plate", -270, CompanyInfo.PlateLimit, c.OnEndEditString_NumberPlate);
+        c.NumberPlate = Field(main.Transform, "NumberPlateField", "Number plate", -270, CompanyInfo.PlateLimit + 4, c.OnEndEditString_NumberPlate);
         c.Logo = Picture(main.Transform, "Logo", Top, new Vector2(-120, -320), 110);
         c.Logo.GameObject.AddComponent<Button>().OnClick.AddListener(c.LogoSelectionButtonPressed);
         c.Avatar = Picture(main.Transform, "Avatar", Top, new Vector2(120, -320), 110);
