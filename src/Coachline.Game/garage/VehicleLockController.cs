@@ -31,8 +31,28 @@ public sealed class VehicleLockController : Component
 
     readonly System.Text.StringBuilder priceText = new(12);
 
-    /// <summary>The key of the stored bought flag, with the stored coach read now.</summary>
-    public string FlagKey => PerCoach ? StateKeys.GarageItem(StoredCoach.Index, prefix, id) : StateKeys.CoachOwned(prefix, id);
+    string? key;
+    int keyCoach = int.MinValue;
+    string keyPrefix = string.Empty;
+    int keyId;
+
+    /// <summary>The key of the stored bought flag, with the stored coach read now (built again only when that or the item changes).</summary>
+    public string FlagKey
+    {
+        get
+        {
+            int coach = PerCoach ? StoredCoach.Index : -1;
+            if (key is null || coach != keyCoach || !ReferenceEquals(prefix, keyPrefix) || id != keyId)
+            {
+                keyCoach = coach;
+                keyPrefix = prefix;
+                keyId = id;
+                key = PerCoach ? StateKeys.GarageItem(coach, prefix, id) : StateKeys.CoachOwned(prefix, id);
+            }
+
+            return key;
+        }
+    }
 
     public bool IsBought => price <= 0 || Prefs.GetInt(FlagKey, 0) == 1;
 
