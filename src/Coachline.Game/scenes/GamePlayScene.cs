@@ -39,6 +39,14 @@ public static partial class GamePlayScene
         Sounds(controllerObject, controller);
         controller.vehicles = Coaches(out VehicleMaterials[] materials);
         controller.vehicleMaterials = materials;
+
+        // Every coach drives in the paint and on the wheels the garage stored for it.
+        var paint = controllerObject.AddComponent<Garage.VehicleColorsInGP>();
+        paint.vehicleMaterials = materials;
+        paint.VehicleColors = Garage.CoachPaint.Table;
+        var wheels = controllerObject.AddComponent<Garage.StoredWheelsInGP>();
+        wheels.vehicles = controller.vehicles;
+        wheels.Wheels = Content.Coaches.WheelModels.Templates();
         yield return 0.6f;
 
         Hud hud = BuildHud(controller);
@@ -100,6 +108,7 @@ public static partial class GamePlayScene
         for (int i = 0; i < coaches.Length; i++)
         {
             GameObject coach = CoachCatalog.Build(i);
+            Garage.GarageCoach.Wheels(coach, CoachCatalog.Spec(i));
             coach.Transform.SetParent(parent.Transform, true);
             coach.GetComponent<CarController>()!.ControlsEnabled = false;
 

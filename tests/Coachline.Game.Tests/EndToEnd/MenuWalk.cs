@@ -1,0 +1,33 @@
+using Coachline.Engine.Hosting;
+
+namespace Coachline.Game.Tests.EndToEnd;
+
+/// <summary>The player's way from the main menu to a mission, clicked as a player clicks it.</summary>
+internal static class MenuWalk
+{
+    /// <summary>PLAY, SELECT the coach on show (it must be owned), and on to the mode panel.</summary>
+    public static void ToModes(HeadlessHost host)
+    {
+        GameHost.Click(host, "Menu/MainMenu/PlayButton");
+        host.Step();
+        GameHost.Click(host, "Menu/VehicleSelection/CarMenu/SelectButton");
+        host.Step();
+    }
+
+    /// <summary>From the menu: the showroom, MISSIONS, card <paramref name="level"/>, DRIVE.</summary>
+    public static void DriveLevel(HeadlessHost host, int level = 0)
+    {
+        ToModes(host);
+        GameHost.Click(host, "Menu/ModeSelection/MissionsButton");
+        host.Step();
+        GameHost.Click(host, "Menu/LevelSelection/Card" + level);
+        GameHost.Click(host, "Menu/LevelSelection/DriveButton");
+    }
+
+    /// <summary>From the menu: the showroom, then FREE ROAM.</summary>
+    public static void FreeRoam(HeadlessHost host)
+    {
+        ToModes(host);
+        GameHost.Click(host, "Menu/ModeSelection/FreeRoamButton");
+    }
+}
