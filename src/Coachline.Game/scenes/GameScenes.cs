@@ -12,5 +12,6 @@ public static class GameScenes
         scenes.Register(SceneNames.Loading, LoadingScene.Build);
         scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        scenes.Register(SceneNames.Career, CareerScene.Build);
     }
 }

@@ -58,6 +58,17 @@ public sealed class MainMenuPanel : Component
             Prefs.SetInt("UnlockedLevelsCount", 1);
         }
 
+        // "SelectedLevel" is shared with the career: write the timed level here, the last one
+        // open, or a career level just played would start a timed level that is still closed.
+        int open = Math.Max(1, Prefs.GetInt("UnlockedLevelsCount", 0));
+        int total = Prefs.GetInt("TotalLevels", 0);
+        int level = open - 1;
+        if (total > 0 && level > total - 1)
+        {
+            level = total - 1;
+        }
+
+        Prefs.SetInt("SelectedLevel", level);
         SelectMode(0);
         FreeModePlay();
     }

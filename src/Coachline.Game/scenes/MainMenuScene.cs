@@ -15,7 +15,7 @@ namespace Coachline.Game.Scenes;
 
 /// <summary>
 /// The main menu: the chosen coach turning on a platform in front of the depot, menu music, and
-/// the main panel with the coin balance, PLAY, FREE ROAM and the settings dialog (sound switch,
+/// the main panel with the coin balance, CAREER (its level cards), PLAY, FREE ROAM and the settings dialog (sound switch,
 /// music and effects volume). A welcome card greets the player on the very first visit.
 /// </summary>
 public static class MainMenuScene
@@ -53,6 +53,8 @@ public static class MainMenuScene
 
         UiKit.Button(panelObject.Transform, "PlayButton", "PLAY", new Vector2(0, 0), new Vector2(300, 80), new Vector2(190, 200), panel, nameof(MainMenuPanel.PlayBtnPressed));
         UiKit.Button(panelObject.Transform, "FreeRoamButton", "FREE ROAM", new Vector2(0, 0), new Vector2(300, 70), new Vector2(190, 110), panel, nameof(MainMenuPanel.FreeRoamBtnPressed));
+        CareerLevelCards careerCards = CareerCardsBuilder.Build(canvas.Transform, sounds);
+        UiKit.Button(panelObject.Transform, "CareerButton", "CAREER", new Vector2(0, 0), new Vector2(300, 70), new Vector2(190, 290), careerCards, nameof(CareerLevelCards.Open));
         UiKit.Button(panelObject.Transform, "SettingsButton", "SETTINGS", new Vector2(1, 1), new Vector2(240, 60), new Vector2(-20, -100), panel, nameof(MainMenuPanel.SettingsBtnPressed));
 
         SettingsDialog(canvas.Transform, panel, audio, mixer);
