@@ -26,7 +26,7 @@ public static class CareerCatalog
         },
         new(2, "Old Town Stop", "Park at the Old Town stop, behind the parked van.", BayKind.KerbStop, "Old Town", 3)
         {
-            Route = ["A2M", "A1M", "A1N"], StartAlong = 25f,
+            Route = ["A1S", "A1M", "A1N"], StartAlong = 30f,
             BaySize = new Vector2(4.0f, 16f),
             Props = [Kerb(16f), Van(0f, 12.5f), Cone(-2.4f, -8.5f)],
             Tip = "A delivery van is parked past the stop. Stop short of it.",
@@ -40,7 +40,7 @@ public static class CareerCatalog
         },
         new(4, "Park Gate", "Park at the Park Gate stop between the cones.", BayKind.KerbStop, "Park Gate", 5)
         {
-            Route = ["A2M", "A2N", "A3N"], StartAlong = 30f,
+            Route = ["A1N", "A2N", "A3N"], StartAlong = 40f,
             BaySize = new Vector2(3.8f, 16f),
             Props = [Kerb(16f), Cone(-2.3f, 8.5f), Cone(-2.3f, 0f), Cone(-2.3f, -8.5f), Cone(0.6f, 9.6f)],
             Tip = "The cones run along the outside of the stop: keep the coach straight.",
@@ -61,7 +61,7 @@ public static class CareerCatalog
         },
         new(7, "Crane Yard", "Park in the bay at Crane Yard, between the containers.", BayKind.KerbStop, "Crane Yard", 8)
         {
-            Route = ["I3", "I2", "I1"], StartAlong = 40f,
+            Route = ["I5", "I2", "I1"], StartAlong = 30f,
             BaySize = new Vector2(3.8f, 15.5f),
             Props = [Wall(3.2f, 0f, 18f), Van(0f, 12f), Cone(-2.3f, 8f), Cone(-2.3f, -8f)],
             Tip = "The container wall stands close on the right. Hitting it costs a chance.",
@@ -77,8 +77,8 @@ public static class CareerCatalog
         {
             Route = ["I1", "I2", "I3", "I4"], StartAlong = 40f,
             BaySize = new Vector2(3.7f, 15.2f),
-            Props = [Kerb(15.2f), Van(0f, 11f), Van(0f, -11.5f), Cone(-2.2f, 7.6f), Cone(-2.2f, 0f), Cone(-2.2f, -7.6f)],
-            Tip = "Vans at both ends and cones along the side: the last exam of the career.",
+            Props = [Wall(3.1f, 0f, 20f), Van(0f, 10.8f), Cone(-2.15f, 7.6f), Cone(-2.15f, 0f), Cone(-2.15f, -7.6f)],
+            Tip = "Containers on the right, cones on the left and a van ahead: the last exam of the career.",
         },
     ];
 
