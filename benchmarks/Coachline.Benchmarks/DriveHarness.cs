@@ -1,9 +1,8 @@
 using System.Diagnostics;
-using System.Numerics;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Scenes;
+using Coachline.Game.Scenes.TestTrack;
 
 namespace Coachline.Benchmarks;
 

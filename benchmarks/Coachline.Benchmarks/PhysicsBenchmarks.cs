@@ -4,7 +4,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Coaches;
 
 namespace Coachline.Benchmarks;
 

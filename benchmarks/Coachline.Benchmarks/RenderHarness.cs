@@ -7,7 +7,6 @@ using Coachline.Engine.Rendering;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
-using Coachline.Engine.UI.Raylib;
 using static Raylib_cs.Raylib;
 using Color = Coachline.Engine.Mathematics.Color;
 using Material = Coachline.Engine.Rendering.Material;

@@ -23,10 +23,10 @@ public static class GameBootstrap
     public static void AddModules(Runtime runtime, bool withAudioDevice, IUiRenderer? uiRenderer = null, IClipboard? clipboard = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        Content.MainMixerAsset.Register();
+        Content.Sounds.MainMixerAsset.Register();
 
         // The music loops take a moment to synthesise; start now so the first menu has them.
-        _ = Content.SoundBank.Shared.PreloadInBackground();
+        _ = Content.Sounds.SoundBank.Shared.PreloadInBackground();
         runtime.AddModule(new UiModule(uiRenderer));
         var events = new EventSystem();
         if (clipboard is not null)
@@ -45,7 +45,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(scenes);
         Scenes.GameScenes.RegisterAll(scenes);
-        Scenes.TestTrackScene.Register(scenes);
-        Showcase.ShowcaseScene.Register(scenes);
+        Scenes.TestTrack.TestTrackScene.Register(scenes);
+        Scenes.Showcase.ShowcaseScene.Register(scenes);
     }
 }

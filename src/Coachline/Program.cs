@@ -65,7 +65,7 @@ public static class Program
         string full = Path.GetFullPath(path);
         try
         {
-            Game.Content.Career.CareerLevelFile.Export(Game.Content.RoadNetwork.Shared, full);
+            Game.Content.Career.CareerLevelFile.Export(Game.Content.World.RoadNetwork.Shared, full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {

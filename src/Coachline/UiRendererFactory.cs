@@ -1,5 +1,5 @@
+using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.UI;
-using Coachline.Engine.UI.Raylib;
 
 namespace Coachline;
 

@@ -4,8 +4,8 @@ using Coachline.Engine.Physics;
 using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Content;
-using Coachline.Game.Scenes;
+using Coachline.Game.Content.Coaches;
+using Coachline.Game.Scenes.TestTrack;
 
 namespace Coachline.Window.Tests;
 

@@ -1,6 +1,6 @@
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Rendering;
-using Coachline.Game.Showcase;
+using Coachline.Game.Scenes.Showcase;
 
 namespace Coachline.Window.Tests;
 

@@ -4,10 +4,13 @@ using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Levels;
+using Coachline.Game.Content.World;
 using Coachline.Game.Frontend;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
+using Coachline.Game.State;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Window.Tests;
 
@@ -43,7 +46,7 @@ public sealed class MissionWindowTests(WindowFixture window)
             // level builds in the background and the bar fills.
             h.Runtime.Prefs.SetInt("SelectedMode", 0);
             h.Runtime.Prefs.SetInt("SelectedLevel", 1);
-            h.Runtime.Prefs.SetString(VORNApplication.SceneToLoadKey, SceneNames.GamePlay);
+            h.Runtime.Prefs.SetString(StateKeys.VORNSceneToLoadName, SceneNames.GamePlay);
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.Loading));
             ASyncSceneLoader loader = GameObject.FindObjectOfType<ASyncSceneLoader>()!;
             Assert.True(Until(h, () => loader.async is { Progress: > 0.2f }, 120), "the level never started loading");

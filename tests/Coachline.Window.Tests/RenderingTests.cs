@@ -2,7 +2,7 @@ using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Rendering;
-using Coachline.Game.Showcase;
+using Coachline.Game.Scenes.Showcase;
 
 namespace Coachline.Window.Tests;
 

@@ -4,9 +4,8 @@ using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
-using Coachline.Engine.UI.Raylib;
 using Coachline.Game;
-using Coachline.Game.Showcase;
+using Coachline.Game.Scenes.Showcase;
 
 namespace Coachline.Window.Tests;
 

@@ -1,5 +1,6 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Platform.Raylib;
 
 namespace Coachline.Engine.Audio;
 

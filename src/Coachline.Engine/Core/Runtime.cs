@@ -1,5 +1,5 @@
-using Coachline.Engine.Services;
 using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
 

@@ -1,6 +1,6 @@
-using Coachline.Engine.Diagnostics;
 using System.Numerics;
 using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;

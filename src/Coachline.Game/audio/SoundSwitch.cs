@@ -1,5 +1,6 @@
 using Coachline.Engine.Audio;
 using Coachline.Engine.Storage;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Audio;
 
@@ -9,9 +10,7 @@ namespace Coachline.Game.Audio;
 /// </summary>
 public static class SoundSwitch
 {
-    public const string Key = "SoundOFF";
-
-    public static bool IsOff => Prefs.GetInt(Key) != 0;
+    public static bool IsOff => Prefs.GetInt(StateKeys.SoundOFF) != 0;
 
     /// <summary>Sets the master volume from the stored switch; returns true when the sound is on.</summary>
     public static bool Apply()
@@ -25,7 +24,7 @@ public static class SoundSwitch
     public static bool Flip()
     {
         bool on = IsOff;
-        Prefs.SetInt(Key, on ? 0 : 1);
+        Prefs.SetInt(StateKeys.SoundOFF, on ? 0 : 1);
         AudioListener.Volume = on ? 1f : 0f;
         return on;
     }

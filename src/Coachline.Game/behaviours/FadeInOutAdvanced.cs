@@ -1,6 +1,5 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
-using Frontend = Coachline.Game.Frontend;
 using Coachline.Engine.UI;
 
 namespace Coachline.Game.Behaviours;

@@ -3,6 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Behaviours;
 
@@ -22,6 +23,6 @@ public sealed class RefreshLevelNoOnStart : Component
             return;
         }
 
-        Label.Text = LevelPrefix + Prefs.GetInt("SelectedLevel").ToString(CultureInfo.InvariantCulture);
+        Label.Text = LevelPrefix + Prefs.GetInt(StateKeys.SelectedLevel).ToString(CultureInfo.InvariantCulture);
     }
 }

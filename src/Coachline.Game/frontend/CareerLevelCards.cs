@@ -3,6 +3,7 @@ using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Frontend;
 
@@ -52,12 +53,12 @@ public sealed class CareerLevelCards : Component
     public void Refresh()
     {
         int total = Cards.Length;
-        Prefs.SetInt("TotalCareerModeLevels", total);
-        int unlocked = Prefs.GetInt("UnlockedCMLevelsCount");
+        Prefs.SetInt(StateKeys.TotalCareerModeLevels, total);
+        int unlocked = Prefs.GetInt(StateKeys.UnlockedCMLevelsCount);
         if (unlocked < 1)
         {
             unlocked = 1;
-            Prefs.SetInt("UnlockedCMLevelsCount", unlocked);
+            Prefs.SetInt(StateKeys.UnlockedCMLevelsCount, unlocked);
         }
         else if (unlocked > total && total > 0)
         {
@@ -97,16 +98,16 @@ public sealed class CareerLevelCards : Component
         }
 
         Click();
-        int coach = Prefs.GetInt("SelectedVehicle");
+        int coach = Prefs.GetInt(StateKeys.SelectedVehicle);
         if (coach < 0 || coach >= VehicleCount)
         {
             Log.Warning($"Career: the selected coach {coach} is not offered; coach 0 drives.");
             coach = 0;
         }
 
-        Prefs.SetInt("SelectedVehicleNum", coach);
-        Prefs.SetInt("Mode", CareerMode);
-        Prefs.SetInt("SelectedLevel", level);
+        Prefs.SetInt(StateKeys.SelectedVehicleNum, coach);
+        Prefs.SetInt(StateKeys.Mode, CareerMode);
+        Prefs.SetInt(StateKeys.SelectedLevel, level);
         VORNApplication.LoadLevel(Scenes.SceneNames.Career);
     }
 

@@ -1,6 +1,7 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Frontend;
 
@@ -17,6 +18,6 @@ public sealed class LoadCustomSceneOnStart : Component
             return;
         }
 
-        Loader.DemoSceneLoadAsync(Prefs.GetString(VORNApplication.SceneToLoadKey));
+        Loader.DemoSceneLoadAsync(Prefs.GetString(StateKeys.VORNSceneToLoadName));
     }
 }

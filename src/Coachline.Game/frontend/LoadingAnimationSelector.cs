@@ -9,8 +9,6 @@ namespace Coachline.Game.Frontend;
 /// </summary>
 public sealed class LoadingAnimationSelector : Component
 {
-    public const string IconTag = "AnimatedIcon";
-
     public string[] names = [];
 
     public int LoadedAnimationIndex;
@@ -23,7 +21,7 @@ public sealed class LoadingAnimationSelector : Component
         int tagged = 0;
         for (int i = 0; i < self.ChildCount; i++)
         {
-            if (self.GetChild(i).GameObject.CompareTag(IconTag))
+            if (self.GetChild(i).GameObject.CompareTag(Tags.AnimatedIcon))
             {
                 tagged++;
             }
@@ -39,7 +37,7 @@ public sealed class LoadingAnimationSelector : Component
         for (int i = 0; i < self.ChildCount; i++)
         {
             GameObject child = self.GetChild(i).GameObject;
-            if (!child.CompareTag(IconTag))
+            if (!child.CompareTag(Tags.AnimatedIcon))
             {
                 continue;
             }

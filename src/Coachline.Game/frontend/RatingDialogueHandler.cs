@@ -2,6 +2,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Frontend;
 
@@ -42,7 +43,7 @@ public sealed class RatingDialogueHandler : Component
         VORNSettings.Instance.OpenStorePage();
         DoneRating();
         StopReminderOfType();
-        Prefs.SetInt(RatingKeys.RatingSystemDisabled, 1);
+        Prefs.SetInt(StateKeys.RatingSystemDisabled, 1);
     }
 
     public void NotNowButtonPressed()

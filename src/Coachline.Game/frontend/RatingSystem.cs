@@ -1,6 +1,7 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Frontend;
 
@@ -57,14 +58,14 @@ public sealed class RatingSystem : Component
 
     protected override void Start()
     {
-        string last = Prefs.GetString(RatingKeys.LastLaunchTime);
-        string clockStart = Prefs.GetString(RatingKeys.DayBasedRatingTimeStart);
+        string last = Prefs.GetString(StateKeys.LastLaunchTime);
+        string clockStart = Prefs.GetString(StateKeys.DayBasedRatingTimeStart);
         Log.Info("Last Saved Time" + last);
         DateTime now = RatingKeys.Now;
         if (last.Length == 0)
         {
             Log.Info("Game Is Launching For The First Time");
-            Prefs.SetString(RatingKeys.DayBasedRatingTimeStart, RatingKeys.NowText);
+            Prefs.SetString(StateKeys.DayBasedRatingTimeStart, RatingKeys.NowText);
         }
         else
         {
@@ -75,8 +76,8 @@ public sealed class RatingSystem : Component
         Log.Info("Hours Since Last Launch" + HoursSinceLastLaunch);
         Log.Info("Hours Since HoursSinceDayBasedRatingStarted" + HoursSinceDayBasedRatingStarted);
 
-        LaunchCount = Prefs.GetInt(RatingKeys.LaunchedCount) + 1;
-        Prefs.SetInt(RatingKeys.LaunchedCount, LaunchCount);
+        LaunchCount = Prefs.GetInt(StateKeys.LaunchedCount) + 1;
+        Prefs.SetInt(StateKeys.LaunchedCount, LaunchCount);
 
         RatingDialogueType type = TestLaunchConditions();
         if (type != RatingDialogueType.None)
@@ -86,15 +87,15 @@ public sealed class RatingSystem : Component
             SetDialogType(type);
         }
 
-        Prefs.SetString(RatingKeys.LastLaunchTime, RatingKeys.NowText);
+        Prefs.SetString(StateKeys.LastLaunchTime, RatingKeys.NowText);
     }
 
     public RatingDialogueType TestLaunchConditions()
     {
-        int d = Prefs.GetInt(RatingKeys.DayBasedRemindMeLatter);
+        int d = Prefs.GetInt(StateKeys.DayBasedRatingRemindMeLatterStarted);
         bool timeTest = (d == 0 && HoursSinceDayBasedRatingStarted >= OnLaunchDayLimit)
             || (d == 1 && HoursSinceDayBasedRatingStarted >= OnLaunchDayReminder);
-        int l = Prefs.GetInt(RatingKeys.LaunchCountRemindMeLatter);
+        int l = Prefs.GetInt(StateKeys.LaunchCountRemindMeLatterStarted);
         bool launchTest = (l == 0 && LaunchCount >= OnLaunchLaunchLimit)
             || (l == 1 && LaunchCount >= OnLaunchLaunchReminder);
         bool passed = LaunchConditionType == ConditionType.AND ? timeTest && launchTest : timeTest || launchTest;
@@ -146,7 +147,7 @@ public sealed class RatingSystem : Component
 
             Prefs.SetInt(eventName, 0);
             Log.Info("Showing Event Based Rating Dialogue");
-            if (Prefs.GetInt(RatingKeys.RatingSystemDisabled) != 1)
+            if (Prefs.GetInt(StateKeys.RatingSystemDisabled) != 1)
             {
                 Log.Info("Showing Event Based Rating");
                 ShowRatingUnconditionaly();
@@ -187,7 +188,7 @@ public sealed class RatingSystem : Component
 
     public void ResetDayBasedRatingTimeStart() => RatingKeys.RestartClock();
 
-    public void ResetLaunchCount() => Prefs.SetInt(RatingKeys.LaunchedCount, 0);
+    public void ResetLaunchCount() => Prefs.SetInt(StateKeys.LaunchedCount, 0);
 
     public void ResetEventWithEventName(string eventName) => Prefs.SetInt(eventName, 0);
 

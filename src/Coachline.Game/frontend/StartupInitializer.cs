@@ -1,7 +1,7 @@
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
-using Coachline.Game.Advertising;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Frontend;
 
@@ -41,7 +41,7 @@ public sealed class StartupInitializer : Engine.Core.Component
         Log.Info("Initializing Frame Rate");
         Application.VSyncCount = (int)settings.getvSyncType();
         Application.TargetFrameRate = settings.getTargetFrameRate();
-        Prefs.SetInt("TotalLevels", settings.getTotalNoOfLevels());
+        Prefs.SetInt(StateKeys.TotalLevels, settings.getTotalNoOfLevels());
     }
 
     /// <summary>Back to a fresh run's state (tests).</summary>

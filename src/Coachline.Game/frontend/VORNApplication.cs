@@ -1,14 +1,13 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Frontend;
 
 /// <summary>The one scene change that goes through the loading screen.</summary>
 public static class VORNApplication
 {
-    public const string SceneToLoadKey = "VORNSceneToLoadName";
-
     public const string LoadingSceneName = "VORNInGameLoadingAnimated";
 
     /// <summary>Main-menu starts in this run (not saved); counted by the menu's button set.</summary>
@@ -23,7 +22,7 @@ public static class VORNApplication
             name = string.Empty;
         }
 
-        Prefs.SetString(SceneToLoadKey, name);
+        Prefs.SetString(StateKeys.VORNSceneToLoadName, name);
         SceneLoader.LoadScene(LoadingSceneName);
     }
 }

@@ -1,6 +1,7 @@
 using System.Xml.Serialization;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Frontend;
 
@@ -61,7 +62,7 @@ public sealed class VORNGameplaySettings
         // Same read as the record's own refresh: the owned count lives under "Product" + id.
         foreach (ProductInfo product in Products)
         {
-            product.PurchasedCount = Prefs.GetInt("Product" + product.ProductId);
+            product.PurchasedCount = Prefs.GetInt(StateKeys.Product(product.ProductId));
         }
 
         return Products;

@@ -1,10 +1,11 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Storage;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Frontend;
 
 /// <summary>Loading scene without a progress display: loads the remembered scene at once.</summary>
 public sealed class VORNInGameLoading : Component
 {
-    protected override void Start() => SceneLoader.LoadScene(Prefs.GetString(VORNApplication.SceneToLoadKey));
+    protected override void Start() => SceneLoader.LoadScene(Prefs.GetString(StateKeys.VORNSceneToLoadName));
 }

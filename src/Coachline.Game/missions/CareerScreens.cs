@@ -4,6 +4,7 @@ using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
 using Coachline.Engine.UI;
 using Coachline.Game.Frontend;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Missions;
 
@@ -58,11 +59,11 @@ public sealed class CareerScreens : Component
 
         if (BalanceText != null)
         {
-            BalanceText.Text = Prefs.GetInt("TotalCoins").ToString(System.Globalization.CultureInfo.InvariantCulture);
+            BalanceText.Text = Prefs.GetInt(StateKeys.TotalCoins).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
         // The last level has nowhere to go next.
-        int level = Prefs.GetInt("SelectedLevel");
+        int level = Prefs.GetInt(StateKeys.SelectedLevel);
         int count = Controller?.Levels.Length ?? 0;
         NextButton?.SetActive(level + 1 < count);
         HudControls?.SetActive(false);

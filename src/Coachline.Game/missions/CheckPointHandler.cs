@@ -38,7 +38,7 @@ public sealed class CheckPointHandler : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.GameObject.CompareTag("Player"))
+        if (other == null || !other.GameObject.CompareTag(Tags.Player))
         {
             return;
         }

@@ -9,7 +9,7 @@ public sealed class Checker : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.GameObject.CompareTag("Player"))
+        if (other != null && other.GameObject.CompareTag(Tags.Player))
         {
             GameObject.SetActive(false);
             CheckPointReached = true;

@@ -9,7 +9,7 @@ public sealed class CheckerSecond : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.GameObject.CompareTag("Player"))
+        if (other != null && other.GameObject.CompareTag(Tags.Player))
         {
             GameObject.SetActive(false);
             SecondCheckPointReached = true;

@@ -11,7 +11,7 @@ public sealed class CollisionAndTriggerHandler : Component
 {
     const float RearmDelay = 3f;
 
-    public string comparingTag = "PlayerCar";
+    public string comparingTag = Tags.PlayerCar;
     public bool isCollisionToBeCalled;
     public bool isDestroyAfterCollision;
     public EventList collisionCallBack = new();

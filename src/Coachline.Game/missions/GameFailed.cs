@@ -11,7 +11,7 @@ public sealed class GameFailed : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.GameObject.Tag == "Player")
+        if (other != null && other.GameObject.Tag == Tags.Player)
         {
             Application.Vibrate();
             VORNApplication.LoadLevel(MissionSceneName);

@@ -3,6 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Storage;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Missions;
 
@@ -70,7 +71,7 @@ public sealed partial class GamePlayController
 
     public void RestartGamePlay()
     {
-        SelectedLevel = Prefs.GetInt("SelectedLevel");
+        SelectedLevel = Prefs.GetInt(StateKeys.SelectedLevel);
         SetActive(GameOverEffect, false);
         GrayScaleEffect(false);
         if (PreviousVehicle != null)

@@ -1,6 +1,7 @@
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Missions;
 
@@ -17,23 +18,23 @@ public sealed partial class GamePlayController
             return;
         }
 
-        long total = (long)Prefs.GetInt("TotalCoins") + SelectedLevelInfo.PrizeMoney;
-        Prefs.SetInt("TotalCoins", (int)Math.Clamp(total, int.MinValue, int.MaxValue));
+        long total = (long)Prefs.GetInt(StateKeys.TotalCoins) + SelectedLevelInfo.PrizeMoney;
+        Prefs.SetInt(StateKeys.TotalCoins, (int)Math.Clamp(total, int.MinValue, int.MaxValue));
     }
 
-    public void CareerModeLevelComplete() => SeriesLevelComplete("UnlockedCMLevelsCount", "TotalCareerModeLevels");
+    public void CareerModeLevelComplete() => SeriesLevelComplete(StateKeys.UnlockedCMLevelsCount, StateKeys.TotalCareerModeLevels);
 
-    public void TimeModeLevelComplete() => SeriesLevelComplete("UnlockedTMLevelsCount", "TotalTimeModeLevels");
+    public void TimeModeLevelComplete() => SeriesLevelComplete(StateKeys.UnlockedTMLevelsCount, StateKeys.TotalTimeModeLevels);
 
-    public void FuelModeLevelComplete() => SeriesLevelComplete("UnlockedFMLevelsCount", "TotalFuelModeLevels");
+    public void FuelModeLevelComplete() => SeriesLevelComplete(StateKeys.UnlockedFMLevelsCount, StateKeys.TotalFuelModeLevels);
 
-    public void NightModeLevelComplete() => SeriesLevelComplete("UnlockedNMLevelsCount", "TotalNightModeLevels");
+    public void NightModeLevelComplete() => SeriesLevelComplete(StateKeys.UnlockedNMLevelsCount, StateKeys.TotalNightModeLevels);
 
     /// <summary>Completing the last open level of a series opens the next one, unless it was the series' last.</summary>
     static void SeriesLevelComplete(string unlockedKey, string countKey)
     {
         int u = Prefs.GetInt(unlockedKey);
-        int s = Prefs.GetInt("SelectedLevel");
+        int s = Prefs.GetInt(StateKeys.SelectedLevel);
         int t = Prefs.GetInt(countKey);
         if (u == s + 1 && s + 1 < t)
         {
@@ -63,9 +64,9 @@ public sealed partial class GamePlayController
     /// </summary>
     public void NextLevelButtonPressed()
     {
-        int s = Prefs.GetInt("SelectedLevel");
+        int s = Prefs.GetInt(StateKeys.SelectedLevel);
         TotalLevels = Levels.Length;
-        int stored = Prefs.GetInt("TotalCareerModeLevels");
+        int stored = Prefs.GetInt(StateKeys.TotalCareerModeLevels);
         if (stored > 0 && stored < TotalLevels)
         {
             TotalLevels = stored;
@@ -73,7 +74,7 @@ public sealed partial class GamePlayController
 
         if (s >= 0 && s + 1 < TotalLevels)
         {
-            Prefs.SetInt("SelectedLevel", s + 1);
+            Prefs.SetInt(StateKeys.SelectedLevel, s + 1);
         }
         else
         {

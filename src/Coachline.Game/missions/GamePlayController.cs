@@ -5,6 +5,7 @@ using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Missions;
 
@@ -83,14 +84,14 @@ public sealed partial class GamePlayController : Component
 
     protected override void Start()
     {
-        SelectedVehicle = Prefs.GetInt("SelectedVehicleNum");
-        SelectedLevel = Prefs.GetInt("SelectedLevel");
-        SelectedMode = Prefs.GetInt("Mode");
+        SelectedVehicle = Prefs.GetInt(StateKeys.SelectedVehicleNum);
+        SelectedLevel = Prefs.GetInt(StateKeys.SelectedLevel);
+        SelectedMode = Prefs.GetInt(StateKeys.Mode);
 
         // Nothing earns gems yet, so the counter stays hidden rather than showing a lasting 0.
         if (GemsCount != null)
         {
-            GemsCount.Text = Prefs.GetInt("TotalGems").ToString(System.Globalization.CultureInfo.InvariantCulture);
+            GemsCount.Text = Prefs.GetInt(StateKeys.TotalGems).ToString(System.Globalization.CultureInfo.InvariantCulture);
             GemsCount.GameObject.SetActive(false);
         }
 
@@ -99,8 +100,8 @@ public sealed partial class GamePlayController : Component
 
     public void InitLevels()
     {
-        SelectedLevel = Prefs.GetInt("SelectedLevel");
-        TotalLevels = Prefs.GetInt("TotalCareerModeLevels");
+        SelectedLevel = Prefs.GetInt(StateKeys.SelectedLevel);
+        TotalLevels = Prefs.GetInt(StateKeys.TotalCareerModeLevels);
         if (Levels.Length == 0)
         {
             Log.Warning("Career: the scene has no levels.");

@@ -3,6 +3,7 @@ using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Missions;
 
@@ -15,10 +16,10 @@ public sealed partial class GameTasksController
 
     protected override void Start()
     {
-        levelNo = Prefs.GetInt("SelectedLevel");
-        vehicleNo = Prefs.GetInt("SelectedVehicle");
-        modeNo = Prefs.GetInt("SelectedMode");
-        TotalScore = Prefs.GetInt("TotalCoins");
+        levelNo = Prefs.GetInt(StateKeys.SelectedLevel);
+        vehicleNo = Prefs.GetInt(StateKeys.SelectedVehicle);
+        modeNo = Prefs.GetInt(StateKeys.SelectedMode);
+        TotalScore = Prefs.GetInt(StateKeys.TotalCoins);
         SetText(TotalScoreText, totalScoreText.Get(TotalScore));
         initVehicle();
         initMode();
@@ -139,7 +140,7 @@ public sealed partial class GameTasksController
 
     protected override void Update()
     {
-        Prefs.SetInt("TotalCoins", TotalScore);
+        Prefs.SetInt(StateKeys.TotalCoins, TotalScore);
 
         // A missing balance label was reported at start; no need to repeat it every frame.
         if (TotalScoreText != null)

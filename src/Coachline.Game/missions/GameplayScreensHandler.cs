@@ -4,6 +4,7 @@ using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
 using Coachline.Game.Advertising;
 using Coachline.Game.Frontend;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Missions;
 
@@ -101,14 +102,14 @@ public sealed class GameplayScreensHandler : Component
             return;
         }
 
-        int unlocked = Prefs.GetInt("UnlockedLevelsCount");
-        int level = Prefs.GetInt("SelectedLevel");
-        int total = Prefs.GetInt("TotalLevels");
+        int unlocked = Prefs.GetInt(StateKeys.UnlockedLevelsCount);
+        int level = Prefs.GetInt(StateKeys.SelectedLevel);
+        int total = Prefs.GetInt(StateKeys.TotalLevels);
 
         // Only finishing the last open level opens a new one, and never past the last level.
         if (level + 1 == unlocked && level + 1 < total)
         {
-            Prefs.SetInt("UnlockedLevelsCount", unlocked + 1);
+            Prefs.SetInt(StateKeys.UnlockedLevelsCount, unlocked + 1);
         }
 
         // The progress above is kept even when the scene lacks the screen.
@@ -193,11 +194,11 @@ public sealed class GameplayScreensHandler : Component
 
     public void NextLevelButtonPressed()
     {
-        int level = Prefs.GetInt("SelectedLevel");
-        int total = Prefs.GetInt("TotalLevels");
+        int level = Prefs.GetInt(StateKeys.SelectedLevel);
+        int total = Prefs.GetInt(StateKeys.TotalLevels);
         if (level < total - 1)
         {
-            Prefs.SetInt("SelectedLevel", level + 1);
+            Prefs.SetInt(StateKeys.SelectedLevel, level + 1);
         }
 
         RestartButtonPressed();

@@ -5,6 +5,7 @@ using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
 using Coachline.Engine.UI;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Missions;
 
@@ -46,7 +47,7 @@ public sealed class ScoreCounterTwo : Component
 
     protected override void Start()
     {
-        TotalScore = Prefs.GetInt("TotalCoins");
+        TotalScore = Prefs.GetInt(StateKeys.TotalCoins);
         RandNumForCoins();
         Report(scoreUIDamage, nameof(scoreUIDamage));
         Report(scoreUICoins, nameof(scoreUICoins));
@@ -71,7 +72,7 @@ public sealed class ScoreCounterTwo : Component
     {
         // The start-of-mission copy would wipe the coins earned since; store the live balance.
         GameTasksController? controller = GameTasksController.Instance;
-        Prefs.SetInt("TotalCoins", controller != null ? controller.TotalScore : TotalScore);
+        Prefs.SetInt(StateKeys.TotalCoins, controller != null ? controller.TotalScore : TotalScore);
         StartCoroutine(ScoreUpdater());
     }
 
@@ -108,7 +109,7 @@ public sealed class ScoreCounterTwo : Component
 
         scoreTotalCoins = controller.TotalScore;
         SetText(scoreUITotalCoins, totalText.Get(scoreTotalCoins));
-        Prefs.SetInt("TotalCoins", scoreTotalCoins);
+        Prefs.SetInt(StateKeys.TotalCoins, scoreTotalCoins);
     }
 
     // Missing labels are told once here; the count-up and the total line then skip them.

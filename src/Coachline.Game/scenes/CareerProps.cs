@@ -4,9 +4,12 @@ using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
 using Coachline.Game.Content;
+using Coachline.Game.Content.Coaches;
+using Coachline.Game.Content.Levels;
+using Coachline.Game.Content.World;
 using Coachline.Game.Content.Career;
 using Coachline.Game.Missions;
-using static Coachline.Game.Scenes.SceneKit;
+using static Coachline.Game.Content.SceneKit;
 
 namespace Coachline.Game.Scenes;
 

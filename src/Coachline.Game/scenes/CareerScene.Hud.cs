@@ -7,6 +7,7 @@ using Coachline.Engine.UI;
 using Coachline.Game.Content.Career;
 using Coachline.Game.Hud;
 using Coachline.Game.Missions;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Scenes;
 
@@ -18,7 +19,7 @@ public static partial class CareerScene
     {
         Canvas canvas = UiFactory.Canvas("HUD");
         Transform root = canvas.Transform;
-        int selected = Math.Clamp(Prefs.GetInt("SelectedLevel"), 0, levels.Length - 1);
+        int selected = Math.Clamp(Prefs.GetInt(StateKeys.SelectedLevel), 0, levels.Length - 1);
         CareerLevel level = levels[selected];
 
         RectTransform driving = UiFactory.Element(root, "Driving");

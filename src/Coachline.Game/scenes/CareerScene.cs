@@ -7,9 +7,12 @@ using Coachline.Engine.Vehicles;
 using Coachline.Game.Audio;
 using Coachline.Game.Cameras;
 using Coachline.Game.Content;
+using Coachline.Game.Content.Coaches;
+using Coachline.Game.Content.Levels;
+using Coachline.Game.Content.World;
 using Coachline.Game.Content.Career;
 using Coachline.Game.Missions;
-using static Coachline.Game.Scenes.SceneKit;
+using static Coachline.Game.Content.SceneKit;
 
 namespace Coachline.Game.Scenes;
 

@@ -7,9 +7,11 @@ using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
 using Coachline.Game.Behaviours;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Coaches;
+using Coachline.Game.Content.Sounds;
 using Coachline.Game.Frontend;
-using static Coachline.Game.Scenes.SceneKit;
+using Coachline.Game.State;
+using static Coachline.Game.Content.SceneKit;
 
 namespace Coachline.Game.Scenes;
 
@@ -23,9 +25,8 @@ public static class MainMenuScene
     /// <summary>Volume sliders run over the mixer's decibels: -80 dB is silence, 0 dB full level.</summary>
     public const float SilentDecibels = -80f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
-        _ = scene;
         Backdrop();
         AudioMixer mixer = AudioMixer.Load(MainMixerAsset.Name);
         var audio = new GameObject("Sound");
@@ -42,20 +43,20 @@ public static class MainMenuScene
         var panel = panelObject.GameObject.AddComponent<MainMenuPanel>();
         panel.sounds = sounds;
 
-        Label title = UiKit.Text(panelObject.Transform, "Title", "COACHLINE", 72, new Vector2(0, 1), new Vector2(520, 90), new Vector2(290, -70));
+        Label title = UiKit.Text(panelObject.Transform, "Title", "COACHLINE", 72, Anchor.TopLeft, new Vector2(520, 90), new Vector2(290, -70));
         title.Bold = true;
         title.Color = UiKit.Accent;
-        UiKit.Text(panelObject.Transform, "Subtitle", "Run the best bus company in town", 26, new Vector2(0, 1), new Vector2(520, 40), new Vector2(290, -140)).Color = UiKit.Muted;
+        UiKit.Text(panelObject.Transform, "Subtitle", "Run the best bus company in town", 26, Anchor.TopLeft, new Vector2(520, 40), new Vector2(290, -140)).Color = UiKit.Muted;
 
-        RectTransform coins = UiKit.Box(panelObject.Transform, "Coins", new Vector2(1, 1), new Vector2(240, 64), new Vector2(-20, -20), UiKit.Glass);
-        UiKit.Text(coins.Transform, "CoinIcon", "$", 36, new Vector2(0, 0.5f), new Vector2(40, 56), new Vector2(28, 0)).Color = UiKit.Accent;
-        panel.TotalCoinsText = UiKit.Text(coins.Transform, "TotalCoinsText", "0", 34, new Vector2(0.5f, 0.5f), new Vector2(160, 56), new Vector2(20, 0), TextAlign.MiddleRight);
+        RectTransform coins = UiKit.Box(panelObject.Transform, "Coins", Anchor.TopRight, new Vector2(240, 64), new Vector2(-20, -20), UiKit.Glass);
+        UiKit.Text(coins.Transform, "CoinIcon", "$", 36, Anchor.Left, new Vector2(40, 56), new Vector2(28, 0)).Color = UiKit.Accent;
+        panel.TotalCoinsText = UiKit.Text(coins.Transform, "TotalCoinsText", "0", 34, Anchor.Centre, new Vector2(160, 56), new Vector2(20, 0), TextAlign.MiddleRight);
 
-        UiKit.Button(panelObject.Transform, "PlayButton", "PLAY", new Vector2(0, 0), new Vector2(300, 80), new Vector2(190, 200), panel, nameof(MainMenuPanel.PlayBtnPressed));
-        UiKit.Button(panelObject.Transform, "FreeRoamButton", "FREE ROAM", new Vector2(0, 0), new Vector2(300, 70), new Vector2(190, 110), panel, nameof(MainMenuPanel.FreeRoamBtnPressed));
+        UiKit.Button(panelObject.Transform, "PlayButton", "PLAY", Anchor.BottomLeft, new Vector2(300, 80), new Vector2(190, 200), panel, nameof(MainMenuPanel.PlayBtnPressed));
+        UiKit.Button(panelObject.Transform, "FreeRoamButton", "FREE ROAM", Anchor.BottomLeft, new Vector2(300, 70), new Vector2(190, 110), panel, nameof(MainMenuPanel.FreeRoamBtnPressed));
         CareerLevelCards careerCards = CareerCardsBuilder.Build(canvas.Transform, sounds);
-        UiKit.Button(panelObject.Transform, "CareerButton", "CAREER", new Vector2(0, 0), new Vector2(300, 70), new Vector2(190, 290), careerCards, nameof(CareerLevelCards.Open));
-        UiKit.Button(panelObject.Transform, "SettingsButton", "SETTINGS", new Vector2(1, 1), new Vector2(240, 60), new Vector2(-20, -100), panel, nameof(MainMenuPanel.SettingsBtnPressed));
+        UiKit.Button(panelObject.Transform, "CareerButton", "CAREER", Anchor.BottomLeft, new Vector2(300, 70), new Vector2(190, 290), careerCards, nameof(CareerLevelCards.Open));
+        UiKit.Button(panelObject.Transform, "SettingsButton", "SETTINGS", Anchor.TopRight, new Vector2(240, 60), new Vector2(-20, -100), panel, nameof(MainMenuPanel.SettingsBtnPressed));
 
         SettingsDialog(canvas.Transform, panel, audio, mixer);
         Welcome(canvas.Transform, audio);
@@ -70,7 +71,7 @@ public static class MainMenuScene
         Visual(platform, "Plate", CourseProps.Cylinder, Material.Get("Menu/Platform", ShaderKind.Lit), new Vector3(0, 0.1f, 0), new Vector3(16f, 0.2f, 16f));
         Material.Get("Menu/Platform").Color = UiTheme.Current.Track;
         platform.AddComponent<Turntable>();
-        GameObject coach = CoachCatalog.Build(Prefs.GetInt("SelectedVehicle", 0), new Vector3(0, 0.2f, 0), Quaternion.Identity);
+        GameObject coach = CoachCatalog.Build(Prefs.GetInt(StateKeys.SelectedVehicle, 0), new Vector3(0, 0.2f, 0), Quaternion.Identity);
         coach.Transform.SetParent(platform.Transform, true);
 
         // A display model: the turntable carries every part. Left dynamic, the mirrors and bumpers
@@ -100,11 +101,11 @@ public static class MainMenuScene
     {
         (GameObject dialog, RectTransform card) = UiKit.Screen(root, "SettingsDialog", "SETTINGS", UiKit.Accent, 420f);
         Toggle sound = UiFactory.Toggle(card.Transform, "Sound", "Sound", isOn: true);
-        UiFactory.Place(sound.GameObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 1f), new Vector2(520, 48), new Vector2(0, -120));
+        UiFactory.Place(sound.GameObject.GetComponent<RectTransform>()!, Anchor.Top, new Vector2(520, 48), new Vector2(0, -120));
         sound.OnValueChanged.AddListener(_ => panel.SoundSettings());
-        Label on = UiKit.Text(sound.Transform, "On", "ON", 26, new Vector2(1, 0.5f), new Vector2(80, 40), new Vector2(-40, 0), TextAlign.MiddleRight);
+        Label on = UiKit.Text(sound.Transform, "On", "ON", 26, Anchor.Right, new Vector2(80, 40), new Vector2(-40, 0), TextAlign.MiddleRight);
         on.Color = UiKit.Good;
-        Label off = UiKit.Text(sound.Transform, "Off", "OFF", 26, new Vector2(1, 0.5f), new Vector2(80, 40), new Vector2(-40, 0), TextAlign.MiddleRight);
+        Label off = UiKit.Text(sound.Transform, "Off", "OFF", 26, Anchor.Right, new Vector2(80, 40), new Vector2(-40, 0), TextAlign.MiddleRight);
         off.Color = UiKit.Bad;
         TogleHandler pictures = sound.GameObject.AddComponent<TogleHandler>();
         pictures.OnOn = on.GameObject;
@@ -118,16 +119,16 @@ public static class MainMenuScene
         effectsLevel.Mixer = mixer;
         effectsLevel.Slide = VolumeRow(card.Transform, "EffectsVolume", "Effects", -260, () => effectsLevel.SetValue());
 
-        UiKit.Button(card.Transform, "Close", "CLOSE", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, 40), panel, nameof(MainMenuPanel.closeSettings));
+        UiKit.Button(card.Transform, "Close", "CLOSE", Anchor.Bottom, new Vector2(220, 64), new Vector2(0, 40), panel, nameof(MainMenuPanel.closeSettings));
         dialog.SetActive(false);
         panel.SettingsDialog = dialog;
     }
 
     static Slider VolumeRow(Transform card, string name, string caption, float y, Action changed)
     {
-        UiKit.Text(card, name + "Caption", caption, 26, new Vector2(0.5f, 1f), new Vector2(160, 40), new Vector2(-180, y), TextAlign.MiddleLeft);
+        UiKit.Text(card, name + "Caption", caption, 26, Anchor.Top, new Vector2(160, 40), new Vector2(-180, y), TextAlign.MiddleLeft);
         Slider slider = UiFactory.Slider(card, name, SilentDecibels, 0f, 0f);
-        UiFactory.Place(slider.GameObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 1f), new Vector2(340, 40), new Vector2(80, y));
+        UiFactory.Place(slider.GameObject.GetComponent<RectTransform>()!, Anchor.Top, new Vector2(340, 40), new Vector2(80, y));
         slider.OnValueChanged.AddListener(_ => changed());
         return slider;
     }
@@ -136,11 +137,11 @@ public static class MainMenuScene
     static void Welcome(Transform root, GameObject audio)
     {
         (GameObject card, RectTransform body) = UiKit.Screen(root, "Welcome", "WELCOME TO COACHLINE", UiKit.Accent, 320f);
-        Label text = UiKit.Text(body.Transform, "Text", "Your depot is ready and your first coach is fuelled. Pass every ring, beat the clock and grow the company.", 26, new Vector2(0.5f, 0.5f), new Vector2(560, 110), new Vector2(0, 10));
+        Label text = UiKit.Text(body.Transform, "Text", "Your depot is ready and your first coach is fuelled. Pass every ring, beat the clock and grow the company.", 26, Anchor.Centre, new Vector2(560, 110), new Vector2(0, 10));
         text.WordWrap = true;
         text.Color = UiKit.Muted;
         var hide = card.AddComponent<HideGO>();
-        UiKit.Button(body.Transform, "Start", "LET'S GO", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 40), hide, nameof(HideGO.Hide));
+        UiKit.Button(body.Transform, "Start", "LET'S GO", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 40), hide, nameof(HideGO.Hide));
         card.SetActive(false);
         audio.AddComponent<FirstTimeSceneLoad>().OnLoad = card;
     }

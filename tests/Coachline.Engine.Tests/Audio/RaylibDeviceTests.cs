@@ -1,4 +1,5 @@
 using Coachline.Engine.Audio;
+using Coachline.Engine.Platform.Raylib;
 
 namespace Coachline.Engine.Tests.Audio;
 

@@ -1,5 +1,4 @@
 using Coachline.Engine.Platform.Raylib;
-using Xunit;
 
 namespace Coachline.Engine.Tests.Rendering;
 

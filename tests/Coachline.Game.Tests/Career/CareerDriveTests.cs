@@ -25,7 +25,7 @@ public sealed class CareerDriveTests(ITestOutputHelper output)
         return levels;
     }
 
-    static int LongestCoach => Enumerable.Range(0, Content.CoachCatalog.Count).MaxBy(i => Content.CoachCatalog.Spec(i).Length);
+    static int LongestCoach => Enumerable.Range(0, Content.Coaches.CoachCatalog.Count).MaxBy(i => Content.Coaches.CoachCatalog.Spec(i).Length);
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -1,10 +1,10 @@
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Content;
 using Coachline.Game.Content.Career;
+using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
-using Coachline.Game.Tests.EndToEnd;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.Career;
 
@@ -13,7 +13,7 @@ internal sealed class CareerHost : IDisposable
 {
     public CareerHost(int level, int coach = 0, int coins = 1000)
     {
-        Host = GameHost.Create();
+        Host = GameTestHost.Create(catchExceptions: false);
         var prefs = Host.Runtime.Prefs;
         prefs.SetInt("SelectedVehicleNum", coach);
         prefs.SetInt("SelectedLevel", level);

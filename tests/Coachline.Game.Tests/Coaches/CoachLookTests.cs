@@ -4,7 +4,7 @@ using Coachline.Engine.Hosting;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Coaches;
 
 namespace Coachline.Game.Tests.Coaches;
 

@@ -2,6 +2,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.UI;
 using Coachline.Game.Frontend;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Tests.Frontend;
 
@@ -12,7 +13,7 @@ public sealed class LoadingDecorationTests
 
     static GameObject Child(GameObject parent, string name, bool tagged)
     {
-        var o = new GameObject(name) { Tag = tagged ? LoadingAnimationSelector.IconTag : "Untagged" };
+        var o = new GameObject(name) { Tag = tagged ? Tags.AnimatedIcon : "Untagged" };
         o.Transform.SetParent(parent.Transform);
         return o;
     }
@@ -159,6 +160,6 @@ public sealed class LoadingDecorationTests
         f.Host.FindComponent<AdsTestSceneHandler>()!.BackButtonPressed();
         f.Host.Step(2);
         Assert.Equal("MainMenu", SceneLoader.ActiveSceneName);
-        Assert.Equal("MainMenu", Engine.Storage.Prefs.GetString(VORNApplication.SceneToLoadKey));
+        Assert.Equal("MainMenu", Engine.Storage.Prefs.GetString(StateKeys.VORNSceneToLoadName));
     }
 }

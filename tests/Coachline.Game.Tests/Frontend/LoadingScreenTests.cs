@@ -3,6 +3,7 @@ using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
 using Coachline.Engine.UI;
 using Coachline.Game.Frontend;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Tests.Frontend;
 
@@ -67,7 +68,7 @@ public sealed class LoadingScreenTests
         Assert.Equal(1f, f.Host.Find("LoadingPanel")!.GetComponent<CanvasGroup>()!.Alpha);
 
         Assert.True(f.Host.StepUntil(() => SceneLoader.ActiveSceneName == "GamePlay", 20));
-        Assert.Equal("GamePlay", Prefs.GetString(VORNApplication.SceneToLoadKey));
+        Assert.Equal("GamePlay", Prefs.GetString(StateKeys.VORNSceneToLoadName));
     }
 
     [Fact]

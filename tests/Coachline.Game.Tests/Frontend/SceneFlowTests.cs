@@ -1,6 +1,7 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Storage;
 using Coachline.Game.Frontend;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Tests.Frontend;
 
@@ -12,7 +13,7 @@ public sealed class SceneFlowTests
     {
         public static string? SeenOnWake;
 
-        protected override void Awake() => SeenOnWake = Prefs.GetString(VORNApplication.SceneToLoadKey);
+        protected override void Awake() => SeenOnWake = Prefs.GetString(StateKeys.VORNSceneToLoadName);
     }
 
     [Fact]
@@ -80,7 +81,7 @@ public sealed class SceneFlowTests
         Assert.Equal("Splash", SceneLoader.ActiveSceneName);
         f.Host.StepSeconds(0.15f);
         Assert.Equal("MainMenu", SceneLoader.ActiveSceneName);
-        Assert.Equal(string.Empty, Prefs.GetString(VORNApplication.SceneToLoadKey));
+        Assert.Equal(string.Empty, Prefs.GetString(StateKeys.VORNSceneToLoadName));
     }
 
     [Fact]

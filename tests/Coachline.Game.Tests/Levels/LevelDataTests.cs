@@ -1,5 +1,6 @@
 using System.Numerics;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Levels;
+using Coachline.Game.Content.World;
 using Xunit.Abstractions;
 
 namespace Coachline.Game.Tests.Levels;

@@ -1,7 +1,8 @@
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Levels;
 using Coachline.Game.Missions;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.Levels;
 

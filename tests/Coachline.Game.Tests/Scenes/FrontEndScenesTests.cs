@@ -1,11 +1,11 @@
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Sounds;
 using Coachline.Game.Frontend;
 using Coachline.Game.Scenes;
+using Coachline.Game.State;
 using Coachline.Game.Tests.Frontend;
 
 namespace Coachline.Game.Tests.Scenes;
@@ -100,7 +100,7 @@ public sealed class FrontEndScenesTests
 
         f.Host.Find("Menu/MainMenu/FreeRoamButton")!.GetComponent<Button>()!.OnClick.Invoke();
         Assert.Equal(1, Prefs.GetInt("SelectedMode"));
-        Assert.Equal(SceneNames.GamePlay, Prefs.GetString(VORNApplication.SceneToLoadKey));
+        Assert.Equal(SceneNames.GamePlay, Prefs.GetString(StateKeys.VORNSceneToLoadName));
         Assert.Equal(0, Prefs.GetInt("UnlockedLevelsCount"));
         f.Host.Step();
         Assert.Equal(SceneNames.Loading, Active(f));

@@ -1,5 +1,5 @@
 using Coachline.Engine.Audio;
-using Coachline.Game.Content;
+using Coachline.Game.Content.Sounds;
 
 namespace Coachline.Game.Tests.Sounds;
 

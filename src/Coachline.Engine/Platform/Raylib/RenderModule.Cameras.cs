@@ -2,9 +2,8 @@ using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Rendering;
 using Raylib_cs;
-using Transform = Coachline.Engine.Core.Transform;
-using Mesh = Coachline.Engine.Rendering.Mesh;
 using static Raylib_cs.Raylib;
+using Transform = Coachline.Engine.Core.Transform;
 
 namespace Coachline.Engine.Platform.Raylib;
 

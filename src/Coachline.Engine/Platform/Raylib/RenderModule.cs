@@ -3,7 +3,6 @@ using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Rendering;
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Material = Coachline.Engine.Rendering.Material;
 using Mesh = Coachline.Engine.Rendering.Mesh;

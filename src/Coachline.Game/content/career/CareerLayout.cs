@@ -1,5 +1,9 @@
 using System.Numerics;
 
+using Coachline.Game.Content.Coaches;
+using Coachline.Game.Content.Levels;
+using Coachline.Game.Content.World;
+
 namespace Coachline.Game.Content.Career;
 
 /// <summary>

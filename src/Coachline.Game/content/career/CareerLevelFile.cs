@@ -1,5 +1,6 @@
 using Coachline.Engine.Diagnostics;
 using Coachline.Game.Missions;
+using Coachline.Game.Content.World;
 
 namespace Coachline.Game.Content.Career;
 

@@ -4,8 +4,10 @@ using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
+using Coachline.Game.Content.Sounds;
+using static Coachline.Game.Content.SceneKit;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>
 /// Builds a coach's object tree from its <see cref="CoachDesign"/>. The root is the body's centre
@@ -25,7 +27,7 @@ internal static class CoachBuilder
 
     public static GameObject Build(int index, CoachDesign spec, Vector3 position, Quaternion rotation)
     {
-        var root = new GameObject(spec.Name) { Tag = "Player" };
+        var root = new GameObject(spec.Name) { Tag = Tags.Player };
         root.Transform.SetPositionAndRotation(position, rotation);
         root.AddComponent<CoachInfo>().Spec = spec;
         root.GetComponent<CoachInfo>()!.Index = index;
@@ -43,7 +45,7 @@ internal static class CoachBuilder
         chassis.Friction = 0.4f;
 
         var tagBody = Child(root, "PlayerCarBody", new Vector3(0f, bodyCentreY, 0f));
-        tagBody.Tag = "PlayerCar";
+        tagBody.Tag = Tags.PlayerCar;
         var inner = tagBody.AddComponent<BoxCollider>();
         inner.Size = new Vector3(spec.Width * 0.9f, spec.Height * 0.9f, spec.Length * 0.95f);
 
@@ -138,7 +140,7 @@ internal static class CoachBuilder
             string name = side < 0 ? "Mirror_L" : "Mirror_R";
             var size = new Vector3(0.12f, 0.45f, 0.2f);
             float mirrorZ = CoachShell.CabFront(spec, CoachShape.For(spec)) - 0.25f;
-            GameObject mirror = Part(root, name, new Vector3(side * (halfW + 0.2f), floor + (spec.Height * 0.55f), mirrorZ), size, trim);
+            GameObject mirror = Visual(root, name, UnitBox, trim, new Vector3(side * (halfW + 0.2f), floor + (spec.Height * 0.55f), mirrorZ), size).GameObject;
             Dress(mirror, size, CoachMeshCache.Get("CoachMirror" + side, () => MirrorMesh(side)), CoachMaterials.Shared(CoachMaterials.Detail));
             // Loose parts stay out of the coach's own line tests (wheels, camera).
             mirror.Layer = LayerMask.IgnoreRaycastLayer;
@@ -152,7 +154,7 @@ internal static class CoachBuilder
         }
 
         var bumperSize = new Vector3(spec.Width + 0.05f, 0.32f, 0.2f);
-        GameObject bumper = Part(root, "BumperRear", new Vector3(0f, floor + 0.2f, -halfL - 0.06f), bumperSize, trim);
+        GameObject bumper = Visual(root, "BumperRear", UnitBox, trim, new Vector3(0f, floor + 0.2f, -halfL - 0.06f), bumperSize).GameObject;
         Dress(bumper, bumperSize, CoachMeshCache.Get("CoachBumper_" + spec.Name, () => Primitives.RoundedBox(bumperSize, 0.08f, 3, "CoachBumper")), CoachMaterials.Shared(CoachMaterials.Trim));
         bumper.Layer = LayerMask.IgnoreRaycastLayer;
         var bumperBody = bumper.AddComponent<Rigidbody>();
@@ -174,7 +176,7 @@ internal static class CoachBuilder
     static void Dress(GameObject part, Vector3 size, Mesh mesh, Material material)
     {
         part.GetComponent<MeshRenderer>()!.Enabled = false;
-        GameObject visual = MeshPart(part, part.Name + "Visual", mesh, material);
+        GameObject visual = MeshChild(part, part.Name + "Visual", mesh, material);
         visual.Transform.LocalScale = new Vector3(1f / size.X, 1f / size.Y, 1f / size.Z);
     }
 
@@ -188,34 +190,6 @@ internal static class CoachBuilder
         MeshKit.RoundedBox(b, Vector3.Zero, new Vector3(0.12f, 0.42f, 0.16f), 0.05f, dark);
         MeshKit.Panel(b, new Vector3(0f, 0f, -0.081f), -Vector3.UnitZ, Vector3.UnitY, 0.09f, 0.36f, new Color(0.55f, 0.65f, 0.75f));
         return MeshKit.Finish(b, "CoachMirror");
-    }
-
-    /// <summary>A child carrying <paramref name="mesh"/> at <paramref name="local"/>.</summary>
-    public static GameObject MeshPart(GameObject parent, string name, Mesh mesh, Material material, Vector3 local = default)
-    {
-        GameObject part = Child(parent, name, local);
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return part;
-    }
-
-    static GameObject Part(GameObject parent, string name, Vector3 local, Vector3 size, Material material)
-    {
-        GameObject part = Child(parent, name, local);
-        part.Transform.LocalScale = size;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = UnitBox;
-        renderer.Material = material;
-        return part;
-    }
-
-    public static GameObject Child(GameObject parent, string name, Vector3 local)
-    {
-        var o = new GameObject(name);
-        o.Transform.SetParent(parent.Transform, false);
-        o.Transform.LocalPosition = local;
-        return o;
     }
 
     static readonly Mesh UnitBox = Primitives.Box(Vector3.One, "CoachPart");

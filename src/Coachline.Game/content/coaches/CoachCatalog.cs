@@ -3,7 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Mathematics;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>The coaches of the game; the index is the coach number the menus store.</summary>
 public static class CoachCatalog

@@ -1,6 +1,6 @@
 using Coachline.Engine.Mathematics;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>
 /// One coach model: its body, its handling, and the 0–1 performance values the showroom bars

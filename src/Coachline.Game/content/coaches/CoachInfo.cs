@@ -1,6 +1,6 @@
 using Coachline.Engine.Core;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>Marks a built coach with its catalogue number and model.</summary>
 public sealed class CoachInfo : Component

@@ -1,4 +1,4 @@
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>
 /// Coach meshes depend only on the catalogue entry, so each is built once per run and shared by

@@ -1,4 +1,4 @@
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>The body shapes the coach builder knows.</summary>
 public enum CoachStyle

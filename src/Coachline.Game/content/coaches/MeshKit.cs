@@ -2,7 +2,7 @@ using System.Numerics;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>Small shape helpers on top of <see cref="MeshBuilder"/> for the coach bodies.</summary>
 internal static class MeshKit

@@ -1,7 +1,7 @@
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>
 /// The dot-matrix destination sign over the windscreen: the route text drawn in amber dots with
@@ -60,10 +60,8 @@ internal static class RouteDisplay
             return existing;
         }
 
-        Material m = Engine.Rendering.Material.Get(name, ShaderKind.Unlit);
+        Material m = MaterialKit.Unlit(name, Color.White, new Color(0.25f, 0.15f, 0.02f));
         m.MainTexture = Draw(text);
-        m.Color = Color.White;
-        m.Emission = new Color(0.25f, 0.15f, 0.02f);
         return m;
     }
 

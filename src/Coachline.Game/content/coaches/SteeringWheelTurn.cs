@@ -3,7 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Vehicles;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Coaches;
 
 /// <summary>Turns the cockpit's steering wheel with the coach's steering: full lock is <see cref="LockDegrees"/> of wheel.</summary>
 public sealed class SteeringWheelTurn : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Coachline.Game.Content.World;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Levels;
 
 /// <summary>
 /// A level's course worked out on the road network: the centre line from the start to the

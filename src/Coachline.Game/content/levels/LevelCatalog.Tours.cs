@@ -1,4 +1,4 @@
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Levels;
 
 public static partial class LevelCatalog
 {

@@ -1,4 +1,4 @@
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Levels;
 
 /// <summary>
 /// The ten levels in order of difficulty: each is longer, has more rings and more moving
@@ -6,7 +6,8 @@ namespace Coachline.Game.Content;
 /// </summary>
 public static partial class LevelCatalog
 {
-    public const int TotalLevels = 10;
+    /// <summary>How many levels there are: the catalogue's own count, so a new level needs no second edit here.</summary>
+    public static int TotalLevels => All.Count;
 
     static readonly Lazy<LevelDesign[]> AllLevels = new(() =>
     [

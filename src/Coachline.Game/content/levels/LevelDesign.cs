@@ -1,4 +1,4 @@
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Levels;
 
 /// <summary>How a level's start is counted down: numbers ending in "GO", or red-yellow-green lights.</summary>
 public enum CountdownStyle

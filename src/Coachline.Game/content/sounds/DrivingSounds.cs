@@ -1,6 +1,7 @@
 using Coachline.Engine.Audio;
+using Coachline.Game.Content.Sounds.Synth;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Sounds;
 
 /// <summary>Sounds of the road: nitro, horn, crash and the engine loop.</summary>
 internal static class DrivingSounds

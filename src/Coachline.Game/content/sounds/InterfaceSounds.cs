@@ -1,6 +1,7 @@
 using Coachline.Engine.Audio;
+using Coachline.Game.Content.Sounds.Synth;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Sounds;
 
 /// <summary>Short user-interface and pick-up sounds.</summary>
 internal static class InterfaceSounds

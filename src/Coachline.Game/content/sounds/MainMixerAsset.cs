@@ -1,6 +1,6 @@
 using Coachline.Engine.Audio;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Sounds;
 
 /// <summary>
 /// The game's mixer asset "MainMixer": Master → Music, and Master → Effects → (UI, Vehicles).

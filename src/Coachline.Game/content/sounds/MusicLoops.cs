@@ -1,6 +1,7 @@
 using Coachline.Engine.Audio;
+using Coachline.Game.Content.Sounds.Synth;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Sounds;
 
 /// <summary>
 /// The two music loops: four bars over a four-chord progression with a pad, a bass, a plucked

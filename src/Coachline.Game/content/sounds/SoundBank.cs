@@ -1,7 +1,7 @@
 using Coachline.Engine.Audio;
 using Coachline.Engine.Diagnostics;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Sounds;
 
 /// <summary>
 /// The game's sounds, all synthesised in code (the game ships no sound files). Each clip is

@@ -1,4 +1,4 @@
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Sounds;
 
 /// <summary>The names of the game's sounds in the <see cref="SoundBank"/>.</summary>
 public static class SoundNames

@@ -1,6 +1,7 @@
 using Coachline.Engine.Audio;
+using Coachline.Game.Content.Sounds.Synth;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Sounds;
 
 /// <summary>The short musical stings at the end of a level.</summary>
 internal static class Stings

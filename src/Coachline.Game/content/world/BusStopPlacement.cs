@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>Where a bus stop's shelter stands and where a coach pulls in to it.</summary>
 public readonly record struct StopPlace(string Name, Vector3 Shelter, float ShelterYaw, Vector3 Bay, float BayHeading);

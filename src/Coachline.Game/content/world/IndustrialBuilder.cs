@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>The estate east of town: warehouses, container stacks and gantry cranes.</summary>
 public static class IndustrialBuilder

@@ -1,4 +1,4 @@
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 public sealed record WarehouseSpec(float X, float Z, float Width, float Depth, float Height, float Yaw);
 

@@ -1,6 +1,6 @@
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>
 /// A mesh builder that starts a new mesh before one outgrows 16-bit indices, so the merged

@@ -1,4 +1,4 @@
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>What a road looks like: town streets get pavements, the others verges.</summary>
 public enum RoadKind

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Coachline.Engine.Diagnostics;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>One road of the network with its sampled centre line.</summary>
 public sealed record Road(RoadEdgeSpec Spec, RoadPath Path)

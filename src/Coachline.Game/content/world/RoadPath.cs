@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>
 /// A road's centre line sampled every few metres, with its heights and running distance.

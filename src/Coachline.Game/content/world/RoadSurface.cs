@@ -2,7 +2,7 @@ using System.Numerics;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>
 /// Sweeps the road network into meshes: asphalt, painted lines (centre, edges, zebra

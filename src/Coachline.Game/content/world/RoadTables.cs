@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>A junction or road end of the network, on the ground plane (x east, z north).</summary>
 public sealed record RoadNodeSpec(string Id, float X, float Z);

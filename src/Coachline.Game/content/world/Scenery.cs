@@ -1,7 +1,7 @@
 using System.Numerics;
 using Coachline.Engine.Mathematics;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>Trees, street lamps, guard rails on the mountain bends, the lighthouse and the beach.</summary>
 public static class Scenery

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>Road centre-line segments bucketed on a ground grid, for fast "nearest road" queries.</summary>
 internal sealed class SegmentIndex

@@ -2,7 +2,7 @@ using System.Numerics;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>
 /// The ground of the whole map as one height field: flat town and estate, hills rising to

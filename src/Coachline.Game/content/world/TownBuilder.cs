@@ -1,7 +1,7 @@
 using System.Numerics;
 using Coachline.Engine.Mathematics;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>Fills the town blocks with buildings, parks and the depot, and puts up the bus shelters and terminals.</summary>
 public static class TownBuilder

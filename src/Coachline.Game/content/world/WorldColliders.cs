@@ -3,7 +3,7 @@ using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>The world's solid parts: ground and road triangles, and a box per building, stack, leg and rail.</summary>
 public static class WorldColliders

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>
 /// The static world, built once per run and shared by every scene that shows it: merged
@@ -16,8 +16,8 @@ public sealed class WorldGeometry
     {
         var watch = Stopwatch.StartNew();
         Network = net;
-        Terrain = Content.Terrain.BuildMesh(net);
-        Sea = Content.Terrain.BuildSea();
+        Terrain = World.Terrain.BuildMesh(net);
+        Sea = World.Terrain.BuildSea();
         Roads = RoadSurface.Build(net);
 
         var parts = new WorldParts();

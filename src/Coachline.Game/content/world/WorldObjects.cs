@@ -1,7 +1,7 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>Puts the shared world into the scene being built: one renderer per merged mesh, and the colliders.</summary>
 public static class WorldObjects

@@ -1,6 +1,6 @@
 using Coachline.Engine.Mathematics;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>
 /// The colours of the world. Everything static is drawn with white materials and vertex

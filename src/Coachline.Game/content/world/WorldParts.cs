@@ -2,7 +2,7 @@ using System.Numerics;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.World;
 
 /// <summary>
 /// Collects the static world while it is built: one mesh batch per shared material and the

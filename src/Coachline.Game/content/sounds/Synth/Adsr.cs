@@ -1,4 +1,4 @@
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Sounds.Synth;
 
 /// <summary>
 /// Attack–decay–sustain–release envelope. The attack is a raised-cosine rise (no corner, so no

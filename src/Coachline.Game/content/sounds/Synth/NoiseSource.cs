@@ -1,4 +1,4 @@
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Sounds.Synth;
 
 /// <summary>Deterministic white noise (xorshift), so every build of a sound is the same.</summary>
 internal sealed class NoiseSource(uint seed)

@@ -1,4 +1,4 @@
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Sounds.Synth;
 
 /// <summary>Equal-tempered pitches (A4 = 440 Hz) by MIDI note number.</summary>
 internal static class Notes

@@ -1,6 +1,6 @@
 using Coachline.Engine.Audio;
 
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Sounds.Synth;
 
 /// <summary>
 /// A float buffer that sounds are drawn into note by note (mono or stereo, 44.1 kHz), then

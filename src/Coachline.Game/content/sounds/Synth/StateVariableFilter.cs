@@ -1,4 +1,4 @@
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Sounds.Synth;
 
 /// <summary>
 /// A two-pole state-variable filter (low, band and high pass from one structure) whose cutoff

@@ -1,4 +1,4 @@
-namespace Coachline.Game.Content;
+namespace Coachline.Game.Content.Sounds.Synth;
 
 /// <summary>
 /// A tone colour as the relative amplitudes of its harmonics, played from band-limited

@@ -1,0 +1,22 @@
+using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Rendering;
+using Coachline.Engine.Vehicles;
+using Coachline.Game.Content.Coaches;
+
+namespace Coachline.Game.Scenes.TestTrack;
+
+/// <summary>Counts the player's coach through the gate.</summary>
+internal sealed class LapCounter : Component
+{
+    public int Laps;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(Tags.Player))
+        {
+            Laps++;
+            Log.Info($"Lap {Laps}");
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Coachline.Game.State;
+
+/// <summary>
+/// Every key of the saved player state, spelled once. The names are the stored format: renaming
+/// a value here would orphan what players have saved, so a key's text never changes.
+/// Composite keys join fixed words and decimal numbers with no separator and no leading zeros.
+/// </summary>
+public static class StateKeys
+{
+    // Selection and progress.
+    public const string SelectedVehicle = "SelectedVehicle";
+    public const string SelectedMode = "SelectedMode";
+    public const string SelectedLevel = "SelectedLevel";
+    public const string UnlockedLevelsCount = "UnlockedLevelsCount";
+    public const string TotalLevels = "TotalLevels";
+
+    // The career's chance-based levels and the other level series.
+    public const string SelectedVehicleNum = "SelectedVehicleNum";
+    public const string Mode = "Mode";
+    public const string TotalGems = "TotalGems";
+    public const string TotalCareerModeLevels = "TotalCareerModeLevels";
+    public const string UnlockedCMLevelsCount = "UnlockedCMLevelsCount";
+    public const string TotalTimeModeLevels = "TotalTimeModeLevels";
+    public const string UnlockedTMLevelsCount = "UnlockedTMLevelsCount";
+    public const string TotalFuelModeLevels = "TotalFuelModeLevels";
+    public const string UnlockedFMLevelsCount = "UnlockedFMLevelsCount";
+    public const string TotalNightModeLevels = "TotalNightModeLevels";
+    public const string UnlockedNMLevelsCount = "UnlockedNMLevelsCount";
+
+    // Wallet and products.
+    public const string TotalCoins = "TotalCoins";
+    public const string TotalDiamonds = "TotalDiamonds";
+
+    // Settings.
+    public const string Controls = "Controls";
+    public const string SoundOFF = "SoundOFF";
+    public const string BackgroundMusicVolume = "BackgroundMusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string QualityLevel = "QualityLevel";
+
+    // Scene flow.
+    public const string VORNSceneToLoadName = "VORNSceneToLoadName";
+    public const string StoreBackScene = "StoreBackScene";
+    public const string ProductBackScene = "ProductBackScene";
+
+    // Rate-us prompt.
+    public const string LastLaunchTime = "LastLaunchTime";
+    public const string DayBasedRatingTimeStart = "DayBasedRatingTimeStart";
+    public const string LaunchedCount = "LaunchedCount";
+    public const string DayBasedRatingRemindMeLatterStarted = "DayBasedRatingRemindMeLatterStarted";
+    public const string LaunchCountRemindMeLatterStarted = "LaunchCountRemindMeLatterStarted";
+    public const string RatingSystemDisabled = "RatingSystemDisabled";
+
+    // Screenshots.
+    public const string ImageName = "ImageName";
+
+    /// <summary>Owned count of catalogue product <paramref name="productId"/>, e.g. "Product0".</summary>
+    public static string Product(int productId) => "Product" + Number(productId);
+
+    /// <summary>Colour index of coach <paramref name="coach"/>, e.g. "Color3".</summary>
+    public static string Color(int coach) => "Color" + Number(coach);
+
+    /// <summary>Wheel model of coach <paramref name="coach"/>, e.g. "3WheelNum".</summary>
+    public static string WheelNum(int coach) => Number(coach) + "WheelNum";
+
+    /// <summary>Bought flag of a garage item of coach <paramref name="coach"/>, e.g. coach 2, prefix "P", id 5 → "2P5".</summary>
+    public static string GarageItem(int coach, string prefix, int id) => Number(coach) + prefix + Number(id);
+
+    /// <summary>Unlocked flag of a mode card, e.g. prefix "L", id 3 → "L3".</summary>
+    public static string ModeCard(string prefix, int id) => prefix + Number(id);
+
+    /// <summary>Decimal digits whatever the player's culture (a composite key must read the same everywhere).</summary>
+    public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
