@@ -9,7 +9,6 @@ using Coachline.Game.Content.Coaches;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.Sounds;
 using Coachline.Game.Content.World;
-using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using static Coachline.Game.Content.SceneKit;
 

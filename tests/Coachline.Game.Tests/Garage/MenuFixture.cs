@@ -5,7 +5,7 @@ using Coachline.Engine.UI;
 using Coachline.Game.Frontend;
 using Coachline.Game.Garage;
 using Coachline.Game.Scenes;
-using Coachline.Game.Tests.EndToEnd;
+using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Frontend;
 
 namespace Coachline.Game.Tests.Garage;
@@ -51,7 +51,7 @@ internal sealed class MenuFixture : IDisposable
 
     public void Click(string path)
     {
-        GameHost.Click(Host, "Menu/" + path);
+        GameTestHost.Click(Host, "Menu/" + path);
         Host.Step();
     }
 
