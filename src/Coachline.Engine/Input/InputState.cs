@@ -12,7 +12,8 @@ public sealed class InputState
     const int KeyCount = (int)Key.Grave + 1;
     public const int MouseButtonCount = 3;
     public const int GamepadAxisCount = 6;
-    public const int GamepadButtonCount = 16;
+    /// <summary>Buttons kept, numbered as in <see cref="PadButton"/> (index 0 unused).</summary>
+    public const int GamepadButtonCount = PadButton.RightStick + 1;
 
     readonly bool[] held = new bool[KeyCount];
     readonly bool[] pressed = new bool[KeyCount];

@@ -12,11 +12,10 @@ namespace Coachline.Engine.Vehicles;
 /// </summary>
 public static class VehicleInput
 {
-    // Gamepad buttons as the window back end numbers them (raylib order).
-    public const int PadFaceUp = 5;
-    public const int PadFaceLeft = 8;
-    public const int PadFaceDown = 7;
-    public const int PadRightBumper = 11;
+    public const int PadFaceUp = PadButton.FaceNorth;
+    public const int PadFaceLeft = PadButton.FaceWest;
+    public const int PadFaceDown = PadButton.FaceSouth;
+    public const int PadRightBumper = PadButton.RightBumper;
     public const int PadAxisSteer = 0;
     public const int PadAxisBrake = 4;
     public const int PadAxisThrottle = 5;

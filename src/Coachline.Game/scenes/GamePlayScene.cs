@@ -57,6 +57,7 @@ public static partial class GamePlayScene
         ChaseCamera(controller);
         Guidance(hud.Canvas.Transform, controller);
         BuildScreens(controller, hud);
+        BackToCheckpoint(hud.Canvas.Transform, controller);
         CountUpHost.KeepAwake(controller);
         yield return 1f;
     }

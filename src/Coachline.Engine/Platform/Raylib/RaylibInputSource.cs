@@ -89,9 +89,10 @@ public sealed class RaylibInputSource : IInputSource
                 state.SetGamepadAxis(a, MathF.Abs(v) < 0.12f ? 0f : v);
             }
 
-            for (int b = 0; b < InputState.GamepadButtonCount; b++)
+            // The state keeps raylib's numbers as they are: shifting them by one once put Y on B.
+            for (int b = 1; b < InputState.GamepadButtonCount; b++)
             {
-                state.SetGamepadButton(b, IsGamepadButtonDown(0, (GamepadButton)(b + 1)));
+                state.SetGamepadButton(b, IsGamepadButtonDown(0, (GamepadButton)b));
             }
         }
     }
