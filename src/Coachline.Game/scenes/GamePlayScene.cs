@@ -58,6 +58,7 @@ public static partial class GamePlayScene
         Guidance(hud.Canvas.Transform, controller);
         BuildScreens(controller, hud);
         BackToCheckpoint(hud.Canvas.Transform, controller);
+        RecordRibbon(controller);
         CountUpHost.KeepAwake(controller);
         yield return 1f;
     }

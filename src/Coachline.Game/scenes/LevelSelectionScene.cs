@@ -52,6 +52,7 @@ public static class LevelSelectionScene
             Label name = UiKit.Text(b.Transform, "LevelName", levels[i].Name, 22, Centre, new Vector2(200, 50), new Vector2(0, -26));
             name.WordWrap = true;
             name.RaycastTarget = false;
+            RecordBadges.LevelCard(b.Transform, i);
             var level = b.GameObject.AddComponent<LevelSelectionButton>();
             level.t = name;
             level.Lock = Padlock(b.Transform, "Lock", Bottom, new Vector2(0, 12), 40f);

@@ -87,6 +87,12 @@ public static class StateKeys
     /// <summary>Unlocked flag of a mode card, e.g. prefix "L", id 3 → "L3".</summary>
     public static string ModeCard(string prefix, int id) => prefix + Number(id);
 
+    /// <summary>Best finishing time of timed level <paramref name="level"/> in hundredths of a second, e.g. "BestTime3"; absent: never finished.</summary>
+    public static string BestTime(int level) => "BestTime" + Number(level);
+
+    /// <summary>Most stars (1 to 3) earned on timed level <paramref name="level"/>, e.g. "Stars3"; absent: never finished.</summary>
+    public static string Stars(int level) => "Stars" + Number(level);
+
     /// <summary>Decimal digits whatever the player's culture (a composite key must read the same everywhere).</summary>
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -20,6 +20,12 @@ public sealed class ScriptedDriver(HeadlessHost host, CoursePlan plan)
 
     public int Recoveries => pilot.Recoveries;
 
+    public float CruiseKmh
+    {
+        get => pilot.CruiseKmh;
+        set => pilot.CruiseKmh = value;
+    }
+
     /// <summary>One frame of driving: works out the input and steps the host.</summary>
     public void Step()
     {

@@ -10,6 +10,8 @@ public static partial class LevelCatalog
         CheckpointAt: 160f, SecondCheckpointAt: 260f,
         CountdownStyle.Numbers)
     {
+        ParSeconds = 50f,
+        GoldSeconds = 35f,
         Coins = [Left(70f), Left(200f), Left(240f)],
         Nitros = [Left(180f)],
         Obstacles =
@@ -31,6 +33,8 @@ public static partial class LevelCatalog
         CheckpointAt: 240f, SecondCheckpointAt: 450f,
         CountdownStyle.Numbers)
     {
+        ParSeconds = 80f,
+        GoldSeconds = 55f,
         Coins = [Left(90f), Left(210f), Left(330f), Left(500f)],
         Nitros = [Left(150f), Left(400f)],
         Obstacles =
@@ -55,6 +59,8 @@ public static partial class LevelCatalog
         CheckpointAt: 200f, SecondCheckpointAt: 360f,
         CountdownStyle.Lights)
     {
+        ParSeconds = 80f,
+        GoldSeconds = 55f,
         Coins = [Left(110f), Left(240f), Left(350f), Left(430f)],
         Nitros = [Left(180f), Left(320f)],
         Obstacles =

@@ -10,6 +10,8 @@ public static partial class LevelCatalog
         CheckpointAt: 160f, SecondCheckpointAt: 280f,
         CountdownStyle.Lights)
     {
+        ParSeconds = 55f,
+        GoldSeconds = 40f,
         Coins = [Left(90f), Left(220f), Left(310f)],
         Nitros = [Left(180f)],
         Obstacles =
@@ -31,6 +33,8 @@ public static partial class LevelCatalog
         CheckpointAt: 300f, SecondCheckpointAt: 550f,
         CountdownStyle.Numbers)
     {
+        ParSeconds = 130f,
+        GoldSeconds = 95f,
         Coins = [Left(160f), Left(330f), Left(520f), Left(680f)],
         Nitros = [Left(140f), Left(450f)],
         Obstacles =

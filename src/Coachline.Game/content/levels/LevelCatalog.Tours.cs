@@ -10,6 +10,8 @@ public static partial class LevelCatalog
         CheckpointAt: 330f, SecondCheckpointAt: 620f,
         CountdownStyle.Lights)
     {
+        ParSeconds = 120f,
+        GoldSeconds = 85f,
         Coins = [Left(140f), Left(260f), Left(500f), Left(720f)],
         Nitros = [Left(180f), Left(420f), Left(650f)],
         Obstacles =
@@ -36,6 +38,8 @@ public static partial class LevelCatalog
         CheckpointAt: 500f, SecondCheckpointAt: 950f,
         CountdownStyle.Numbers)
     {
+        ParSeconds = 165f,
+        GoldSeconds = 120f,
         Coins = [Left(180f), Left(350f), Left(640f), Left(820f), Left(1100f)],
         Nitros = [Left(300f), Left(700f), Left(1000f)],
         Obstacles =

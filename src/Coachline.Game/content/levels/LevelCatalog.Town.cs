@@ -10,6 +10,8 @@ public static partial class LevelCatalog
         CheckpointAt: 100f, SecondCheckpointAt: 170f,
         CountdownStyle.Numbers)
     {
+        ParSeconds = 50f,
+        GoldSeconds = 35f,
         Coins = [Left(60f), Left(140f)],
         Nitros = [Left(205f)],
         Obstacles = [new(ObstacleKind.Mover, 160f, -4f) { Reach = 2.5f, Speed = 0.5f }],
@@ -26,6 +28,8 @@ public static partial class LevelCatalog
         CheckpointAt: 180f, SecondCheckpointAt: 320f,
         CountdownStyle.Lights)
     {
+        ParSeconds = 75f,
+        GoldSeconds = 55f,
         Coins = [Left(100f), Left(230f), Left(330f)],
         Nitros = [Left(200f)],
         Obstacles =
@@ -46,6 +50,8 @@ public static partial class LevelCatalog
         CheckpointAt: 220f, SecondCheckpointAt: 380f,
         CountdownStyle.Numbers)
     {
+        ParSeconds = 70f,
+        GoldSeconds = 50f,
         Coins = [new(100f, -3f), new(260f, -3f), new(400f, -3f)],
         Nitros = [new(300f, -3f)],
         Obstacles =

@@ -40,6 +40,12 @@ public sealed record LevelDesign(
     /// <summary>Zones that put the coach back on the last checkpoint reached.</summary>
     public ZoneSpec[] RespawnZones { get; init; } = [];
 
+    /// <summary>Finishing under this many seconds (from the coach's release) earns the second star.</summary>
+    public float ParSeconds { get; init; } = 120f;
+
+    /// <summary>Finishing under this many seconds with no damage earns the third star.</summary>
+    public float GoldSeconds { get; init; } = 60f;
+
     /// <summary>A line or two shown while the level loads and on the objective panel.</summary>
     public string Tip { get; init; } = string.Empty;
 }

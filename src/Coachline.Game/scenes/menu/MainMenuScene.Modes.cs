@@ -22,6 +22,7 @@ public static partial class MainMenuScene
         title.Color = UiKit.Accent;
 
         ModeCard(panel.Transform, "MissionsButton", "MISSIONS", "Timed levels: rings, checkpoints and the clock.", new Vector2(-330, 0), h.MissionsPressed);
+        RecordBadges.StarTotal(panel.Transform, new Vector2(-330, -160));
         ModeCard(panel.Transform, "FreeRoamButton", "FREE ROAM", "The whole town to drive, no clock.", new Vector2(0, 0), h.FreeRoamPressed);
 
         CareerLevelCards careerCards = CareerCardsBuilder.Build(p.Canvas, p.Sounds);
@@ -78,6 +79,7 @@ public static partial class MainMenuScene
             Label name = UiKit.Text(card.Transform, "LevelName", levels[i].Name, 22, Centre, new Vector2(200, 50), new Vector2(0, -20));
             name.WordWrap = true;
             name.RaycastTarget = false;
+            RecordBadges.LevelCard(card.Transform, i);
             var l = card.GameObject.AddComponent<LockController>();
             l.prefix = "LevelCard";
             l.id = i;
