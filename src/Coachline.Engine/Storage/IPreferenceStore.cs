@@ -22,6 +22,15 @@ public interface IPreferenceStore : IDisposable
 
     bool HasKey(string key);
 
+    /// <summary>A copy of every stored key with its value, in ordinal key order (exports, backups).</summary>
+    IReadOnlyList<PreferenceEntry> Entries();
+
+    /// <summary>
+    /// Replaces the whole state with <paramref name="entries"/> (keys unique) as one change: a
+    /// save taken afterwards holds the new state whole, never a mix (importing, resetting).
+    /// </summary>
+    void ReplaceAll(IReadOnlyList<PreferenceEntry> entries);
+
     /// <summary>Asks for a save soon (scene loads call this); never waits for the disk.</summary>
     void RequestSave();
 

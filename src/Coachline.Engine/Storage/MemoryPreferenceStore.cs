@@ -36,6 +36,33 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || texts.ContainsKey(key);
 
+    public IReadOnlyList<PreferenceEntry> Entries()
+    {
+        var all = new List<PreferenceEntry>(ints.Count + floats.Count + texts.Count);
+        all.AddRange(ints.Select(p => PreferenceEntry.ForInt(p.Key, p.Value)));
+        all.AddRange(floats.Select(p => PreferenceEntry.ForFloat(p.Key, p.Value)));
+        all.AddRange(texts.Select(p => PreferenceEntry.ForText(p.Key, p.Value)));
+        all.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return all;
+    }
+
+    public void ReplaceAll(IReadOnlyList<PreferenceEntry> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        ints.Clear();
+        floats.Clear();
+        texts.Clear();
+        foreach (PreferenceEntry e in entries)
+        {
+            switch (e.Kind)
+            {
+                case PreferenceKind.Int: SetInt(e.Key, e.IntValue); break;
+                case PreferenceKind.Float: SetFloat(e.Key, e.FloatValue); break;
+                case PreferenceKind.Text: SetString(e.Key, e.Text ?? string.Empty); break;
+            }
+        }
+    }
+
     public void RequestSave()
     {
     }

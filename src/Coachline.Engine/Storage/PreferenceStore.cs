@@ -256,6 +256,50 @@ public sealed partial class PreferenceStore : IPreferenceStore
         }
     }
 
+    public IReadOnlyList<PreferenceEntry> Entries()
+    {
+        PreferenceEntry[] all;
+        lock (gate)
+        {
+            all = new PreferenceEntry[values.Count];
+            int i = 0;
+            foreach (KeyValuePair<string, Slot> pair in values)
+            {
+                all[i++] = new PreferenceEntry(pair.Key, pair.Value.Kind, pair.Value.Bits, pair.Value.Text);
+            }
+        }
+
+        Array.Sort(all, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return all;
+    }
+
+    public void ReplaceAll(IReadOnlyList<PreferenceEntry> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        var fresh = new Dictionary<string, Slot>(entries.Count, StringComparer.Ordinal);
+        foreach (PreferenceEntry e in entries)
+        {
+            if (e.Kind is not (PreferenceKind.Int or PreferenceKind.Float or PreferenceKind.Text) || e.Key is null)
+            {
+                throw new ArgumentException($"Entry '{e.Key}' has no kind or key.", nameof(entries));
+            }
+
+            fresh[e.Key] = new Slot(e.Kind, e.Kind == PreferenceKind.Text ? 0 : e.Bits, e.Kind == PreferenceKind.Text ? e.Text ?? string.Empty : null);
+        }
+
+        // One change under the lock: the saver's next snapshot sees all of the new state or none.
+        lock (gate)
+        {
+            values.Clear();
+            foreach (KeyValuePair<string, Slot> pair in fresh)
+            {
+                values.Add(pair.Key, pair.Value);
+            }
+
+            MarkChanged();
+        }
+    }
+
     public void RequestSave()
     {
         lock (gate)

@@ -20,4 +20,13 @@ public static class Prefs
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
     public static bool HasKey(string key) => Store.HasKey(key);
+
+    /// <summary>A copy of the whole stored state.</summary>
+    public static IReadOnlyList<PreferenceEntry> Entries() => Store.Entries();
+
+    /// <summary>Replaces the whole stored state at once.</summary>
+    public static void ReplaceAll(IReadOnlyList<PreferenceEntry> entries) => Store.ReplaceAll(entries);
+
+    /// <summary>Asks for a save soon; never waits for the disk.</summary>
+    public static void RequestSave() => Store.RequestSave();
 }

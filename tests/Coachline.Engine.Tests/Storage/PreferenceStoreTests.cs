@@ -16,6 +16,25 @@ public sealed class PreferenceStoreTests : IDisposable
     PreferenceStore Open() => new(folder.Path);
 
     [Fact]
+    public void ReplaceAllSwapsTheWholeStateAndTheSwapSurvivesAReopen()
+    {
+        PreferenceEntry[] fresh = [PreferenceEntry.ForFloat("A", -0f), PreferenceEntry.ForText("B", "two\nlines"), PreferenceEntry.ForInt("C", 3)];
+        using (PreferenceStore store = Open())
+        {
+            store.SetInt("Old", 1);
+            store.SetString("C", "was text");
+            Assert.True(store.Flush(FlushTimeout));
+            store.ReplaceAll(fresh);
+            Assert.False(store.HasKey("Old"));
+            Assert.Equal(fresh, store.Entries());
+        }
+
+        using PreferenceStore reopened = Open();
+        Assert.Equal(fresh, reopened.Entries());
+        Assert.Equal(3, reopened.GetInt("C"));
+    }
+
+    [Fact]
     public void FreshInstallationServesDefaults()
     {
         using PreferenceStore store = Open();

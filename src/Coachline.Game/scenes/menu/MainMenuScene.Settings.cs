@@ -80,6 +80,7 @@ public static partial class MainMenuScene
         p.Company.MoreCompanyNames.Add(company);
         p.Company.MoreOwnerNames.Add(owner);
         profile.GameObject.SetActive(false);
+        ProgressPage(card);
 
         Button(card.Transform, "Close", "CLOSE", Bottom, new Vector2(220, 60), new Vector2(0, 26), h.closeSettings);
         dialog.SetActive(false);
