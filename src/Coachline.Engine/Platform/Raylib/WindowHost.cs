@@ -217,6 +217,7 @@ public sealed class WindowHost : IDisposable
         }
 
         disposed = true;
+        Input.Dispose();
         Renderer.Dispose();
         CloseWindow();
     }
