@@ -10,6 +10,7 @@ internal static partial class HarnessRegistry
         RegisterLevelSpeed();
         RegisterSceneLoad();
         RegisterMemoryCycles();
+        RegisterMissionVsBare();
     }
 
     static partial void RegisterDriveSpeed();

@@ -21,6 +21,7 @@ public sealed partial class GameTasksController
         }
 
         Time.TimeScale = TimeUpScale;
+        EndDriving();
         SetActive(timeUpScreen, true);
         Advertising.Advertising.ShowAdvertisement(AdvertisementEventType.GameFail);
     }
@@ -50,6 +51,7 @@ public sealed partial class GameTasksController
 
     public void GameCompleteNow()
     {
+        EndDriving();
         if (SC != null)
         {
             SC.StartCountingCoins();
@@ -73,6 +75,7 @@ public sealed partial class GameTasksController
 
     public void GameFailedNow()
     {
+        EndDriving();
         SetActive(GameFailedScreen, true);
         Advertising.Advertising.ShowAdvertisement(AdvertisementEventType.GameFail);
     }
