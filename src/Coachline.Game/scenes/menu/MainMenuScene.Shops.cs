@@ -46,6 +46,7 @@ public static partial class MainMenuScene
         UiKit.Text(gloss.Transform, "Title", "GLOSSY", 26, TopLeft, new Vector2(200, 36), new Vector2(20, -10), TextAlign.MiddleLeft).Color = UiKit.Accent;
         ShopWidgets w = Widgets(gloss.Transform, () => Buy(shop), shop.Select);
         Button(gloss.Transform, "BackButton", "BACK", BottomRight, new Vector2(180, 60), new Vector2(-20, 20), shop.Back);
+        LiveryCard(gloss.Transform, p);
 
         RectTransform matte = UiKit.Box(parent, "PaintShopMatte", Bottom, new Vector2(900, 110), new Vector2(0, 276), UiKit.Glass);
         UiKit.Text(matte.Transform, "Title", "MATTE", 26, TopLeft, new Vector2(200, 36), new Vector2(20, -6), TextAlign.MiddleLeft).Color = UiKit.Accent;

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Coachline.Engine.UI;
+using Coachline.Game.Garage;
+using static Coachline.Game.Scenes.Menu.MenuKit;
+
+namespace Coachline.Game.Scenes.Menu;
+
+public static partial class MainMenuScene
+{
+    /// <summary>The paint shop's CODE button and the livery code card it opens: the code, COPY, a field to paste one, APPLY.</summary>
+    static void LiveryCard(Transform paintShop, MenuParts p)
+    {
+        (GameObject screen, RectTransform card) = UiKit.Screen(p.Canvas, "LiveryCode", "LIVERY CODE", UiKit.Accent, 430f);
+        var panel = screen.AddComponent<LiveryCodePanel>();
+        panel.Card = screen;
+        panel.Paint = p.Paint;
+        panel.Wheels = p.WheelShop;
+        Button(paintShop, "LiveryCodeButton", "CODE", TopRight, new Vector2(140, 44), new Vector2(-20, -8), panel.Open, 22);
+
+        UiKit.Text(card.Transform, "Hint", "This coach's paint, wheels and plate:", 22, Top, new Vector2(560, 30), new Vector2(0, -96)).Color = UiKit.Muted;
+        panel.CodeText = UiKit.Text(card.Transform, "Code", string.Empty, 40, Top, new Vector2(420, 56), new Vector2(-70, -130));
+        panel.CodeText.Bold = true;
+        panel.CodeText.Color = UiKit.Accent;
+        Button(card.Transform, "Copy", "COPY", Top, new Vector2(120, 50), new Vector2(220, -133), panel.CopyPressed, 22);
+
+        panel.PasteField = UiFactory.InputField(card.Transform, "Paste", "paste a code");
+        UiFactory.Place(panel.PasteField.RectTransform, Top, new Vector2(400, 56), new Vector2(-70, -220));
+        panel.PasteField.CharacterLimit = LiveryCode.MaxLength;
+        Button(card.Transform, "Apply", "APPLY", Top, new Vector2(120, 50), new Vector2(220, -223), panel.ApplyPressed, 22);
+        panel.Status = UiKit.Text(card.Transform, "Status", string.Empty, 20, Top, new Vector2(560, 50), new Vector2(0, -290));
+        panel.Status.WordWrap = true;
+        Button(card.Transform, "Close", "CLOSE", Bottom, new Vector2(200, 56), new Vector2(0, 24), panel.Close);
+        screen.SetActive(false);
+    }
+}
