@@ -22,7 +22,7 @@ namespace Coachline.Window.Tests;
 /// folder they are kept there too (that is how the pictures under docs/screenshots are made).
 /// </summary>
 [Collection("Window")]
-public sealed class MissionWindowTests(WindowFixture window)
+public sealed partial class MissionWindowTests(WindowFixture window)
 {
     const float FrameSeconds = 1f / 30f;
     const int Supersize = 2;

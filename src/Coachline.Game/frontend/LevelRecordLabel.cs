@@ -3,7 +3,7 @@ using Coachline.Game.Missions;
 
 namespace Coachline.Game.Frontend;
 
-/// <summary>A level card's record line, "★★☆  2:41", read again each time the card is shown.</summary>
+/// <summary>A level card's record line, "★★☆  2:41" (nothing before the first finish), read again each time the card is shown.</summary>
 public sealed class LevelRecordLabel : Component
 {
     public int Level;
@@ -22,6 +22,6 @@ public sealed class LevelRecordLabel : Component
         int best = LevelRecords.BestHundredths(Level);
         Text.Text = best > 0
             ? LevelRecords.StarText(LevelRecords.Stars(Level)) + "  " + LevelRecords.Clock(best)
-            : LevelRecords.StarText(0);
+            : string.Empty;
     }
 }

@@ -7,11 +7,10 @@ namespace Coachline.Game.Scenes;
 /// <summary>The records shown in the menus: a level card's stars and best time, the mode panel's star total.</summary>
 internal static class RecordBadges
 {
-    /// <summary>A line above the card's lock strip.</summary>
+    /// <summary>A line at the card's foot; a level never finished (and so every locked one) shows none.</summary>
     public static LevelRecordLabel LevelCard(Transform card, int level)
     {
-        Label text = UiKit.Text(card, "Record", string.Empty, 24, Anchor.Bottom, new Vector2(200, 30), new Vector2(0, 64));
-        text.Color = UiKit.Accent;
+        Label text = UiKit.Text(card, "Record", string.Empty, 26, Anchor.Bottom, new Vector2(200, 34), new Vector2(0, 16));
         text.RaycastTarget = false;
         var record = text.GameObject.AddComponent<LevelRecordLabel>();
         record.Level = level;

@@ -26,7 +26,7 @@ public sealed class LevelRecordCardsTests
         string Record(int card) => m.Find($"LevelSelection/Card{card}/Record").GetComponent<Label>()!.Text;
         Assert.Equal("\u2605\u2605\u2605  2:41", Record(0));
         Assert.Equal("\u2605\u2606\u2606  1:30", Record(1));
-        Assert.Equal("\u2606\u2606\u2606", Record(2));
-        Assert.Equal("\u2606\u2606\u2606", Record(3));
+        Assert.Equal(string.Empty, Record(2));
+        Assert.Equal(string.Empty, Record(3));
     }
 }
