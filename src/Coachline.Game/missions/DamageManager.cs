@@ -25,6 +25,9 @@ public sealed class DamageManager : Component
 
     readonly IntText percentText = new(suffix: "%");
 
+    /// <summary>Damage taken since this scene's manager woke; the run's score alone stops growing at 100 %.</summary>
+    public int HitsThisScene { get; private set; }
+
     protected override void Awake() => Instance = this;
 
     // Let go of the scene's manager when it goes, so the finished scene is not kept alive.
@@ -38,6 +41,11 @@ public sealed class DamageManager : Component
 
     public void increaseDamageScore(float score)
     {
+        if (score > 0f)
+        {
+            HitsThisScene++;
+        }
+
         damageScore += score;
         float fraction = MathF.Min(damageScore / totalHealthValue, 1f);
         damageScore = fraction * 100f;

@@ -20,15 +20,11 @@ public sealed class LevelRecorder : Component
 
     public Label? TimeText;
 
-    float startDamage;
-
     /// <summary>Seconds of game time driven so far.</summary>
     public float Elapsed { get; private set; }
 
     /// <summary>The finish's outcome once recorded.</summary>
     public LevelResult? Result { get; private set; }
-
-    protected override void Start() => startDamage = DamageManager.damageScore;
 
     protected override void Update()
     {
@@ -53,7 +49,8 @@ public sealed class LevelRecorder : Component
     void Finish(GameTasksController c)
     {
         LevelDesign level = LevelCatalog.Get(c.levelNo);
-        bool clean = DamageManager.damageScore - startDamage < 0.01f;
+        // Counted hits, not the run's damage score: that stops at 100 %, after which every run would look clean.
+        bool clean = DamageManager.Instance is not { HitsThisScene: > 0 };
         LevelResult r = LevelRecords.Record(c.levelNo, Elapsed, clean, level.ParSeconds, level.GoldSeconds);
         Result = r;
         Log.Info($"Level {c.levelNo} finished in {LevelRecords.Clock(r.RunHundredths)} ({(clean ? "no damage" : "damaged")}): {r.RunStars} stars{(r.NewBest ? ", new best" : string.Empty)}.");

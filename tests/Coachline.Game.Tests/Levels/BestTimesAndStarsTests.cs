@@ -22,6 +22,21 @@ public sealed class BestTimesAndStarsTests(ITestOutputHelper output)
     {
         using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         host.Runtime.Prefs.SetInt(StateKeys.KeysHintShown, 1);
+
+        // A run's damage score stops at 100 %; a dent must still cost the third star then.
+        DamageManager.damageScore = 100f;
+        try
+        {
+            Drives(host);
+        }
+        finally
+        {
+            DamageManager.damageScore = 0f;
+        }
+    }
+
+    void Drives(HeadlessHost host)
+    {
         LevelDesign level = LevelCatalog.Get(Level);
 
         LevelResult slow = Drive(host, cruiseKmh: 18f, dent: false);
