@@ -52,6 +52,8 @@ public static class LevelSelectionScene
             number.RaycastTarget = false;
             Label name = UiKit.Text(b.Transform, "LevelName", levels[i].Name, 22, Centre, new Vector2(200, 50), new Vector2(0, -26));
             name.WordWrap = true;
+            name.Outline = false;
+            name.Color = UiTheme.Current.TextOnAccent;
             name.RaycastTarget = false;
             var level = b.GameObject.AddComponent<LevelSelectionButton>();
             level.t = name;

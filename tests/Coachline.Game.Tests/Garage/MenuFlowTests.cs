@@ -148,7 +148,6 @@ public sealed class MenuFlowTests
             m.Host.Step();
         }
 
-        Prefs.SetInt("FirstTimeSceneLoad", 1);
         m.Find("Welcome").SetActive(false);
         m.Click("MainMenu/SettingsButton");
         Escape();

@@ -90,6 +90,9 @@ public static partial class MainMenuScene
         ExitDialog(parts);
 
         parts.BlackOut = BlackOutTransition.CreateOverlay(canvas.Transform, length: 0.35f).GameObject;
+
+        // The fade between panels is only a look: the next panel takes clicks while it clears.
+        parts.BlackOut.GetComponent<Image>()!.RaycastTarget = false;
         handler.BlackOut = parts.BlackOut;
         showroom.BlackOut = parts.BlackOut;
         EscapeOrder(parts);
@@ -143,15 +146,16 @@ public static partial class MainMenuScene
         cam.AddComponent<AudioListener>();
         showroom.MM_Cam = cam;
 
-        // The showroom camera orbits a point above the platform's middle; placed 12° up, it
-        // reads its start pitch as +12, not 348.
-        var focus = Child(stage, "ShowroomFocus", new Vector3(0f, 1.6f, 0f));
+        // The showroom camera orbits a point under the platform's middle, which puts the coach in
+        // the upper part of the picture, clear of the shops' panels; placed 12° up, it reads its
+        // start pitch as +12, not 348.
+        var focus = Child(stage, "ShowroomFocus", new Vector3(0f, -2.2f, 0f));
         var vs = new GameObject("VS_Cam") { Tag = Camera.MainCameraTag };
         vs.Transform.Rotation = Rotations.Euler(12f, 215f, 0f);
         vs.AddComponent<Camera>().FieldOfView = 45f;
         var orbit = vs.AddComponent<RG_RotateAround>();
         orbit.target = focus.Transform;
-        orbit.distance = 17f;
+        orbit.distance = 21f;
         orbit.yMinLimit = 2f;
         orbit.yMaxLimit = 40f;
         orbit.rotationSpeed = 0f;
