@@ -10,6 +10,7 @@ using Coachline.Game.Frontend;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Window.Tests;
 

@@ -1,4 +1,3 @@
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Game.Advertising;
 using EngineInput = Coachline.Engine.Input.Input;

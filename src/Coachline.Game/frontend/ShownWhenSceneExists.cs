@@ -1,5 +1,3 @@
-using Coachline.Engine.Core;
-
 namespace Coachline.Game.Frontend;
 
 /// <summary>Keeps its object (a button to another scene) hidden unless that scene is registered.</summary>

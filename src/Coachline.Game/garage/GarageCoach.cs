@@ -1,4 +1,3 @@
-using Coachline.Engine.Core;
 using Coachline.Game.Content.Coaches;
 
 namespace Coachline.Game.Garage;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
-using Coachline.Engine.Input;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
@@ -62,7 +60,7 @@ public sealed class RG_RotateAround : Component
     }
 
     /// <summary>An Euler angle read back in [0, 360) as the signed angle in (−180, 180]: 350° is −10°.</summary>
-    public static float Signed(float degrees)
+    public static float SignedAngle(float degrees)
     {
         float a = degrees % 360f;
         if (a > 180f)
@@ -84,8 +82,8 @@ public sealed class RG_RotateAround : Component
 
         // Read back as signed angles: a camera placed 10° up reads 350° and would snap to the
         // upper limit at the first clamp.
-        x = Signed(e.Y);
-        y = Signed(e.X);
+        x = SignedAngle(e.Y);
+        y = SignedAngle(e.X);
         if (GetComponent<Rigidbody>() is { } body)
         {
             body.FreezeRotation = true;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
-using Coachline.Engine.Mathematics;
 
 namespace Coachline.Game.Garage;
 

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
@@ -15,7 +14,7 @@ namespace Coachline.Game.Missions;
 /// </summary>
 public sealed partial class GameTasksController : Component
 {
-    /// <summary>The scene's controller; the last one to wake wins and it is never cleared.</summary>
+    /// <summary>The scene's controller: the last one to wake wins, and it clears itself when destroyed so a dead mission is never reached through it.</summary>
     public static GameTasksController? Instance;
 
     // ----- state -----

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
+using Coachline.Game.Content;
 using Coachline.Game.Content.World;
 
 namespace Coachline.Game.Scenes;
@@ -28,41 +29,20 @@ public static class CourseProps
     public static Mesh Cylinder => UnitCylinder.Value;
     public static Mesh Sparkle => Star.Value;
 
-    public static Material RingMaterial => Glow("Course/Ring", new Color(1f, 0.62f, 0.1f));
-    public static Material CoinMaterial => Lit("Course/Coin", new Color(1f, 0.8f, 0.15f), 0.9f);
-    public static Material NitroMaterial => Lit("Course/Nitro", new Color(0.15f, 0.55f, 1f), 0.8f);
-    public static Material ArrowMaterial => Glow("Course/Arrow", new Color(0.2f, 0.95f, 0.55f));
-    public static Material FinishMaterial => Glow("Course/Finish", new Color(0.2f, 0.95f, 0.55f));
-    public static Material CheckpointMaterial => Glow("Course/Checkpoint", new Color(0.3f, 0.75f, 1f));
-    public static Material HazardMaterial => Lit("Course/Hazard", WorldPalette.BarrierRed, 0.3f);
-    public static Material HazardStripeMaterial => Lit("Course/HazardWhite", WorldPalette.BarrierWhite, 0.3f);
-    public static Material ObstacleMaterial => Lit("Course/Obstacle", new Color(0.98f, 0.45f, 0.1f), 0.5f);
-    public static Material PostMaterial => Lit("Course/Post", WorldPalette.DarkSteel, 0.6f);
-    public static Material ZoneMaterial => Transparent("Course/Zone", new Color(0.9f, 0.15f, 0.1f, 0.35f));
-    public static Material SandZoneMaterial => Transparent("Course/SandZone", new Color(0.95f, 0.75f, 0.3f, 0.3f));
-    public static Material SparkleMaterial => Glow("Course/Sparkle", new Color(1f, 0.9f, 0.35f));
+    public static Material RingMaterial => MaterialKit.Unlit("Course/Ring", new Color(1f, 0.62f, 0.1f));
+    public static Material CoinMaterial => MaterialKit.Lit("Course/Coin", new Color(1f, 0.8f, 0.15f), 0.9f);
+    public static Material NitroMaterial => MaterialKit.Lit("Course/Nitro", new Color(0.15f, 0.55f, 1f), 0.8f);
+    public static Material ArrowMaterial => MaterialKit.Unlit("Course/Arrow", new Color(0.2f, 0.95f, 0.55f));
+    public static Material FinishMaterial => MaterialKit.Unlit("Course/Finish", new Color(0.2f, 0.95f, 0.55f));
+    public static Material CheckpointMaterial => MaterialKit.Unlit("Course/Checkpoint", new Color(0.3f, 0.75f, 1f));
+    public static Material HazardMaterial => MaterialKit.Lit("Course/Hazard", WorldPalette.BarrierRed, 0.3f);
+    public static Material HazardStripeMaterial => MaterialKit.Lit("Course/HazardWhite", WorldPalette.BarrierWhite, 0.3f);
+    public static Material ObstacleMaterial => MaterialKit.Lit("Course/Obstacle", new Color(0.98f, 0.45f, 0.1f), 0.5f);
+    public static Material PostMaterial => MaterialKit.Lit("Course/Post", WorldPalette.DarkSteel, 0.6f);
+    public static Material ZoneMaterial => MaterialKit.Transparent("Course/Zone", new Color(0.9f, 0.15f, 0.1f, 0.35f));
+    public static Material SandZoneMaterial => MaterialKit.Transparent("Course/SandZone", new Color(0.95f, 0.75f, 0.3f, 0.3f));
+    public static Material SparkleMaterial => MaterialKit.Unlit("Course/Sparkle", new Color(1f, 0.9f, 0.35f));
 
-    static Material Glow(string name, Color c)
-    {
-        Material m = Material.Get(name, ShaderKind.Unlit);
-        m.Color = c;
-        return m;
-    }
-
-    static Material Lit(string name, Color c, float gloss)
-    {
-        Material m = Material.Get(name, ShaderKind.Lit);
-        m.Color = c;
-        m.Glossiness = gloss;
-        return m;
-    }
-
-    static Material Transparent(string name, Color c)
-    {
-        Material m = Material.Get(name, ShaderKind.Transparent);
-        m.Color = c;
-        return m;
-    }
 
     /// <summary>A ring standing up, facing along +z, with alternating bright and dark bands so its spin shows.</summary>
     static Mesh Torus(float radius, float tube, int segments, int sides, string name)

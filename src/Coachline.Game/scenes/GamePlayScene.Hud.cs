@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
@@ -18,24 +17,21 @@ public static partial class GamePlayScene
     /// <summary>What the screens need from the HUD.</summary>
     internal sealed record Hud(Canvas Canvas, GameObject BlackOut, GameObject DrivingControls, GameObject Countdown);
 
-    static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0), Bottom = new(0.5f, 0), Centre = new(0.5f, 0.5f);
-
-    static Hud BuildHud(GameTasksController c, SoundController sounds)
+    static Hud BuildHud(GameTasksController c)
     {
-        _ = sounds;
         BreakableParts(c);
         Canvas canvas = UiFactory.Canvas("HUD");
         Transform root = canvas.Transform;
 
         // Timer, top left, with the hurry warning under it.
-        RectTransform timer = UiKit.Box(root, "Timer", TopLeft, new Vector2(220, 70), new Vector2(20, -20), UiKit.Glass);
+        RectTransform timer = UiKit.Box(root, "Timer", Anchor.TopLeft, new Vector2(220, 70), new Vector2(20, -20), UiKit.Glass);
         c.TimerObj = timer.GameObject;
         var clock = c.gameObject().AddComponent<TaskTimer>();
         clock.gController = c;
         clock.MaxTime = 18000f;
-        clock.TimerText = UiKit.Text(timer.Transform, "TimerText", "05:00", 40, Centre, new Vector2(200, 60), Vector2.Zero);
+        clock.TimerText = UiKit.Text(timer.Transform, "TimerText", "05:00", 40, Anchor.Centre, new Vector2(200, 60), Vector2.Zero);
         clock.TimerText.Bold = true;
-        Label hurry = UiKit.Text(root, "HurryText", "HURRY UP!", 54, Top, new Vector2(600, 80), new Vector2(0, -150));
+        Label hurry = UiKit.Text(root, "HurryText", "HURRY UP!", 54, Anchor.Top, new Vector2(600, 80), new Vector2(0, -150));
         hurry.Color = UiKit.Bad;
         hurry.Bold = true;
         hurry.GameObject.AddComponent<HurryPulse>().TimerText = clock.TimerText;
@@ -44,18 +40,18 @@ public static partial class GamePlayScene
         c.TimeController = clock;
 
         // Rings passed, top centre.
-        RectTransform rings = UiKit.Box(root, "Rings", Top, new Vector2(220, 70), new Vector2(0, -20), UiKit.Glass);
+        RectTransform rings = UiKit.Box(root, "Rings", Anchor.Top, new Vector2(220, 70), new Vector2(0, -20), UiKit.Glass);
         c.TotalRingsObj = rings.GameObject;
-        UiKit.Text(rings.Transform, "RingIcon", "O", 40, new Vector2(0, 0.5f), new Vector2(50, 60), new Vector2(30, 0)).Color = UiKit.Accent;
-        c.CurrentRingText = UiKit.Text(rings.Transform, "CurrentRingText", "0", 40, Centre, new Vector2(60, 60), new Vector2(-10, 0), TextAlign.MiddleRight);
-        c.TotalRingsText = UiKit.Text(rings.Transform, "TotalRingsText", "/  0", 40, Centre, new Vector2(90, 60), new Vector2(60, 0), TextAlign.MiddleLeft);
+        UiKit.Text(rings.Transform, "RingIcon", "O", 40, Anchor.Left, new Vector2(50, 60), new Vector2(30, 0)).Color = UiKit.Accent;
+        c.CurrentRingText = UiKit.Text(rings.Transform, "CurrentRingText", "0", 40, Anchor.Centre, new Vector2(60, 60), new Vector2(-10, 0), TextAlign.MiddleRight);
+        c.TotalRingsText = UiKit.Text(rings.Transform, "TotalRingsText", "/  0", 40, Anchor.Centre, new Vector2(90, 60), new Vector2(60, 0), TextAlign.MiddleLeft);
 
         // Coin balance, top right, and the coin pop beside it.
-        RectTransform coins = UiKit.Box(root, "Coins", TopRight, new Vector2(240, 70), new Vector2(-20, -20), UiKit.Glass);
+        RectTransform coins = UiKit.Box(root, "Coins", Anchor.TopRight, new Vector2(240, 70), new Vector2(-20, -20), UiKit.Glass);
         c.ScoreObj = coins.GameObject;
-        UiKit.Text(coins.Transform, "CoinIcon", "$", 40, new Vector2(0, 0.5f), new Vector2(50, 60), new Vector2(30, 0)).Color = UiKit.Accent;
-        c.TotalScoreText = UiKit.Text(coins.Transform, "TotalScoreText", "0", 40, Centre, new Vector2(160, 60), new Vector2(20, 0), TextAlign.MiddleRight);
-        Label pop = UiKit.Text(root, "CoinAnim", "+" + LevelCourseBuilder.CoinValue, 40, TopRight, new Vector2(200, 60), new Vector2(-60, -100));
+        UiKit.Text(coins.Transform, "CoinIcon", "$", 40, Anchor.Left, new Vector2(50, 60), new Vector2(30, 0)).Color = UiKit.Accent;
+        c.TotalScoreText = UiKit.Text(coins.Transform, "TotalScoreText", "0", 40, Anchor.Centre, new Vector2(160, 60), new Vector2(20, 0), TextAlign.MiddleRight);
+        Label pop = UiKit.Text(root, "CoinAnim", "+" + LevelCourseBuilder.CoinValue, 40, Anchor.TopRight, new Vector2(200, 60), new Vector2(-60, -100));
         pop.Color = UiKit.Accent;
         pop.Bold = true;
         pop.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
@@ -64,23 +60,23 @@ public static partial class GamePlayScene
         c.CoinAnim = pop.GameObject;
 
         // Speedometer, bottom right above the pedals.
-        RectTransform speedo = UiKit.Box(root, "Speedometer", BottomRight, new Vector2(170, 110), new Vector2(-20, 200), UiKit.Glass);
+        RectTransform speedo = UiKit.Box(root, "Speedometer", Anchor.BottomRight, new Vector2(170, 110), new Vector2(-20, 200), UiKit.Glass);
         Image dial = UiFactory.Image(speedo.Transform, "Dial", null, UiKit.Accent);
-        UiFactory.Place(dial.RectTransform, Bottom, new Vector2(150, 8), new Vector2(0, 14));
+        UiFactory.Place(dial.RectTransform, Anchor.Bottom, new Vector2(150, 8), new Vector2(0, 14));
         dial.Kind = ImageKind.Filled;
         var meter = speedo.GameObject.AddComponent<Speedometer>();
         meter.Dial = dial;
-        meter.SpeedText = UiKit.Text(speedo.Transform, "Speed", "0", 46, Centre, new Vector2(150, 60), new Vector2(0, 12));
+        meter.SpeedText = UiKit.Text(speedo.Transform, "Speed", "0", 46, Anchor.Centre, new Vector2(150, 60), new Vector2(0, 12));
         meter.SpeedText.Bold = true;
-        UiKit.Text(speedo.Transform, "Unit", "km/h", 20, Bottom, new Vector2(150, 24), new Vector2(0, 30)).Color = new Color(0.75f, 0.8f, 0.9f);
+        UiKit.Text(speedo.Transform, "Unit", "km/h", 20, Anchor.Bottom, new Vector2(150, 24), new Vector2(0, 30)).Color = new Color(0.75f, 0.8f, 0.9f);
 
         // Nitro: the button is dead until a canister is picked up; the meter shows what is left.
         Button nos = UiFactory.Button(root, "NOS_Btn", "NITRO");
-        UiFactory.Place(nos.GameObject.GetComponent<RectTransform>()!, BottomRight, new Vector2(150, 70), new Vector2(-210, 220));
+        UiFactory.Place(nos.GameObject.GetComponent<RectTransform>()!, Anchor.BottomRight, new Vector2(150, 70), new Vector2(-210, 220));
         nos.Interactable = false;
         nos.GameObject.AddComponent<HoldButton>().Control = DriveControl.Nitro;
         c.NOS_Btn = nos.GameObject;
-        RectTransform nosMeter = UiKit.Box(root, "NOS_Meter", BottomRight, new Vector2(150, 14), new Vector2(-210, 300), UiKit.Glass);
+        RectTransform nosMeter = UiKit.Box(root, "NOS_Meter", Anchor.BottomRight, new Vector2(150, 14), new Vector2(-210, 300), UiKit.Glass);
         Image fill = UiFactory.Image(nosMeter.Transform, "Fill", null, new Color(0.2f, 0.6f, 1f));
         fill.RectTransform.SetStretch();
         fill.Kind = ImageKind.Filled;
@@ -90,19 +86,19 @@ public static partial class GamePlayScene
 
         // Pause and reset, under the coins.
         var screens = c.gameObject().AddComponent<GameplayScreensHandler>();
-        UiKit.Button(root, "PauseButton", "II", TopRight, new Vector2(70, 70), new Vector2(-20, -110), screens, nameof(GameplayScreensHandler.PauseButtonPressed));
-        UiKit.Button(root, "ResetButton", "RESET", TopRight, new Vector2(130, 70), new Vector2(-110, -110), c, nameof(GameTasksController.ResetCar));
+        UiKit.Button(root, "PauseButton", "II", Anchor.TopRight, new Vector2(70, 70), new Vector2(-20, -110), screens, nameof(GameplayScreensHandler.PauseButtonPressed));
+        UiKit.Button(root, "ResetButton", "RESET", Anchor.TopRight, new Vector2(130, 70), new Vector2(-110, -110), c, nameof(GameTasksController.ResetCar));
 
         // The objective panel, opened at the start and closed by its button or after 10 s. It is a
         // card under the ring counter, not a dimmed screen, so the road stays in view meanwhile.
-        RectTransform objective = UiKit.Box(root, "ObjectiveScreen", Top, new Vector2(640, 250), new Vector2(0, -110), UiKit.Raised);
-        UiKit.Box(objective.Transform, "Strip", Top, new Vector2(640, 8), new Vector2(0, -4), UiKit.Accent);
-        Label heading = UiKit.Text(objective.Transform, "Title", "OBJECTIVE", 34, Top, new Vector2(600, 50), new Vector2(0, -38));
+        RectTransform objective = UiKit.Box(root, "ObjectiveScreen", Anchor.Top, new Vector2(640, 250), new Vector2(0, -110), UiKit.Raised);
+        UiKit.Box(objective.Transform, "Strip", Anchor.Top, new Vector2(640, 8), new Vector2(0, -4), UiKit.Accent);
+        Label heading = UiKit.Text(objective.Transform, "Title", "OBJECTIVE", 34, Anchor.Top, new Vector2(600, 50), new Vector2(0, -38));
         heading.Bold = true;
         heading.Color = UiKit.Accent;
-        c.ObjectiveText = UiKit.Text(objective.Transform, "ObjectiveText", string.Empty, 26, Centre, new Vector2(580, 90), new Vector2(0, 5));
+        c.ObjectiveText = UiKit.Text(objective.Transform, "ObjectiveText", string.Empty, 26, Anchor.Centre, new Vector2(580, 90), new Vector2(0, 5));
         c.ObjectiveText.WordWrap = true;
-        UiKit.Button(objective.Transform, "CloseObjective", "GO!", Bottom, new Vector2(180, 56), new Vector2(0, 22), c, nameof(GameTasksController.CloseObjective));
+        UiKit.Button(objective.Transform, "CloseObjective", "GO!", Anchor.Bottom, new Vector2(180, 56), new Vector2(0, 22), c, nameof(GameTasksController.CloseObjective));
         objective.GameObject.SetActive(false);
         c.ObjectiveScreen = objective.GameObject;
 
@@ -123,21 +119,21 @@ public static partial class GamePlayScene
         RectTransform controls = UiFactory.Element(root, "DrivingControls");
         controls.SetStretch();
         controls.GameObject.AddComponent<ControlsUnlock>();
-        Pedal(controls.Transform, "Throttle", "GAS", DriveControl.Throttle, BottomRight, new Vector2(-20, 20), new Vector2(150, 170));
-        Pedal(controls.Transform, "Brake", "BRAKE", DriveControl.Brake, BottomRight, new Vector2(-190, 20), new Vector2(150, 120));
+        Pedal(controls.Transform, "Throttle", "GAS", DriveControl.Throttle, Anchor.BottomRight, new Vector2(-20, 20), new Vector2(150, 170));
+        Pedal(controls.Transform, "Brake", "BRAKE", DriveControl.Brake, Anchor.BottomRight, new Vector2(-190, 20), new Vector2(150, 120));
         int scheme = Prefs.GetInt(StateKeys.Controls, 0);
         if (scheme == 0)
         {
-            Pedal(controls.Transform, "Left", "<", DriveControl.Left, BottomLeft, new Vector2(20, 20), new Vector2(140, 140));
-            Pedal(controls.Transform, "Right", ">", DriveControl.Right, BottomLeft, new Vector2(180, 20), new Vector2(140, 140));
+            Pedal(controls.Transform, "Left", "<", DriveControl.Left, Anchor.BottomLeft, new Vector2(20, 20), new Vector2(140, 140));
+            Pedal(controls.Transform, "Right", ">", DriveControl.Right, Anchor.BottomLeft, new Vector2(180, 20), new Vector2(140, 140));
         }
         else if (scheme == 1)
         {
             Image wheel = UiFactory.Image(controls.Transform, "SteeringWheel", null, UiKit.Glass);
-            UiFactory.Place(wheel.RectTransform, BottomLeft, new Vector2(240, 240), new Vector2(30, 30), Vector2.Zero);
+            UiFactory.Place(wheel.RectTransform, Anchor.BottomLeft, new Vector2(240, 240), new Vector2(30, 30), Vector2.Zero);
             wheel.CornerRadius = 120f;
             wheel.GameObject.AddComponent<SteeringWheelDrag>();
-            UiKit.Text(wheel.Transform, "Caption", "STEER", 26, Centre, new Vector2(200, 40), Vector2.Zero);
+            UiKit.Text(wheel.Transform, "Caption", "STEER", 26, Anchor.Centre, new Vector2(200, 40), Vector2.Zero);
         }
 
         controls.GameObject.SetActive(false);
@@ -161,7 +157,7 @@ public static partial class GamePlayScene
         if (!lights)
         {
             var numbers = holder.GameObject.AddComponent<StartGame>();
-            numbers.startText = UiKit.Text(holder.Transform, "CountText", "3", 140, Centre, new Vector2(400, 200), new Vector2(0, 80));
+            numbers.startText = UiKit.Text(holder.Transform, "CountText", "3", 140, Anchor.Centre, new Vector2(400, 200), new Vector2(0, 80));
             numbers.startText.Bold = true;
             numbers.startText.Color = UiKit.Accent;
             numbers.EnableAfterCountdown = [controls];
@@ -171,11 +167,11 @@ public static partial class GamePlayScene
         }
 
         var start = holder.GameObject.AddComponent<StartGameLights>();
-        RectTransform housing = UiKit.Box(holder.Transform, "Lights", Centre, new Vector2(120, 320), new Vector2(0, 120), new Color(0.05f, 0.05f, 0.07f, 0.92f));
+        RectTransform housing = UiKit.Box(holder.Transform, "Lights", Anchor.Centre, new Vector2(120, 320), new Vector2(0, 120), new Color(0.05f, 0.05f, 0.07f, 0.92f));
         Image Lamp(string name, float y, Color colour)
         {
             Image lamp = UiFactory.Image(housing.Transform, name, null, colour);
-            UiFactory.Place(lamp.RectTransform, Centre, new Vector2(80, 80), new Vector2(0, y));
+            UiFactory.Place(lamp.RectTransform, Anchor.Centre, new Vector2(80, 80), new Vector2(0, y));
             lamp.CornerRadius = 40f;
             lamp.GameObject.SetActive(false);
             return lamp;
@@ -185,7 +181,7 @@ public static partial class GamePlayScene
         start.Red = Lamp("Red", 100, UiKit.Bad).GameObject;
         start.Yellow = Lamp("Yellow", 0, UiKit.Accent).GameObject;
         start.Green = Lamp("Green", -100, UiKit.Good).GameObject;
-        Label go = UiKit.Text(holder.Transform, "StartText", "GO!", 120, Centre, new Vector2(400, 160), new Vector2(0, -120));
+        Label go = UiKit.Text(holder.Transform, "StartText", "GO!", 120, Anchor.Centre, new Vector2(400, 160), new Vector2(0, -120));
         go.Color = UiKit.Good;
         go.Bold = true;
         go.GameObject.SetActive(false);
@@ -207,15 +203,15 @@ public static partial class GamePlayScene
     /// <summary>The run's damage under the timer: the mission's damage manager lives here, so breaks count while driving.</summary>
     static void DamageBar(Transform root)
     {
-        RectTransform box = UiKit.Box(root, "Damage", TopLeft, new Vector2(220, 40), new Vector2(20, -98), UiKit.Glass);
-        UiKit.Text(box.Transform, "Caption", "DAMAGE", 18, new Vector2(0, 0.5f), new Vector2(80, 30), new Vector2(12, 0), TextAlign.MiddleLeft).Color = UiKit.Muted;
-        RectTransform bar = UiKit.Box(box.Transform, "Bar", new Vector2(0, 0.5f), new Vector2(66, 12), new Vector2(94, 0), UiKit.Track);
+        RectTransform box = UiKit.Box(root, "Damage", Anchor.TopLeft, new Vector2(220, 40), new Vector2(20, -98), UiKit.Glass);
+        UiKit.Text(box.Transform, "Caption", "DAMAGE", 18, Anchor.Left, new Vector2(80, 30), new Vector2(12, 0), TextAlign.MiddleLeft).Color = UiKit.Muted;
+        RectTransform bar = UiKit.Box(box.Transform, "Bar", Anchor.Left, new Vector2(66, 12), new Vector2(94, 0), UiKit.Track);
         Image inner = UiFactory.Panel(bar.Transform, "InnerHealth", UiKit.Bad);
-        inner.RectTransform.Pivot = new Vector2(0, 0.5f);
+        inner.RectTransform.Pivot = Anchor.Left;
         inner.Transform.LocalScale = new Vector3(0, 1, 1);
         var damage = box.GameObject.AddComponent<DamageManager>();
         damage.innerHealthImage = inner.GameObject;
-        damage.healthPercentage = UiKit.Text(box.Transform, "Percent", ((int)DamageManager.damageScore) + "%", 18, new Vector2(1, 0.5f), new Vector2(52, 30), new Vector2(-8, 0), TextAlign.MiddleRight);
+        damage.healthPercentage = UiKit.Text(box.Transform, "Percent", ((int)DamageManager.damageScore) + "%", 18, Anchor.Right, new Vector2(52, 30), new Vector2(-8, 0), TextAlign.MiddleRight);
         inner.Transform.LocalScale = new Vector3(Math.Clamp(DamageManager.damageScore / 100f, 0f, 1f), 1, 1);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
@@ -14,58 +13,55 @@ namespace Coachline.Game.Scenes;
 
 public static partial class GamePlayScene
 {
-    static readonly Vector2 CardBottom = new(0.5f, 0f);
-
-    static void BuildScreens(GameTasksController c, Hud hud, SoundController sounds)
+    static void BuildScreens(GameTasksController c, Hud hud)
     {
-        _ = sounds;
         Transform root = hud.Canvas.Transform;
         GameplayScreensHandler screens = c.GameObject.GetComponent<GameplayScreensHandler>()!;
 
         // Pause: time runs at a hundredth while it is up.
         (GameObject pause, RectTransform pauseCard) = UiKit.Screen(root, "PauseScreen", "PAUSED", Color.White, 380f);
-        UiKit.Button(pauseCard.Transform, "Resume", "RESUME", CardBottom, new Vector2(260, 64), new Vector2(0, 200), screens, nameof(GameplayScreensHandler.ResumeButtonPressed));
-        UiKit.Button(pauseCard.Transform, "Restart", "RESTART", CardBottom, new Vector2(260, 64), new Vector2(0, 120), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
-        UiKit.Button(pauseCard.Transform, "Home", "HOME", CardBottom, new Vector2(260, 64), new Vector2(0, 40), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
+        UiKit.Button(pauseCard.Transform, "Resume", "RESUME", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 200), screens, nameof(GameplayScreensHandler.ResumeButtonPressed));
+        UiKit.Button(pauseCard.Transform, "Restart", "RESTART", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 120), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
+        UiKit.Button(pauseCard.Transform, "Home", "HOME", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 40), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
         screens.PauseScreen = pause;
         c.GamePausedScreen = pause;
 
         // Completion: the reward and the damage count up, the total follows the balance.
         (GameObject complete, RectTransform card) = UiKit.Screen(root, "GameCompleteScreen", "LEVEL COMPLETE", UiKit.Good, 520f);
         var counter = complete.AddComponent<ScoreCounterTwo>();
-        UiKit.Text(card.Transform, "RewardCaption", "Reward", 30, new Vector2(0.5f, 1f), new Vector2(260, 50), new Vector2(-130, -130), TextAlign.MiddleLeft);
-        counter.scoreUICoins = UiKit.Text(card.Transform, "RewardValue", "0", 36, new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(150, -130), TextAlign.MiddleRight);
-        UiKit.Text(card.Transform, "DamageCaption", "Damage", 30, new Vector2(0.5f, 1f), new Vector2(260, 50), new Vector2(-130, -190), TextAlign.MiddleLeft);
-        counter.scoreUIDamage = UiKit.Text(card.Transform, "DamageValue", "0", 36, new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(150, -190), TextAlign.MiddleRight);
-        UiKit.Text(card.Transform, "TotalCaption", "Total coins", 30, new Vector2(0.5f, 1f), new Vector2(260, 50), new Vector2(-130, -250), TextAlign.MiddleLeft);
-        counter.scoreUITotalCoins = UiKit.Text(card.Transform, "TotalValue", "0", 36, new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(150, -250), TextAlign.MiddleRight);
+        UiKit.Text(card.Transform, "RewardCaption", "Reward", 30, Anchor.Top, new Vector2(260, 50), new Vector2(-130, -130), TextAlign.MiddleLeft);
+        counter.scoreUICoins = UiKit.Text(card.Transform, "RewardValue", "0", 36, Anchor.Top, new Vector2(200, 50), new Vector2(150, -130), TextAlign.MiddleRight);
+        UiKit.Text(card.Transform, "DamageCaption", "Damage", 30, Anchor.Top, new Vector2(260, 50), new Vector2(-130, -190), TextAlign.MiddleLeft);
+        counter.scoreUIDamage = UiKit.Text(card.Transform, "DamageValue", "0", 36, Anchor.Top, new Vector2(200, 50), new Vector2(150, -190), TextAlign.MiddleRight);
+        UiKit.Text(card.Transform, "TotalCaption", "Total coins", 30, Anchor.Top, new Vector2(260, 50), new Vector2(-130, -250), TextAlign.MiddleLeft);
+        counter.scoreUITotalCoins = UiKit.Text(card.Transform, "TotalValue", "0", 36, Anchor.Top, new Vector2(200, 50), new Vector2(150, -250), TextAlign.MiddleRight);
         counter.scoreUITotalCoins.Color = UiKit.Accent;
 
-        RectTransform bar = UiKit.Box(card.Transform, "DamageBar", new Vector2(0.5f, 1f), new Vector2(520, 16), new Vector2(0, -300), UiKit.Track);
+        RectTransform bar = UiKit.Box(card.Transform, "DamageBar", Anchor.Top, new Vector2(520, 16), new Vector2(0, -300), UiKit.Track);
         Image inner = UiFactory.Panel(bar.Transform, "InnerHealth", UiKit.Bad);
-        inner.RectTransform.Pivot = new Vector2(0, 0.5f);
+        inner.RectTransform.Pivot = Anchor.Left;
         inner.Transform.LocalScale = new Vector3(0, 1, 1);
         bar.GameObject.AddComponent<DamageBarView>().Fill = inner.GameObject;
         Sting(complete, SoundNames.LevelComplete);
-        UiKit.Button(card.Transform, "NextLevel", "NEXT LEVEL", CardBottom, new Vector2(250, 64), new Vector2(0, 110), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed));
-        UiKit.Button(card.Transform, "Restart", "RESTART", CardBottom, new Vector2(200, 56), new Vector2(-120, 35), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
-        UiKit.Button(card.Transform, "Home", "HOME", CardBottom, new Vector2(200, 56), new Vector2(120, 35), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
+        UiKit.Button(card.Transform, "NextLevel", "NEXT LEVEL", Anchor.Bottom, new Vector2(250, 64), new Vector2(0, 110), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed));
+        UiKit.Button(card.Transform, "Restart", "RESTART", Anchor.Bottom, new Vector2(200, 56), new Vector2(-120, 35), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
+        UiKit.Button(card.Transform, "Home", "HOME", Anchor.Bottom, new Vector2(200, 56), new Vector2(120, 35), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
         screens.GCScreen = complete;
         c.GameCompleteScreen = complete;
         c.SC = counter;
 
         // Failure, time up and the gift card.
         (GameObject failed, RectTransform failCard) = UiKit.Screen(root, "GameFailScreen", "MISSION FAILED", UiKit.Bad, 340f);
-        UiKit.Text(failCard.Transform, "Why", "Keep out of closed roads and hazard zones.", 26, new Vector2(0.5f, 0.5f), new Vector2(560, 80), new Vector2(0, 30)).WordWrap = true;
-        UiKit.Button(failCard.Transform, "Restart", "RETRY", CardBottom, new Vector2(200, 64), new Vector2(-120, 40), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
-        UiKit.Button(failCard.Transform, "Home", "HOME", CardBottom, new Vector2(200, 64), new Vector2(120, 40), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
+        UiKit.Text(failCard.Transform, "Why", "Keep out of closed roads and hazard zones.", 26, Anchor.Centre, new Vector2(560, 80), new Vector2(0, 30)).WordWrap = true;
+        UiKit.Button(failCard.Transform, "Restart", "RETRY", Anchor.Bottom, new Vector2(200, 64), new Vector2(-120, 40), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
+        UiKit.Button(failCard.Transform, "Home", "HOME", Anchor.Bottom, new Vector2(200, 64), new Vector2(120, 40), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
         Sting(failed, SoundNames.LevelFailed);
         screens.GFScreen = failed;
         c.GameFailedScreen = failed;
 
         (GameObject timeUp, RectTransform timeCard) = UiKit.Screen(root, "TimeUpScreen", "TIME'S UP", UiKit.Accent, 320f);
-        UiKit.Button(timeCard.Transform, "Restart", "RETRY", CardBottom, new Vector2(200, 64), new Vector2(-120, 40), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
-        UiKit.Button(timeCard.Transform, "Home", "HOME", CardBottom, new Vector2(200, 64), new Vector2(120, 40), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
+        UiKit.Button(timeCard.Transform, "Restart", "RETRY", Anchor.Bottom, new Vector2(200, 64), new Vector2(-120, 40), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
+        UiKit.Button(timeCard.Transform, "Home", "HOME", Anchor.Bottom, new Vector2(200, 64), new Vector2(120, 40), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
         Sting(timeUp, SoundNames.LevelFailed);
         timeUp.SetActive(false);
         c.timeUpScreen = timeUp;
@@ -88,8 +84,8 @@ public static partial class GamePlayScene
         template.AddComponent<Canvas>().SortingOrder = 50;
         var handler = template.AddComponent<ExitButtonGameplayHandler>();
         (GameObject _, RectTransform card) = UiKit.Screen(template.Transform, "Shade", "LEAVE THE MISSION?", Color.White, 300f);
-        UiKit.Button(card.Transform, "Yes", "YES", CardBottom, new Vector2(200, 64), new Vector2(-120, 50), handler, nameof(ExitButtonGameplayHandler.ExitGameplayYesPressed));
-        UiKit.Button(card.Transform, "No", "NO", CardBottom, new Vector2(200, 64), new Vector2(120, 50), handler, nameof(ExitButtonGameplayHandler.ExitGameplayNoPressed));
+        UiKit.Button(card.Transform, "Yes", "YES", Anchor.Bottom, new Vector2(200, 64), new Vector2(-120, 50), handler, nameof(ExitButtonGameplayHandler.ExitGameplayYesPressed));
+        UiKit.Button(card.Transform, "No", "NO", Anchor.Bottom, new Vector2(200, 64), new Vector2(120, 50), handler, nameof(ExitButtonGameplayHandler.ExitGameplayNoPressed));
         Clicks(template);
         c.GameObject.AddComponent<GamePlaySceneBackHandler>().ExitDialogue = template;
     }
@@ -102,10 +98,10 @@ public static partial class GamePlayScene
     {
         (GameObject gift, RectTransform card) = UiKit.Screen(root, "RandomCardScreen", "GIFT CARD!", UiKit.Accent, 340f);
         var giver = gift.AddComponent<GiftCardScreen>();
-        giver.Result = UiKit.Text(card.Transform, "RandomCardResult", string.Empty, 30, new Vector2(0.5f, 0.5f), new Vector2(560, 90), new Vector2(0, 20));
+        giver.Result = UiKit.Text(card.Transform, "RandomCardResult", string.Empty, 30, Anchor.Centre, new Vector2(560, 90), new Vector2(0, 20));
         giver.Result.WordWrap = true;
-        giver.OpenButton = UiKit.Button(card.Transform, "Open", "OPEN CARD", CardBottom, new Vector2(240, 64), new Vector2(0, 40), giver, nameof(GiftCardScreen.OpenPressed)).GameObject;
-        giver.DoneButton = UiKit.Button(card.Transform, "Done", "COLLECT", CardBottom, new Vector2(240, 64), new Vector2(0, 40), giver, nameof(GiftCardScreen.DonePressed)).GameObject;
+        giver.OpenButton = UiKit.Button(card.Transform, "Open", "OPEN CARD", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 40), giver, nameof(GiftCardScreen.OpenPressed)).GameObject;
+        giver.DoneButton = UiKit.Button(card.Transform, "Done", "COLLECT", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 40), giver, nameof(GiftCardScreen.DonePressed)).GameObject;
         giver.Receiver = screens.GameObject;
         giver.CoinSound = GameSounds.Source(gift, SoundNames.Coin);
         gift.SetActive(false);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
@@ -8,10 +7,11 @@ using Coachline.Game.Audio;
 using Coachline.Game.Cameras;
 using Coachline.Game.Content.Coaches;
 using Coachline.Game.Content.Levels;
+using Coachline.Game.Content.Sounds;
 using Coachline.Game.Content.World;
 using Coachline.Game.Hud;
 using Coachline.Game.Missions;
-using static Coachline.Game.Scenes.SceneKit;
+using static Coachline.Game.Content.SceneKit;
 
 namespace Coachline.Game.Scenes;
 
@@ -24,9 +24,8 @@ public static partial class GamePlayScene
 {
     public const float SeaZoneTop = Terrain.SeaLevel + 0.4f;
 
-    public static IEnumerable<float> Build(Scene scene)
+    public static IEnumerable<float> Build(Scene _)
     {
-        _ = scene;
         WorldGeometry world = WorldGeometry.Shared;
         yield return 0.3f;
 
@@ -37,7 +36,7 @@ public static partial class GamePlayScene
 
         var controllerObject = new GameObject("GameTasksController");
         var controller = controllerObject.AddComponent<GameTasksController>();
-        var sounds = Sounds(controllerObject, controller);
+        Sounds(controllerObject, controller);
         controller.vehicles = Coaches(out VehicleMaterials[] materials);
         controller.vehicleMaterials = materials;
 
@@ -50,14 +49,14 @@ public static partial class GamePlayScene
         wheels.Wheels = Content.Coaches.WheelModels.Templates();
         yield return 0.6f;
 
-        Hud hud = BuildHud(controller, sounds);
+        Hud hud = BuildHud(controller);
         var courses = new GameObject("Levels");
         controller.levelsInfo = LevelCatalog.All.Select(l => LevelCourseBuilder.Build(courses, world.Network, l, hud.BlackOut)).ToArray();
         yield return 0.8f;
 
         FreeRoam(controller);
         ChaseCamera(controller);
-        BuildScreens(controller, hud, sounds);
+        BuildScreens(controller, hud);
         CountUpHost.KeepAwake(controller);
         yield return 1f;
     }
@@ -89,15 +88,14 @@ public static partial class GamePlayScene
         below.AddComponent<GameFailed>();
     }
 
-    static SoundController Sounds(GameObject controllerObject, GameTasksController controller)
+    static void Sounds(GameObject controllerObject, GameTasksController controller)
     {
         var audio = new GameObject("Sound");
-        audio.AddComponent<SoundManager>().ringCollectAudioClip = GameSounds.Clip("RingChime");
+        audio.AddComponent<SoundManager>().ringCollectAudioClip = GameSounds.Clip(SoundNames.RingChime);
         var click = audio.AddComponent<SoundController>();
-        click.ButtonAudioClip = GameSounds.Clip("Click");
-        controller.CoinSound = GameSounds.Source(controllerObject, "Coin");
-        controller.NitroSound = GameSounds.Source(Child(controllerObject, "NitroSound"), "Nitro");
-        return click;
+        click.ButtonAudioClip = GameSounds.Clip(SoundNames.Click);
+        controller.CoinSound = GameSounds.Source(controllerObject, SoundNames.Coin);
+        controller.NitroSound = GameSounds.Source(Child(controllerObject, "NitroSound"), SoundNames.Nitro);
     }
 
     /// <summary>Every coach of the catalogue, parked and switched off; their body materials are the garage's.</summary>

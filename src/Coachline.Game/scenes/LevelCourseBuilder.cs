@@ -1,11 +1,10 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Content.Coaches;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
-using static Coachline.Game.Scenes.SceneKit;
+using static Coachline.Game.Content.SceneKit;
 
 namespace Coachline.Game.Scenes;
 
@@ -19,16 +18,16 @@ public static class LevelCourseBuilder
     public const int CoinValue = 50;
 
     /// <summary>
-    /// Where a coach's root stands above the road: its ride height (the root is that far above the
-    /// tyres' contact) plus a hair so it settles onto its springs. Lower, and the chassis starts
-    /// inside the road, the one-sided triangles let it through and the coach is thrown.
-    /// </summary>
-    /// <summary>
     /// Course sensors start this far above the road. The coach's body is above it anyway, and a
     /// sensor clear of the road's triangles is not tested against them every physics step.
     /// </summary>
     public const float SensorLift = 0.4f;
 
+    /// <summary>
+    /// Where a coach's root stands above the road: its ride height (the root is that far above the
+    /// tyres' contact) plus a hair so it settles onto its springs. Lower, and the chassis starts
+    /// inside the road, the one-sided triangles let it through and the coach is thrown.
+    /// </summary>
     public static readonly Vector3 StandOffset = new(0f, CoachBuilder.RideHeight + 0.05f, 0f);
 
     public static LevelInfoTasks Build(GameObject parent, RoadNetwork net, LevelDesign level, GameObject blackOut)
@@ -95,16 +94,9 @@ public static class LevelCourseBuilder
     static void Checkpoints(GameObject root, CoursePlan plan, GameObject start)
     {
         var (firstPos, firstHeading) = plan.Lane(plan.Level.CheckpointAt);
-        GameObject checker = Placed(root, "Checkpoint", firstPos, firstHeading);
-        Visual(checker, "Gate", CourseProps.CheckpointGate, CourseProps.CheckpointMaterial, new Vector3(-CoursePlan.LaneOffset, 0, 0), Vector3.One);
-        Trigger(checker, new Vector3(12f, 5f - SensorLift, 3f), new Vector3(-CoursePlan.LaneOffset, 2.5f + (SensorLift * 0.5f), 0));
-        checker.AddComponent<Checker>();
-
+        CheckpointGate(root, "Checkpoint", firstPos, firstHeading).AddComponent<Checker>();
         var (secondPos, secondHeading) = plan.Lane(plan.Level.SecondCheckpointAt);
-        GameObject second = Placed(root, "SecondCheckpoint", secondPos, secondHeading);
-        Visual(second, "Gate", CourseProps.CheckpointGate, CourseProps.CheckpointMaterial, new Vector3(-CoursePlan.LaneOffset, 0, 0), Vector3.One);
-        Trigger(second, new Vector3(12f, 5f - SensorLift, 3f), new Vector3(-CoursePlan.LaneOffset, 2.5f + (SensorLift * 0.5f), 0));
-        second.AddComponent<CheckerSecond>();
+        CheckpointGate(root, "SecondCheckpoint", secondPos, secondHeading).AddComponent<CheckerSecond>();
 
         // Where a respawn zone puts the coach back: the start, then the first checkpoint once it is passed.
         GameObject respawns = Child(root, "RespawnPoints");
@@ -118,6 +110,15 @@ public static class LevelCourseBuilder
             handler.FirstCheckPoint = firstPoint.Transform;
             handler.SecondCheckPoint = secondPoint.Transform;
         }
+    }
+
+    /// <summary>A gate across the lane with a sensor as wide as the road.</summary>
+    static GameObject CheckpointGate(GameObject root, string name, Vector3 position, float heading)
+    {
+        GameObject gate = Placed(root, name, position, heading);
+        Visual(gate, "Gate", CourseProps.CheckpointGate, CourseProps.CheckpointMaterial, new Vector3(-CoursePlan.LaneOffset, 0, 0), Vector3.One);
+        Trigger(gate, new Vector3(12f, 5f - SensorLift, 3f), new Vector3(-CoursePlan.LaneOffset, 2.5f + (SensorLift * 0.5f), 0));
+        return gate;
     }
 
     static void Pickups(GameObject root, CoursePlan plan)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
 using Coachline.Game.Frontend;
@@ -27,9 +26,8 @@ public static class LoadingScene
 
     const float BarWidth = 640f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
-        _ = scene;
         Canvas canvas = UiFactory.Canvas("Loading");
         Image back = UiFactory.Panel(canvas.Transform, "Background", UiKit.Backdrop);
         back.CornerRadius = 0f;
@@ -41,23 +39,23 @@ public static class LoadingScene
         HDK_UIFade panelFade = panel.GameObject.AddComponent<HDK_UIFade>();
         panelFade.FadeSpeed = 2.5f;
 
-        Label title = UiKit.Text(panel.Transform, "Title", "COACHLINE", 64, new Vector2(0.5f, 0.5f), new Vector2(600, 90), new Vector2(0, 150));
+        Label title = UiKit.Text(panel.Transform, "Title", "COACHLINE", 64, Anchor.Centre, new Vector2(600, 90), new Vector2(0, 150));
         title.Bold = true;
         title.Color = UiKit.Accent;
-        UiKit.Text(panel.Transform, "Status", "Loading", 26, new Vector2(0.5f, 0.5f), new Vector2(600, 36), new Vector2(0, 95)).Color = UiKit.Muted;
+        UiKit.Text(panel.Transform, "Status", "Loading", 26, Anchor.Centre, new Vector2(600, 36), new Vector2(0, 95)).Color = UiKit.Muted;
 
-        RectTransform bar = UiKit.Box(panel.Transform, "Bar", new Vector2(0.5f, 0.5f), new Vector2(BarWidth, 26), Vector2.Zero, UiKit.Track);
+        RectTransform bar = UiKit.Box(panel.Transform, "Bar", Anchor.Centre, new Vector2(BarWidth, 26), Vector2.Zero, UiKit.Track);
         Image fill = UiFactory.Panel(bar.Transform, "LoadingScaleImage", UiKit.Accent);
         fill.Kind = ImageKind.Filled;
         fill.FillAmount = 0f;
 
         // The percentage: the number right-aligned against a fixed "%".
-        Label percent = UiKit.Text(panel.Transform, "LoadingPercentage", "0", 32, new Vector2(0.5f, 0.5f), new Vector2(120, 44), new Vector2(-12, -48), TextAlign.MiddleRight);
+        Label percent = UiKit.Text(panel.Transform, "LoadingPercentage", "0", 32, Anchor.Centre, new Vector2(120, 44), new Vector2(-12, -48), TextAlign.MiddleRight);
         percent.Bold = true;
-        UiKit.Text(panel.Transform, "PercentSign", "%", 32, new Vector2(0.5f, 0.5f), new Vector2(40, 44), new Vector2(66, -48), TextAlign.MiddleLeft).Bold = true;
+        UiKit.Text(panel.Transform, "PercentSign", "%", 32, Anchor.Centre, new Vector2(40, 44), new Vector2(66, -48), TextAlign.MiddleLeft).Bold = true;
 
         AnimatedIcons(panel.Transform, fill);
-        Label hint = UiKit.Text(panel.Transform, "Hint", string.Empty, 26, new Vector2(0.5f, 0f), new Vector2(1000, 60), new Vector2(0, 90));
+        Label hint = UiKit.Text(panel.Transform, "Hint", string.Empty, 26, Anchor.Bottom, new Vector2(1000, 60), new Vector2(0, 90));
         hint.Color = UiKit.Muted;
         hint.WordWrap = true;
         hint.GameObject.AddComponent<CanvasGroup>().Alpha = 1f;
@@ -89,21 +87,21 @@ public static class LoadingScene
     static void AnimatedIcons(Transform panel, Image fill)
     {
         RectTransform holder = UiFactory.Element(panel, "LoadingAnimations");
-        UiFactory.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(BarWidth, 60), new Vector2(0, 40));
+        UiFactory.Place(holder, Anchor.Centre, new Vector2(BarWidth, 60), new Vector2(0, 40));
         holder.GameObject.AddComponent<LoadingAnimationSelector>();
 
-        RectTransform coach = UiKit.Box(holder.Transform, "CoachIcon", new Vector2(0.5f, 0.5f), new Vector2(64, 26), new Vector2(0, 0), UiKit.Accent);
+        RectTransform coach = UiKit.Box(holder.Transform, "CoachIcon", Anchor.Centre, new Vector2(64, 26), Anchor.BottomLeft, UiKit.Accent);
         coach.GameObject.Tag = Tags.AnimatedIcon;
         Color glass = UiTheme.Current.Panel with { A = 1f };
         for (int i = 0; i < 3; i++)
         {
-            UiKit.Box(coach.Transform, $"Window {i}", new Vector2(0, 1), new Vector2(12, 9), new Vector2(8 + (i * 16), -5), glass).GameObject.GetComponent<Image>()!.CornerRadius = 2f;
+            UiKit.Box(coach.Transform, $"Window {i}", Anchor.TopLeft, new Vector2(12, 9), new Vector2(8 + (i * 16), -5), glass).GameObject.GetComponent<Image>()!.CornerRadius = 2f;
         }
 
         foreach (float x in new[] { -18f, 18f })
         {
             Image wheel = UiFactory.Panel(coach.Transform, "Wheel", Color.FromHex("#E5E5E5"));
-            UiFactory.Place(wheel.RectTransform, new Vector2(0.5f, 0f), new Vector2(12, 12), new Vector2(x, -2));
+            UiFactory.Place(wheel.RectTransform, Anchor.Bottom, new Vector2(12, 12), new Vector2(x, -2));
             wheel.CornerRadius = 6f;
         }
 

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Physics;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Content.Levels;
-using static Coachline.Game.Scenes.SceneKit;
+using static Coachline.Game.Content.SceneKit;
 
 namespace Coachline.Game.Scenes;
 
@@ -18,10 +17,10 @@ public static class ObstacleBuilder
         switch (spec.Kind)
         {
             case ObstacleKind.Pendulum:
-                Pendulum(post, spec).AddComponent<PendulumHandler>().Configure(spec);
+                Pendulum(post).AddComponent<PendulumHandler>().Configure(spec);
                 break;
             case ObstacleKind.PendulumT:
-                Pendulum(post, spec).AddComponent<PendulumHandlerT>().Configure(spec);
+                Pendulum(post).AddComponent<PendulumHandlerT>().Configure(spec);
                 break;
             case ObstacleKind.Mover:
                 Mover(post).AddComponent<MovementHandler>().Configure(spec);
@@ -44,9 +43,8 @@ public static class ObstacleBuilder
     }
 
     /// <summary>A weight on an arm hanging from a gantry, swinging across the lane.</summary>
-    static GameObject Pendulum(GameObject post, ObstacleSpec spec)
+    static GameObject Pendulum(GameObject post)
     {
-        _ = spec;
         Visual(post, "Mast", CourseProps.Box, CourseProps.PostMaterial, new Vector3(-3.2f, 4f, 0), new Vector3(0.4f, 8f, 0.4f));
         Visual(post, "Beam", CourseProps.Box, CourseProps.PostMaterial, new Vector3(-1.5f, 7.9f, 0), new Vector3(3.8f, 0.35f, 0.35f));
         GameObject pivot = Child(post, "Pivot", new Vector3(0, 7.6f, 0));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
 using Coachline.Game.Frontend;
@@ -21,9 +20,8 @@ public static class StartupScene
         new("StartButtonPress", 10),
     ];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
-        _ = scene;
         var boot = new GameObject("Startup");
         boot.AddComponent<StartupInitializer>();
         VORNStartLoading loading = boot.AddComponent<VORNStartLoading>();
@@ -37,7 +35,7 @@ public static class StartupScene
         Image back = UiFactory.Panel(canvas.Transform, "Background", UiKit.Backdrop);
         back.CornerRadius = 0f;
         RectTransform logo = UiFactory.Element(canvas.Transform, "Logo", new Vector2(520, 320));
-        UiFactory.Place(logo, new Vector2(0.5f, 0.5f), new Vector2(520, 320), new Vector2(0, 20));
+        UiFactory.Place(logo, Anchor.Centre, new Vector2(520, 320), new Vector2(0, 20));
         logo.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         SplashReveal reveal = logo.GameObject.AddComponent<SplashReveal>();
         reveal.FadeOutAt = loading.AnimationTime - 0.1f;
@@ -48,22 +46,22 @@ public static class StartupScene
     static void Logo(Transform logo)
     {
         Color window = UiTheme.Current.Panel with { A = 1f };
-        RectTransform body = UiKit.Box(logo, "CoachBody", new Vector2(0.5f, 1f), new Vector2(300, 90), new Vector2(0, -60), UiKit.Accent);
+        RectTransform body = UiKit.Box(logo, "CoachBody", Anchor.Top, new Vector2(300, 90), new Vector2(0, -60), UiKit.Accent);
         for (int i = 0; i < 4; i++)
         {
-            UiKit.Box(body.Transform, $"Window {i}", new Vector2(0, 1), new Vector2(46, 34), new Vector2(22 + (i * 56), -14), window);
+            UiKit.Box(body.Transform, $"Window {i}", Anchor.TopLeft, new Vector2(46, 34), new Vector2(22 + (i * 56), -14), window);
         }
 
-        UiKit.Box(body.Transform, "Door", new Vector2(1, 0.5f), new Vector2(30, 62), new Vector2(-22, -6), window);
+        UiKit.Box(body.Transform, "Door", Anchor.Right, new Vector2(30, 62), new Vector2(-22, -6), window);
         foreach (float x in new[] { -90f, 90f })
         {
             Image wheel = UiFactory.Panel(logo, "Wheel", Color.FromHex("#E5E5E5"));
-            UiFactory.Place(wheel.RectTransform, new Vector2(0.5f, 1f), new Vector2(44, 44), new Vector2(x, -108));
+            UiFactory.Place(wheel.RectTransform, Anchor.Top, new Vector2(44, 44), new Vector2(x, -108));
             wheel.CornerRadius = 22f;
         }
 
-        Label word = UiKit.Text(logo, "Word", "COACHLINE", 72, new Vector2(0.5f, 0f), new Vector2(520, 90), new Vector2(0, 70));
+        Label word = UiKit.Text(logo, "Word", "COACHLINE", 72, Anchor.Bottom, new Vector2(520, 90), new Vector2(0, 70));
         word.Bold = true;
-        UiKit.Text(logo, "Tagline", "bus company simulator", 24, new Vector2(0.5f, 0f), new Vector2(520, 30), new Vector2(0, 22)).Color = UiKit.Muted;
+        UiKit.Text(logo, "Tagline", "bus company simulator", 24, Anchor.Bottom, new Vector2(520, 30), new Vector2(0, 22)).Color = UiKit.Muted;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
 
@@ -52,12 +51,12 @@ internal static class UiKit
     {
         Image shade = UiFactory.Panel(canvas, name, Shade);
         shade.CornerRadius = 0f;
-        RectTransform card = Box(shade.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(620f, height), Vector2.Zero, Raised);
+        RectTransform card = Box(shade.Transform, "Card", Anchor.Centre, new Vector2(620f, height), Vector2.Zero, Raised);
 
         // An accent strip along the card's top edge ties every screen to the same look.
-        RectTransform strip = Box(card.Transform, "Strip", new Vector2(0.5f, 1f), new Vector2(620f, 8f), new Vector2(0, -4f), titleColour);
+        RectTransform strip = Box(card.Transform, "Strip", Anchor.Top, new Vector2(620f, 8f), new Vector2(0, -4f), titleColour);
         strip.GameObject.GetComponent<Image>()!.RaycastTarget = false;
-        Label heading = Text(card.Transform, "Title", title, 44, new Vector2(0.5f, 1f), new Vector2(580f, 70f), new Vector2(0, -50f));
+        Label heading = Text(card.Transform, "Title", title, 44, Anchor.Top, new Vector2(580f, 70f), new Vector2(0, -50f));
         heading.Bold = true;
         heading.Color = titleColour;
         return (shade.GameObject, card);

@@ -1,5 +1,7 @@
 using Coachline.Engine.Hosting;
 
+using Coachline.Game.TestKit;
+
 namespace Coachline.Game.Tests.EndToEnd;
 
 /// <summary>The player's way from the main menu to a mission, clicked as a player clicks it.</summary>
@@ -8,9 +10,9 @@ internal static class MenuWalk
     /// <summary>PLAY, SELECT the coach on show (it must be owned), and on to the mode panel.</summary>
     public static void ToModes(HeadlessHost host)
     {
-        GameHost.Click(host, "Menu/MainMenu/PlayButton");
+        GameTestHost.Click(host, "Menu/MainMenu/PlayButton");
         host.Step();
-        GameHost.Click(host, "Menu/VehicleSelection/CarMenu/SelectButton");
+        GameTestHost.Click(host, "Menu/VehicleSelection/CarMenu/SelectButton");
         host.Step();
     }
 
@@ -18,16 +20,16 @@ internal static class MenuWalk
     public static void DriveLevel(HeadlessHost host, int level = 0)
     {
         ToModes(host);
-        GameHost.Click(host, "Menu/ModeSelection/MissionsButton");
+        GameTestHost.Click(host, "Menu/ModeSelection/MissionsButton");
         host.Step();
-        GameHost.Click(host, "Menu/LevelSelection/Card" + level);
-        GameHost.Click(host, "Menu/LevelSelection/DriveButton");
+        GameTestHost.Click(host, "Menu/LevelSelection/Card" + level);
+        GameTestHost.Click(host, "Menu/LevelSelection/DriveButton");
     }
 
     /// <summary>From the menu: the showroom, then FREE ROAM.</summary>
     public static void FreeRoam(HeadlessHost host)
     {
         ToModes(host);
-        GameHost.Click(host, "Menu/ModeSelection/FreeRoamButton");
+        GameTestHost.Click(host, "Menu/ModeSelection/FreeRoamButton");
     }
 }

@@ -1,6 +1,7 @@
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
+using Coachline.Game.Content.Levels;
 using Coachline.Game.Frontend;
 
 namespace Coachline.Game.Tests.Frontend;
@@ -124,12 +125,34 @@ public sealed class StartupSettingsTests
         VORNSettings ids = VORNSettings.Instance;
 
         Assert.DoesNotContain(f.Lines, l => l.Level != LogLevel.Info && l.Text.Contains("Settings", StringComparison.Ordinal));
-        Assert.Equal(10, gameplay.TotalLevels);
+        Assert.Equal(LevelCatalog.TotalLevels, gameplay.TotalLevels);
         Assert.NotEmpty(gameplay.Products);
         Assert.Equal(Enumerable.Range(0, gameplay.Products.Length), gameplay.Products.Select(p => p.ProductId));
         Assert.NotEqual("BUNDLE_VERSION", ids.BUNDLE_VERSION);
         Assert.True(float.TryParse(ids.BUNDLE_VERSION, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _));
         Assert.StartsWith("https://", ids.GetStorePageUrl(), StringComparison.Ordinal);
+    }
+
+    // Level counts are written in more than one place; each must be the catalogue's own.
+    public static TheoryData<string, Func<int>> LevelCounts => new()
+    {
+        { "the shipped GameplaySettings.xml", () => ShippedSettings().TotalLevels },
+        { "the built-in default, used when the file is missing", () => new VORNGameplaySettings().TotalLevels },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelCounts))]
+    public void Every_level_count_equals_the_catalogue(string where, Func<int> count)
+    {
+        using var f = new FrontendFixture();
+        int levels = count();
+        Assert.True(levels == LevelCatalog.TotalLevels, $"{where} says {levels} levels; the catalogue has {LevelCatalog.TotalLevels}");
+    }
+
+    static VORNGameplaySettings ShippedSettings()
+    {
+        SettingsAssetFolder.Current = SettingsAssetFolder.Default;
+        return VORNGameplaySettings.Instance;
     }
 
     [Fact]

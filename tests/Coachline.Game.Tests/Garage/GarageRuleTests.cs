@@ -1,11 +1,8 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Storage;
-using Coachline.Engine.UI;
 using Coachline.Game.Content.Coaches;
-using Coachline.Game.Frontend;
 using Coachline.Game.Garage;
-using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.Tests.Frontend;
 

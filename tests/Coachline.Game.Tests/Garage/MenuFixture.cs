@@ -5,8 +5,9 @@ using Coachline.Engine.UI;
 using Coachline.Game.Frontend;
 using Coachline.Game.Garage;
 using Coachline.Game.Scenes;
-using Coachline.Game.Tests.EndToEnd;
 using Coachline.Game.Tests.Frontend;
+
+using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.Garage;
 
@@ -51,7 +52,7 @@ internal sealed class MenuFixture : IDisposable
 
     public void Click(string path)
     {
-        GameHost.Click(Host, "Menu/" + path);
+        GameTestHost.Click(Host, "Menu/" + path);
         Host.Step();
     }
 

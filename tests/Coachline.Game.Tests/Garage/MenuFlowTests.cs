@@ -9,6 +9,8 @@ using Coachline.Game.Garage;
 using Coachline.Game.Scenes;
 using Coachline.Game.Tests.Frontend;
 
+using Coachline.Game.TestKit;
+
 namespace Coachline.Game.Tests.Garage;
 
 /// <summary>The menu around the garage: level cards, control schemes, the profile, the back key, the rate-us card and the level-selection scene.</summary>
@@ -236,7 +238,7 @@ public sealed class MenuFlowTests
         Assert.True(f.Host.StepUntil(() => f.Host.Scenes.ActiveScene.Name == SceneNames.MainMenu, 200));
         f.Host.Step(2);
         int before = Prefs.GetInt("StartButtonPress");
-        EndToEnd.GameHost.Click(f.Host, "Menu/MainMenu/StartButton");
+        GameTestHost.Click(f.Host, "Menu/MainMenu/StartButton");
         Assert.Equal(before + 1, Prefs.GetInt("StartButtonPress"));
         Assert.True(f.Host.StepUntil(() => f.Host.Scenes.ActiveScene.Name == SceneNames.LevelSelection, 400));
         f.Host.Step(2);
@@ -260,9 +262,9 @@ public sealed class MenuFlowTests
         Prefs.SetInt("TotalLevels", 10);
         f.Host.LoadScene(SceneNames.LevelSelection);
         f.Host.Step(2);
-        EndToEnd.GameHost.Click(f.Host, "Selection/LevelButtons/Level2");
+        GameTestHost.Click(f.Host, "Selection/LevelButtons/Level2");
         Assert.True(f.Host.Find("Selection/LevelButtons/Level2/Hover")!.ActiveSelf);
-        EndToEnd.GameHost.Click(f.Host, "Selection/PlayButton");
+        GameTestHost.Click(f.Host, "Selection/PlayButton");
         Assert.Equal(2, Prefs.GetInt("SelectedLevel"));
         Assert.Equal(SceneNames.GamePlay, Prefs.GetString("VORNSceneToLoadName"));
     }

@@ -23,7 +23,7 @@ public sealed class ShowroomCameraTests
     [InlineData(10f, 10f)]
     [InlineData(180f, 180f)]
     [InlineData(190f, -170f)]
-    public void Start_angles_read_back_signed(float euler, float signed) => Assert.Equal(signed, RG_RotateAround.Signed(euler), 3);
+    public void Start_angles_read_back_signed(float euler, float expected) => Assert.Equal(expected, RG_RotateAround.SignedAngle(euler), 3);
 
     [Fact]
     public void A_camera_placed_ten_degrees_up_starts_there_rather_than_at_the_upper_limit()

@@ -6,6 +6,7 @@ using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
 using Coachline.Game.Missions;
+using Coachline.Game.TestKit;
 using AdvertisingFacade = Coachline.Game.Advertising.Advertising;
 
 namespace Coachline.Game.Tests.Missions;
@@ -44,10 +45,7 @@ internal sealed class MissionFixture : IDisposable
     public MissionFixture(MissionSetup? setup = null)
     {
         Setup = setup ?? new MissionSetup();
-        Host = new HeadlessHost(seed: Setup.Seed);
-
-        // Physics, tweens and the silent sound module, as the game runs.
-        GameBootstrap.AddModules(Host.Runtime, withAudioDevice: false);
+        Host = GameTestHost.Create(Setup.Seed);
         Ads = new RecordingAdvertisingLayer();
         previousLayer = AdvertisingFacade.Layer;
         AdvertisingFacade.Layer = Ads;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Sounds;
+using static Coachline.Game.Content.SceneKit;
 
 namespace Coachline.Game.Content.Coaches;
 
@@ -139,13 +139,9 @@ internal static class CoachBuilder
             string name = side < 0 ? "Mirror_L" : "Mirror_R";
             var size = new Vector3(0.12f, 0.45f, 0.2f);
             float mirrorZ = CoachShell.CabFront(spec, CoachShape.For(spec)) - 0.25f;
-            GameObject mirror = Part(root, name, new Vector3(side * (halfW + 0.2f), floor + (spec.Height * 0.55f), mirrorZ), size, trim);
+            var at = new Vector3(side * (halfW + 0.2f), floor + (spec.Height * 0.55f), mirrorZ);
+            GameObject mirror = LoosePart(root, name, at, size, trim, 25f);
             Dress(mirror, size, CoachMeshCache.Get("CoachMirror" + side, () => MirrorMesh(side)), CoachMaterials.Shared(CoachMaterials.Detail));
-            // Loose parts stay out of the coach's own line tests (wheels, camera).
-            mirror.Layer = LayerMask.IgnoreRaycastLayer;
-            var rb = mirror.AddComponent<Rigidbody>();
-            rb.Mass = 25f;
-            mirror.AddComponent<BoxCollider>().Size = Vector3.One;
             var joint = mirror.AddComponent<FixedJoint>();
             joint.ConnectedBody = coachBody;
             joint.Anchor = new Vector3(-side * 0.6f, 0f, 0f);
@@ -153,12 +149,8 @@ internal static class CoachBuilder
         }
 
         var bumperSize = new Vector3(spec.Width + 0.05f, 0.32f, 0.2f);
-        GameObject bumper = Part(root, "BumperRear", new Vector3(0f, floor + 0.2f, -halfL - 0.06f), bumperSize, trim);
+        GameObject bumper = LoosePart(root, "BumperRear", new Vector3(0f, floor + 0.2f, -halfL - 0.06f), bumperSize, trim, 80f);
         Dress(bumper, bumperSize, CoachMeshCache.Get("CoachBumper_" + spec.Name, () => Primitives.RoundedBox(bumperSize, 0.08f, 3, "CoachBumper")), CoachMaterials.Shared(CoachMaterials.Trim));
-        bumper.Layer = LayerMask.IgnoreRaycastLayer;
-        var bumperBody = bumper.AddComponent<Rigidbody>();
-        bumperBody.Mass = 80f;
-        bumper.AddComponent<BoxCollider>().Size = Vector3.One;
         var hinge = bumper.AddComponent<HingeJoint>();
         hinge.ConnectedBody = coachBody;
         hinge.Axis = Vector3.UnitX;
@@ -175,7 +167,7 @@ internal static class CoachBuilder
     static void Dress(GameObject part, Vector3 size, Mesh mesh, Material material)
     {
         part.GetComponent<MeshRenderer>()!.Enabled = false;
-        GameObject visual = MeshPart(part, part.Name + "Visual", mesh, material);
+        GameObject visual = MeshChild(part, part.Name + "Visual", mesh, material);
         visual.Transform.LocalScale = new Vector3(1f / size.X, 1f / size.Y, 1f / size.Z);
     }
 
@@ -191,32 +183,16 @@ internal static class CoachBuilder
         return MeshKit.Finish(b, "CoachMirror");
     }
 
-    /// <summary>A child carrying <paramref name="mesh"/> at <paramref name="local"/>.</summary>
-    public static GameObject MeshPart(GameObject parent, string name, Mesh mesh, Material material, Vector3 local = default)
+    /// <summary>A part held on by a joint that can break: a body of its own, a box the size of the part.</summary>
+    static GameObject LoosePart(GameObject root, string name, Vector3 local, Vector3 size, Material material, float mass)
     {
-        GameObject part = Child(parent, name, local);
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return part;
-    }
+        GameObject part = Visual(root, name, UnitBox, material, local, size).GameObject;
 
-    static GameObject Part(GameObject parent, string name, Vector3 local, Vector3 size, Material material)
-    {
-        GameObject part = Child(parent, name, local);
-        part.Transform.LocalScale = size;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = UnitBox;
-        renderer.Material = material;
+        // Loose parts stay out of the coach's own line tests (wheels, camera).
+        part.Layer = LayerMask.IgnoreRaycastLayer;
+        part.AddComponent<Rigidbody>().Mass = mass;
+        part.AddComponent<BoxCollider>().Size = Vector3.One;
         return part;
-    }
-
-    public static GameObject Child(GameObject parent, string name, Vector3 local)
-    {
-        var o = new GameObject(name);
-        o.Transform.SetParent(parent.Transform, false);
-        o.Transform.LocalPosition = local;
-        return o;
     }
 
     static readonly Mesh UnitBox = Primitives.Box(Vector3.One, "CoachPart");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
@@ -30,15 +29,15 @@ internal static class CoachCockpit
         float driverX = -(halfW - 0.62f);
 
         // Eyes a little down the road, as a driver looks.
-        CoachBuilder.Child(root, CarCamera.DriverViewName, new Vector3(driverX, eyeY, eyeZ)).Transform.LocalRotation = Rotations.Euler(6f, 0f, 0f);
+        SceneKit.Child(root, CarCamera.DriverViewName, new Vector3(driverX, eyeY, eyeZ)).Transform.LocalRotation = Rotations.Euler(6f, 0f, 0f);
 
         Mesh[] meshes = CoachMeshCache.Get("CoachCockpit_" + index, () => Meshes(spec, s, floor, new Vector3(driverX, eyeY, eyeZ), screenZ, dashTop, raked));
-        CoachBuilder.MeshPart(root, "Cockpit", meshes[0], CoachMaterials.Shared(CoachMaterials.Interior));
-        CoachBuilder.MeshPart(root, "Gauges", meshes[1], CoachMaterials.Shared(CoachMaterials.Gauges));
+        SceneKit.MeshChild(root, "Cockpit", meshes[0], CoachMaterials.Shared(CoachMaterials.Interior));
+        SceneKit.MeshChild(root, "Gauges", meshes[1], CoachMaterials.Shared(CoachMaterials.Gauges));
 
         // The wheel is a part of its own so it can turn with the steering.
         Mesh wheelMesh = CoachMeshCache.Get("CoachSteeringWheel", SteeringWheelMesh);
-        GameObject wheel = CoachBuilder.MeshPart(root, "SteeringWheel", wheelMesh, CoachMaterials.Shared(CoachMaterials.Interior), WheelCentre(new Vector3(driverX, eyeY, eyeZ)));
+        GameObject wheel = SceneKit.MeshChild(root, "SteeringWheel", wheelMesh, CoachMaterials.Shared(CoachMaterials.Interior), WheelCentre(new Vector3(driverX, eyeY, eyeZ)));
         wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -WheelTilt);
         wheel.AddComponent<SteeringWheelTurn>();
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
@@ -33,10 +32,10 @@ internal static class CoachFittings
         foreach (int side in new[] { -1, 1 })
         {
             string sfx = side < 0 ? "_L" : "_R";
-            CoachBuilder.MeshPart(root, "Headlight" + sfx, headMesh, head, new Vector3(side * lampX, lampY, lampFront));
-            CoachBuilder.MeshPart(root, "IndicatorLamp_F" + sfx, blinkMesh, amber, new Vector3(side * (lampX + 0.02f), lampY + 0.17f, lampFront));
-            CoachBuilder.MeshPart(root, "Taillight" + sfx, tailMesh, tail, new Vector3(side * (halfW - 0.2f), floor + 0.85f, -halfL - Skin));
-            CoachBuilder.MeshPart(root, "IndicatorLamp_R" + sfx, blinkMesh, amber, new Vector3(side * (halfW - 0.2f), floor + 1.2f, -halfL - Skin));
+            SceneKit.MeshChild(root, "Headlight" + sfx, headMesh, head, new Vector3(side * lampX, lampY, lampFront));
+            SceneKit.MeshChild(root, "IndicatorLamp_F" + sfx, blinkMesh, amber, new Vector3(side * (lampX + 0.02f), lampY + 0.17f, lampFront));
+            SceneKit.MeshChild(root, "Taillight" + sfx, tailMesh, tail, new Vector3(side * (halfW - 0.2f), floor + 0.85f, -halfL - Skin));
+            SceneKit.MeshChild(root, "IndicatorLamp_R" + sfx, blinkMesh, amber, new Vector3(side * (halfW - 0.2f), floor + 1.2f, -halfL - Skin));
         }
 
         // The route sign: a dark housing with the dot-matrix face in front of it.
@@ -55,16 +54,16 @@ internal static class CoachFittings
 
         // The plate at the back; the game draws the company's number and name onto these markers.
         float plateY = floor + 0.42f;
-        CoachBuilder.MeshPart(root, "PlateBacking", CoachMeshCache.Get("CoachPlate", () => Primitives.Box(new Vector3(0.52f, 0.12f, 0.02f), "CoachPlate")), CoachMaterials.Shared(CoachMaterials.Plate), new Vector3(0f, plateY, -halfL - 0.02f));
-        CoachBuilder.Child(root, "NumberPlate", new Vector3(0f, plateY, -halfL - 0.035f)).Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
-        CoachBuilder.Child(root, "CompanyName", new Vector3(halfW + 0.02f, floor + (s.WindowBottom * 0.55f), 0f)).Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+        SceneKit.MeshChild(root, "PlateBacking", CoachMeshCache.Get("CoachPlate", () => Primitives.Box(new Vector3(0.52f, 0.12f, 0.02f), "CoachPlate")), CoachMaterials.Shared(CoachMaterials.Plate), new Vector3(0f, plateY, -halfL - 0.02f));
+        SceneKit.Child(root, "NumberPlate", new Vector3(0f, plateY, -halfL - 0.035f)).Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+        SceneKit.Child(root, "CompanyName", new Vector3(halfW + 0.02f, floor + (s.WindowBottom * 0.55f), 0f)).Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
     }
 
     static void Sign(GameObject root, int index, string name, Material material, Vector3 at, float width, float height, bool front)
     {
         Mesh[] meshes = CoachMeshCache.Get(name + "_" + index, () => SignMeshes(name, width, height, front));
-        CoachBuilder.MeshPart(root, name + "Housing", meshes[1], CoachMaterials.Shared(CoachMaterials.Detail), at);
-        CoachBuilder.MeshPart(root, name, meshes[0], material, at);
+        SceneKit.MeshChild(root, name + "Housing", meshes[1], CoachMaterials.Shared(CoachMaterials.Detail), at);
+        SceneKit.MeshChild(root, name, meshes[0], material, at);
     }
 
     static Mesh[] SignMeshes(string name, float width, float height, bool front)

@@ -25,47 +25,24 @@ public static class CoachMaterials
     /// <summary>"CoachBody_" followed by the coach number: the paintable body of that coach.</summary>
     public static string BodyName(int coachIndex) => "CoachBody_" + coachIndex;
 
-    public static Material Body(int coachIndex, Color defaultPaint) => Named(BodyName(coachIndex), defaultPaint, glossiness: 0.8f, reflectivity: 0.08f);
+    public static Material Body(int coachIndex, Color defaultPaint) => MaterialKit.Lit(BodyName(coachIndex), defaultPaint, glossiness: 0.8f, reflectivity: 0.08f);
 
     public static Material Shared(string name) => name switch
     {
         // Opaque: the panes are one-sided, so from the driver's seat they are simply not there.
-        Glass => Named(Glass, new Color(0.04f, 0.055f, 0.075f), glossiness: 1f, reflectivity: 0.2f),
-        Trim => Named(Trim, new Color(0.08f, 0.08f, 0.09f), glossiness: 0.3f),
-        Tyre => Named(Tyre, new Color(0.05f, 0.05f, 0.05f), glossiness: 0.1f),
-        Rim => Named(Rim, new Color(0.75f, 0.76f, 0.78f), glossiness: 0.8f),
-        Headlight => Named(Headlight, new Color(1f, 0.97f, 0.85f), glossiness: 0.9f, emission: new Color(1f, 0.95f, 0.8f)),
-        Taillight => Named(Taillight, new Color(0.8f, 0.05f, 0.05f), glossiness: 0.9f, emission: new Color(0.7f, 0.02f, 0.02f)),
-        Plate => Named(Plate, new Color(0.95f, 0.95f, 0.9f), glossiness: 0.4f),
+        Glass => MaterialKit.Lit(Glass, new Color(0.04f, 0.055f, 0.075f), glossiness: 1f, reflectivity: 0.2f),
+        Trim => MaterialKit.Lit(Trim, new Color(0.08f, 0.08f, 0.09f), glossiness: 0.3f),
+        Tyre => MaterialKit.Lit(Tyre, new Color(0.05f, 0.05f, 0.05f), glossiness: 0.1f),
+        Rim => MaterialKit.Lit(Rim, new Color(0.75f, 0.76f, 0.78f), glossiness: 0.8f),
+        Headlight => MaterialKit.Lit(Headlight, new Color(1f, 0.97f, 0.85f), glossiness: 0.9f, emission: new Color(1f, 0.95f, 0.8f)),
+        Taillight => MaterialKit.Lit(Taillight, new Color(0.8f, 0.05f, 0.05f), glossiness: 0.9f, emission: new Color(0.7f, 0.02f, 0.02f)),
+        Plate => MaterialKit.Lit(Plate, new Color(0.95f, 0.95f, 0.9f), glossiness: 0.4f),
 
         // White base: the trim meshes carry their greys, creams and blacks as vertex colours.
-        Detail => Named(Detail, Color.White, glossiness: 0.45f),
-        Interior => Named(Interior, new Color(0.16f, 0.16f, 0.17f), glossiness: 0.2f),
-        Indicator => Named(Indicator, new Color(1f, 0.6f, 0.1f), glossiness: 0.9f, emission: new Color(0.45f, 0.22f, 0.02f)),
-        Gauges => Named(Gauges, new Color(0.5f, 0.6f, 0.65f), glossiness: 0.9f, emission: new Color(0.12f, 0.2f, 0.25f)),
-        _ => Named(name, Color.White, glossiness: 0.5f),
+        Detail => MaterialKit.Lit(Detail, Color.White, glossiness: 0.45f),
+        Interior => MaterialKit.Lit(Interior, new Color(0.16f, 0.16f, 0.17f), glossiness: 0.2f),
+        Indicator => MaterialKit.Lit(Indicator, new Color(1f, 0.6f, 0.1f), glossiness: 0.9f, emission: new Color(0.45f, 0.22f, 0.02f)),
+        Gauges => MaterialKit.Lit(Gauges, new Color(0.5f, 0.6f, 0.65f), glossiness: 0.9f, emission: new Color(0.12f, 0.2f, 0.25f)),
+        _ => MaterialKit.Lit(name, Color.White, glossiness: 0.5f),
     };
-
-    static Material Named(string name, Color colour, float glossiness, Color? emission = null, float reflectivity = 0f)
-    {
-        if (Material.TryGet(name, out Material existing))
-        {
-            return existing;
-        }
-
-        Material m = Material.Get(name);
-        m.Color = colour;
-        m.Glossiness = glossiness;
-        if (reflectivity > 0f)
-        {
-            m.SetFloat("_Reflectivity", reflectivity);
-        }
-
-        if (emission is { } e)
-        {
-            m.Emission = e;
-        }
-
-        return m;
-    }
 }

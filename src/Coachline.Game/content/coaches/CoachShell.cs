@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
@@ -25,9 +24,9 @@ internal static class CoachShell
     public static void Build(GameObject root, int index, CoachDesign spec, CoachShape s, float floor)
     {
         Mesh[] meshes = CoachMeshCache.Get("CoachShell_" + index, () => Meshes(index, spec, s, floor));
-        CoachBuilder.MeshPart(root, "Body", meshes[0], CoachMaterials.Body(index, spec.Paint));
-        CoachBuilder.MeshPart(root, "Glass", meshes[1], CoachMaterials.Shared(CoachMaterials.Glass));
-        CoachBuilder.MeshPart(root, "Trim", meshes[2], CoachMaterials.Shared(CoachMaterials.Detail));
+        SceneKit.MeshChild(root, "Body", meshes[0], CoachMaterials.Body(index, spec.Paint));
+        SceneKit.MeshChild(root, "Glass", meshes[1], CoachMaterials.Shared(CoachMaterials.Glass));
+        SceneKit.MeshChild(root, "Trim", meshes[2], CoachMaterials.Shared(CoachMaterials.Detail));
     }
 
     static Mesh[] Meshes(int index, CoachDesign spec, CoachShape s, float floor)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
@@ -19,8 +18,8 @@ internal static class CoachWheels
     public static void Build(GameObject wheel, float radius, int side)
     {
         (Mesh tyre, Mesh rim) = Meshes(radius, side);
-        CoachBuilder.MeshPart(wheel, "Tyre", tyre, CoachMaterials.Shared(CoachMaterials.Tyre));
-        CoachBuilder.MeshPart(wheel, "Hub", rim, CoachMaterials.Shared(CoachMaterials.Rim));
+        SceneKit.MeshChild(wheel, "Tyre", tyre, CoachMaterials.Shared(CoachMaterials.Tyre));
+        SceneKit.MeshChild(wheel, "Hub", rim, CoachMaterials.Shared(CoachMaterials.Rim));
     }
 
     static (Mesh Tyre, Mesh Rim) Meshes(float radius, int side)

@@ -60,10 +60,8 @@ internal static class RouteDisplay
             return existing;
         }
 
-        Material m = Engine.Rendering.Material.Get(name, ShaderKind.Unlit);
+        Material m = MaterialKit.Unlit(name, Color.White, new Color(0.25f, 0.15f, 0.02f));
         m.MainTexture = Draw(text);
-        m.Color = Color.White;
-        m.Emission = new Color(0.25f, 0.15f, 0.02f);
         return m;
     }
 

@@ -6,7 +6,8 @@ namespace Coachline.Game.Content.Levels;
 /// </summary>
 public static partial class LevelCatalog
 {
-    public const int TotalLevels = 10;
+    /// <summary>How many levels there are: the catalogue's own count, so a new level needs no second edit here.</summary>
+    public static int TotalLevels => All.Count;
 
     static readonly Lazy<LevelDesign[]> AllLevels = new(() =>
     [

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Garage;
 using static Coachline.Game.Scenes.Menu.MenuKit;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
@@ -11,8 +10,7 @@ using Coachline.Game.Content.Sounds;
 using Coachline.Game.Frontend;
 using Coachline.Game.Garage;
 using Coachline.Game.Missions;
-using static Coachline.Game.Scenes.Menu.MenuKit;
-using static Coachline.Game.Scenes.SceneKit;
+using static Coachline.Game.Content.SceneKit;
 
 namespace Coachline.Game.Scenes.Menu;
 

@@ -1,5 +1,3 @@
-using Coachline.Engine.Core;
-using Coachline.Engine.UI;
 using Coachline.Game.Audio;
 using Coachline.Game.Frontend;
 using Coachline.Game.Garage;

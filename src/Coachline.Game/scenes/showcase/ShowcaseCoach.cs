@@ -1,7 +1,7 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
+using Coachline.Game.Content;
 
 namespace Coachline.Game.Scenes.Showcase;
 
@@ -30,39 +30,29 @@ public static class ShowcaseCoach
         lamp.Emission = new Color(0.9f, 0.88f, 0.75f);
 
         var coach = new GameObject("Showcase Coach");
-        Part(coach, "Body", Primitives.RoundedBox(new Vector3(2.1f, 2.0f, 5.6f), 0.28f, 5), paint, new Vector3(0f, 1.35f, 0f));
-        Part(coach, "Windows", Primitives.RoundedBox(new Vector3(2.14f, 0.7f, 5.1f), 0.12f, 3), glazing, new Vector3(0f, 1.72f, -0.1f));
-        Part(coach, "Windscreen", Primitives.RoundedBox(new Vector3(1.9f, 0.9f, 0.1f), 0.04f, 2), glazing, new Vector3(0f, 1.6f, 2.78f));
-        Part(coach, "Stripe", Primitives.Box(new Vector3(2.13f, 0.12f, 5.3f)), stripe, new Vector3(0f, 1.05f, 0f));
+        SceneKit.MeshChild(coach, "Body", Primitives.RoundedBox(new Vector3(2.1f, 2.0f, 5.6f), 0.28f, 5), paint, new Vector3(0f, 1.35f, 0f));
+        SceneKit.MeshChild(coach, "Windows", Primitives.RoundedBox(new Vector3(2.14f, 0.7f, 5.1f), 0.12f, 3), glazing, new Vector3(0f, 1.72f, -0.1f));
+        SceneKit.MeshChild(coach, "Windscreen", Primitives.RoundedBox(new Vector3(1.9f, 0.9f, 0.1f), 0.04f, 2), glazing, new Vector3(0f, 1.6f, 2.78f));
+        SceneKit.MeshChild(coach, "Stripe", Primitives.Box(new Vector3(2.13f, 0.12f, 5.3f)), stripe, new Vector3(0f, 1.05f, 0f));
         Mesh wheel = Primitives.Cylinder(0.42f, 0.3f, 32);
         Mesh hubMesh = Primitives.Cylinder(0.2f, 0.32f, 24);
         foreach (float z in new[] { 1.75f, -1.75f })
         {
             foreach (float x in new[] { -0.98f, 0.98f })
             {
-                GameObject w = Part(coach, "Wheel", wheel, tyre, new Vector3(x, 0.42f, z));
+                GameObject w = SceneKit.MeshChild(coach, "Wheel", wheel, tyre, new Vector3(x, 0.42f, z));
                 w.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
-                GameObject h = Part(coach, "Hub", hubMesh, hub, new Vector3(x, 0.42f, z));
+                GameObject h = SceneKit.MeshChild(coach, "Hub", hubMesh, hub, new Vector3(x, 0.42f, z));
                 h.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
             }
         }
 
         foreach (float x in new[] { -0.7f, 0.7f })
         {
-            Part(coach, "Headlamp", Primitives.Sphere(0.11f, 16, 10), lamp, new Vector3(x, 0.75f, 2.78f));
+            SceneKit.MeshChild(coach, "Headlamp", Primitives.Sphere(0.11f, 16, 10), lamp, new Vector3(x, 0.75f, 2.78f));
         }
 
         return coach;
     }
 
-    static GameObject Part(GameObject parent, string name, Mesh mesh, Material material, Vector3 localPosition)
-    {
-        var o = new GameObject(name);
-        o.Transform.SetParent(parent.Transform, false);
-        o.Transform.LocalPosition = localPosition;
-        MeshRenderer r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return o;
-    }
 }

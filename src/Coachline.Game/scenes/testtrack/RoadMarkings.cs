@@ -1,9 +1,6 @@
 using System.Numerics;
-using Coachline.Engine.Diagnostics;
-using Coachline.Engine.Input;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
-using Coachline.Game.Content.Coaches;
 
 namespace Coachline.Game.Scenes.TestTrack;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Input;
 using Coachline.Engine.Mathematics;
-using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Coaches;
 

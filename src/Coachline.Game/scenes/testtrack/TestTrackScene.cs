@@ -1,10 +1,9 @@
 using System.Numerics;
-using Coachline.Engine.Core;
-using Coachline.Engine.Input;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
+using Coachline.Game.Content;
 using Coachline.Game.Content.Coaches;
 
 namespace Coachline.Game.Scenes.TestTrack;
@@ -78,7 +77,7 @@ public static class TestTrackScene
         grass.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         var r = grass.AddComponent<MeshRenderer>();
         r.Mesh = Primitives.Plane(700f, 700f, "TrackGround");
-        r.Material = Shared("TrackGrass", new Color(0.3f, 0.5f, 0.22f));
+        r.Material = MaterialKit.Lit("TrackGrass", new Color(0.3f, 0.5f, 0.22f));
     }
 
     static void Road()
@@ -110,19 +109,19 @@ public static class TestTrackScene
         road.AddComponent<MeshCollider>().SetMesh(vertices, indices);
         var r = road.AddComponent<MeshRenderer>();
         r.Mesh = RoadMarkings.Build();
-        r.Material = Shared("TrackRoad", Color.White);
+        r.Material = MaterialKit.Lit("TrackRoad", Color.White);
         r.Material.Glossiness = 0.15f;
     }
 
     static void Ramp()
     {
-        var ramp = Block("Ramp", new Vector3(0f, 1.2f, 0f), new Vector3(8f, 0.6f, 16f), Shared("TrackConcrete", new Color(0.6f, 0.6f, 0.58f)));
+        var ramp = Block("Ramp", new Vector3(0f, 1.2f, 0f), new Vector3(8f, 0.6f, 16f), MaterialKit.Lit("TrackConcrete", new Color(0.6f, 0.6f, 0.58f)));
         ramp.Transform.Rotation = Rotations.Euler(-10f, 0f, 0f);
     }
 
     static void Walls()
     {
-        Material brick = Shared("TrackWall", new Color(0.55f, 0.3f, 0.25f));
+        Material brick = MaterialKit.Lit("TrackWall", new Color(0.55f, 0.3f, 0.25f));
         Block("WallNorth", new Vector3(0f, 2f, 160f), new Vector3(330f, 4f, 1f), brick);
         Block("WallSouth", new Vector3(0f, 2f, -160f), new Vector3(330f, 4f, 1f), brick);
         Block("WallEast", new Vector3(165f, 2f, 0f), new Vector3(1f, 4f, 320f), brick);
@@ -133,12 +132,10 @@ public static class TestTrackScene
     {
         var gate = new GameObject("LapGate");
         gate.Transform.Position = PointOnOval(MathF.PI) + new Vector3(0f, 2f, 0f);
-        var box = gate.AddComponent<BoxCollider>();
-        box.Size = new Vector3(RoadWidth + 2f, 4f, 2f);
-        box.IsTrigger = true;
+        SceneKit.Trigger(gate, new Vector3(RoadWidth + 2f, 4f, 2f));
         gate.AddComponent<LapCounter>();
-        Block("GatePostL", gate.Transform.Position + new Vector3(-RoadWidth * 0.5f - 1f, 1f, 0f), new Vector3(0.4f, 6f, 0.4f), Shared("TrackWall", Color.Grey));
-        Block("GatePostR", gate.Transform.Position + new Vector3(RoadWidth * 0.5f + 1f, 1f, 0f), new Vector3(0.4f, 6f, 0.4f), Shared("TrackWall", Color.Grey));
+        Block("GatePostL", gate.Transform.Position + new Vector3(-RoadWidth * 0.5f - 1f, 1f, 0f), new Vector3(0.4f, 6f, 0.4f), MaterialKit.Lit("TrackWall", Color.Grey));
+        Block("GatePostR", gate.Transform.Position + new Vector3(RoadWidth * 0.5f + 1f, 1f, 0f), new Vector3(0.4f, 6f, 0.4f), MaterialKit.Lit("TrackWall", Color.Grey));
         GateBanner(gate.Transform.Position + new Vector3(0f, 3.6f, 0f));
     }
 
@@ -181,12 +178,12 @@ public static class TestTrackScene
         Mesh mesh = b.Build("GateBanner");
         mesh.RecalculateBounds();
         r.Mesh = mesh;
-        r.Material = Shared("TrackBanner", Color.White);
+        r.Material = MaterialKit.Lit("TrackBanner", Color.White);
     }
 
     static void Pendulum()
     {
-        Material steel = Shared("TrackSteel", new Color(0.7f, 0.72f, 0.75f));
+        Material steel = MaterialKit.Lit("TrackSteel", new Color(0.7f, 0.72f, 0.75f));
         Block("PendulumFrame", new Vector3(0f, 12.5f, 40f), new Vector3(12f, 0.5f, 0.5f), steel);
         Block("PendulumPostL", new Vector3(-6f, 6.25f, 40f), new Vector3(0.5f, 12.5f, 0.5f), steel);
         Block("PendulumPostR", new Vector3(6f, 6.25f, 40f), new Vector3(0.5f, 12.5f, 0.5f), steel);
@@ -209,8 +206,8 @@ public static class TestTrackScene
     /// <summary>Trees round the outside of the oval and in its middle, so speed and distance read.</summary>
     static void Trees()
     {
-        Material bark = Shared("TrackBark", new Color(0.36f, 0.25f, 0.16f));
-        Material leaves = Shared("TrackLeaves", new Color(0.2f, 0.42f, 0.17f));
+        Material bark = MaterialKit.Lit("TrackBark", new Color(0.36f, 0.25f, 0.16f));
+        Material leaves = MaterialKit.Lit("TrackLeaves", new Color(0.2f, 0.42f, 0.17f));
         var parent = new GameObject("Trees");
         var random = new Random(7);
         for (int i = 0; i < 120; i++)
@@ -234,18 +231,8 @@ public static class TestTrackScene
             var stem = tree.AddComponent<BoxCollider>();
             stem.Size = new Vector3(0.5f, 3f, 0.5f);
             stem.Center = new Vector3(0f, 1.5f, 0f);
-            Visual(tree, TreeTrunk, bark, new Vector3(0f, 1.5f, 0f));
-            Visual(tree, TreeCrown, leaves, new Vector3(0f, 4f, 0f));
-        }
-
-        static void Visual(GameObject tree, Mesh mesh, Material material, Vector3 local)
-        {
-            var part = new GameObject(mesh.Name);
-            part.Transform.SetParent(tree.Transform, false);
-            part.Transform.LocalPosition = local;
-            var r = part.AddComponent<MeshRenderer>();
-            r.Mesh = mesh;
-            r.Material = material;
+            SceneKit.MeshChild(tree, TreeTrunk.Name, TreeTrunk, bark, new Vector3(0f, 1.5f, 0f));
+            SceneKit.MeshChild(tree, TreeCrown.Name, TreeCrown, leaves, new Vector3(0f, 4f, 0f));
         }
     }
 
@@ -254,26 +241,10 @@ public static class TestTrackScene
         var o = new GameObject(name);
         o.Transform.Position = position;
         o.AddComponent<BoxCollider>().Size = size;
-        var visual = new GameObject(name + "Mesh");
-        visual.Transform.SetParent(o.Transform, false);
-        visual.Transform.LocalScale = size;
-        var r = visual.AddComponent<MeshRenderer>();
-        r.Mesh = UnitBox;
-        r.Material = material;
+        SceneKit.Visual(o, name + "Mesh", UnitBox, material, Vector3.Zero, size);
         return o;
     }
 
-    static Material Shared(string name, Color colour)
-    {
-        if (Material.TryGet(name, out Material m))
-        {
-            return m;
-        }
-
-        m = Material.Get(name);
-        m.Color = colour;
-        return m;
-    }
 
     static readonly Mesh UnitBox = Primitives.Box(Vector3.One, "TrackBlock");
     static readonly Mesh TreeTrunk = Primitives.Cylinder(0.22f, 3f, 10, "TreeTrunk");

@@ -2,9 +2,10 @@ using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Vehicles;
+using Coachline.Game.Content.Levels;
 using Coachline.Game.Missions;
 
-namespace Coachline.Game.Content.Levels;
+namespace Coachline.Game.TestKit;
 
 /// <summary>
 /// Drives a coach through a level the way a careful player would: it keeps to its lane along

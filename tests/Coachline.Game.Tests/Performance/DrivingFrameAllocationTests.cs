@@ -6,10 +6,10 @@ using Coachline.Engine.Input;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Coaches;
-using Coachline.TestKit;
 using Coachline.Game.Scenes.TestTrack;
+using Coachline.TestKit;
 
-namespace Coachline.Game.Tests.Coaches;
+namespace Coachline.Game.Tests.Performance;
 
 public sealed class DrivingFrameAllocationTests
 {

@@ -5,7 +5,7 @@ using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
 using Coachline.TestKit;
 
-namespace Coachline.Engine.Tests.Core;
+namespace Coachline.Engine.Tests.Performance;
 
 public sealed class AllocationTests
 {
@@ -28,7 +28,7 @@ public sealed class AllocationTests
 
         void Tick() => n++;
 
-        IEnumerator Loop()
+        static IEnumerator Loop()
         {
             while (true)
             {

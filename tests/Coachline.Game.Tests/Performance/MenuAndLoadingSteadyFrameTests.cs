@@ -2,12 +2,13 @@ using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
 using Coachline.Game.Frontend;
+using Coachline.Game.Tests.Frontend;
 using Coachline.TestKit;
 
-namespace Coachline.Game.Tests.Frontend;
+namespace Coachline.Game.Tests.Performance;
 
 [Collection(FrontendCollection.Name)]
-public sealed class SteadyFrameTests
+public sealed class MenuAndLoadingSteadyFrameTests
 {
     [Fact]
     public void Steady_loading_screen_frames_allocate_nothing()

@@ -1,12 +1,14 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
 
-namespace Coachline.Game.Scenes;
+namespace Coachline.Game.Content;
 
-/// <summary>Small helpers that keep the scene builders readable.</summary>
+/// <summary>
+/// The one set of object helpers that the scene builders and the content builders share, so a
+/// child, a mesh part or a sensor is made the same way everywhere.
+/// </summary>
 internal static class SceneKit
 {
     public static GameObject Child(GameObject parent, string name, Vector3 localPosition = default)
@@ -24,6 +26,16 @@ internal static class SceneKit
         return o;
     }
 
+    /// <summary>A child carrying <paramref name="mesh"/> at <paramref name="localPosition"/>, unscaled.</summary>
+    public static GameObject MeshChild(GameObject parent, string name, Mesh mesh, Material material, Vector3 localPosition = default)
+    {
+        GameObject o = Child(parent, name, localPosition);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        return o;
+    }
+
     public static MeshRenderer Visual(GameObject parent, string name, Mesh mesh, Material material, Vector3 localPosition, Vector3 scale, Vector3 euler = default)
     {
         GameObject o = Child(parent, name, localPosition);
@@ -35,6 +47,7 @@ internal static class SceneKit
         return r;
     }
 
+    /// <summary>A box sensor on <paramref name="o"/>: it reports what enters it and stops nothing.</summary>
     public static BoxCollider Trigger(GameObject o, Vector3 size, Vector3 centre = default)
     {
         var box = o.AddComponent<BoxCollider>();

@@ -1,8 +1,9 @@
 using Coachline.Engine.Core;
 using Coachline.Game.Missions;
+using Coachline.Game.Tests.Missions;
 using Coachline.TestKit;
 
-namespace Coachline.Game.Tests.Missions;
+namespace Coachline.Game.Tests.Performance;
 
 [Collection(MissionsCollection.Name)]
 public sealed class SteadyFrameAllocationTests
