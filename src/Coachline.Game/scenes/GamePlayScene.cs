@@ -108,6 +108,7 @@ public static partial class GamePlayScene
         {
             GameObject coach = CoachCatalog.Build(i);
             Garage.GarageCoach.Wheels(coach, CoachCatalog.Spec(i));
+            Garage.GarageCoach.Livery(coach, CoachCatalog.Spec(i));
             coach.Transform.SetParent(parent.Transform, true);
             coach.GetComponent<CarController>()!.ControlsEnabled = false;
 
