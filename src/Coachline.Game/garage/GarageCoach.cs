@@ -55,7 +55,7 @@ public static class GarageCoach
     static WorldLabel NameBand(GameObject marker, CoachDesign spec)
     {
         var label = marker.AddComponent<WorldLabel>();
-        label.Height = 0.3f;
+        label.Height = 0.44f;
         label.MaxWidth = spec.Length * 0.5f;
         label.Ink = Color.White;
         label.Background = new Color(0.08f, 0.1f, 0.16f);

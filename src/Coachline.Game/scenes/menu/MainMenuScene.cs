@@ -147,13 +147,13 @@ public static partial class MainMenuScene
         // The showroom camera orbits a point under the platform's middle, which puts the coach in
         // the upper part of the picture, clear of the shops' panels; placed 12° up, it reads its
         // start pitch as +12, not 348.
-        var focus = Child(stage, "ShowroomFocus", new Vector3(0f, -2.2f, 0f));
+        var focus = Child(stage, "ShowroomFocus", new Vector3(0f, -0.9f, 0f));
         var vs = new GameObject("VS_Cam") { Tag = Camera.MainCameraTag };
-        vs.Transform.Rotation = Rotations.Euler(12f, 215f, 0f);
+        vs.Transform.Rotation = Rotations.Euler(12f, 235f, 0f);
         vs.AddComponent<Camera>().FieldOfView = 45f;
         var orbit = vs.AddComponent<RG_RotateAround>();
         orbit.target = focus.Transform;
-        orbit.distance = 21f;
+        orbit.distance = 18f;
         orbit.yMinLimit = 2f;
         orbit.yMaxLimit = 40f;
         orbit.rotationSpeed = 0f;
