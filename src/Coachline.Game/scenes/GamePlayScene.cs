@@ -44,7 +44,7 @@ public static partial class GamePlayScene
         var paint = controllerObject.AddComponent<Garage.VehicleColorsInGP>();
         paint.vehicleMaterials = materials;
         paint.VehicleColors = Garage.CoachPaint.Table;
-        var wheels = controllerObject.AddComponent<Garage.StoredWheelsInGP>();
+        var wheels = controllerObject.AddComponent<Garage.StoredWheels>();
         wheels.vehicles = controller.vehicles;
         wheels.Wheels = Content.Coaches.WheelModels.Templates();
         yield return 0.6f;

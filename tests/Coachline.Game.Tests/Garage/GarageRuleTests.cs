@@ -184,13 +184,21 @@ public sealed class GarageRuleTests
     }
 
     [Fact]
-    public void Refitting_gives_the_previous_coach_its_own_wheels_back_and_never_hides_the_copies()
+    public void Every_coach_is_shown_on_its_stored_wheels_and_refitting_never_leaves_one_without_wheels()
     {
         using var m = new MenuFixture(p =>
         {
             p.SetInt("SelectedVehicle", 1);
             p.SetInt("Coach1", 1);
+            p.SetInt("3WheelNum", 3);
         });
+        static GameObject[] Copies(GameObject coach) => [.. coach.GetComponentsInChildren<Transform>(true).Select(t => t.GameObject).Where(g => g.Name == WheelFitting.CopyName)];
+        static bool Rim(GameObject copy, int model) => copy.GetComponentsInChildren<MeshRenderer>(true).Any(r => r.Mesh?.Name == "ShopRim" + model);
+
+        // Browsing shows each coach on its own stored set: coach 3 on sport wheels.
+        Assert.Equal(4, Copies(m.Showroom.Vehicles[3]).Length);
+        Assert.All(Copies(m.Showroom.Vehicles[3]), c => Assert.True(Rim(c, 3)));
+
         VehicleWheelsController touring = m.Showroom.Vehicles[1].GetComponent<VehicleWheelsController>()!;
         Assert.True(touring.HasExtraAxle);
         m.Click("MainMenu/CustomizeButton");
@@ -199,21 +207,25 @@ public sealed class GarageRuleTests
         m.Click("VehicleSelection/WheelShop/Wheel2");
         GameObject[] copies = m.Wheels.InstantiatedWheels;
         Assert.Equal(6, copies.Length);
-        Assert.Equal(6, touring.GetComponentsInChildren<Transform>().Count(t => t.GameObject.Name == "FittedWheel"));
+        Assert.Equal(6, Copies(touring.GameObject).Length);
         Assert.All(copies, c => Assert.All(c.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Enabled)));
         Assert.All(copies, c => Assert.Equal(CoachCatalog.Spec(1).WheelRadius, c.Transform.LocalScale.X, 3));
         Assert.All(new[] { touring.Extra_WheelRRL!, touring.Extra_WheelRRR! }, w => Assert.All(
             w.GetComponentsInChildren<MeshRenderer>().Where(r => r.GameObject.Transform.Parent == w.Transform),
             r => Assert.False(r.Enabled)));
 
-        // Coach 0 fitted next: coach 1 shows its own six wheels again.
+        // The stored coach changes to coach 0 and its shop opens: coach 1 goes back to its own
+        // stored set (steel), six visible copies, not to a preview and not to no wheels at all.
         Prefs.SetInt("SelectedVehicle", 0);
         m.Click("VehicleSelection/WheelShop/BackButton");
         m.Click("VehicleSelection/Back");
         m.Click("MainMenu/CustomizeButton");
         m.Click("VehicleSelection/CarMenu/CustomizeMenu/WheelsButton");
-        m.Host.Step();
-        Assert.Equal(0, touring.GetComponentsInChildren<Transform>(true).Count(t => t.GameObject.Name == "FittedWheel"));
-        Assert.All(touring.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.GameObject.Transform.Parent?.GameObject.Name.Contains("Wheel", StringComparison.Ordinal) == true), r => Assert.True(r.Enabled));
+        m.Click("VehicleSelection/WheelShop/Wheel1");
+        GameObject[] back = Copies(touring.GameObject);
+        Assert.Equal(6, back.Length);
+        Assert.All(back, c => Assert.True(Rim(c, 0)));
+        Assert.All(back, c => Assert.All(c.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Enabled)));
+        Assert.All(Copies(m.Showroom.Vehicles[0]), c => Assert.True(Rim(c, 1)));
     }
 }

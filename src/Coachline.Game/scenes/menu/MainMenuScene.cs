@@ -46,15 +46,20 @@ public static partial class MainMenuScene
         showroom.sounds = sounds;
         var paint = garage.AddComponent<VehiclesColorController>();
         paint.vehicleController = showroom;
+        // Every showroom coach on its stored wheels first; the shop then works on the stored coach.
+        GameObject[] wheelModels = WheelModels.Templates();
+        var storedWheels = garage.AddComponent<StoredWheels>();
+        storedWheels.Wheels = wheelModels;
         var wheels = garage.AddComponent<WheelSelectionManager>();
         wheels.selectedVehicle = showroom;
-        wheels.Wheels = WheelModels.Templates();
+        wheels.Wheels = wheelModels;
         var company = garage.AddComponent<CompanyInfo>();
         company.vehiclesController = showroom;
         company.Logo_Sprites = Content.Pictures.ProfilePictures.Logos();
         company.Avatar_Sprites = Content.Pictures.ProfilePictures.Avatars();
 
         Stage(showroom, paint);
+        storedWheels.vehicles = showroom.Vehicles;
 
         Canvas canvas = UiFactory.Canvas("Menu");
         var handler = canvas.GameObject.AddComponent<MainMenuSceneHandler>();
