@@ -7,6 +7,7 @@ using Coachline.Game.Audio;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.Sounds;
 using Coachline.Game.Frontend;
+using static Coachline.Game.Scenes.Anchor;
 using static Coachline.Game.Scenes.Menu.MenuKit;
 
 namespace Coachline.Game.Scenes;

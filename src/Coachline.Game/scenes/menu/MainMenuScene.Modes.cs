@@ -3,6 +3,7 @@ using Coachline.Engine.UI;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Frontend;
 using Coachline.Game.Garage;
+using static Coachline.Game.Scenes.Anchor;
 using static Coachline.Game.Scenes.Menu.MenuKit;
 
 namespace Coachline.Game.Scenes.Menu;
