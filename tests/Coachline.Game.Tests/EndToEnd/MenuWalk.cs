@@ -1,5 +1,4 @@
 using Coachline.Engine.Hosting;
-
 using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.EndToEnd;

@@ -5,9 +5,8 @@ using Coachline.Engine.UI;
 using Coachline.Game.Frontend;
 using Coachline.Game.Garage;
 using Coachline.Game.Scenes;
-using Coachline.Game.Tests.Frontend;
-
 using Coachline.Game.TestKit;
+using Coachline.Game.Tests.Frontend;
 
 namespace Coachline.Game.Tests.Garage;
 

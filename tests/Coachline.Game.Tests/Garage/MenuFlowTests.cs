@@ -4,12 +4,12 @@ using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
 using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
+using Coachline.Game.Audio;
 using Coachline.Game.Frontend;
 using Coachline.Game.Garage;
 using Coachline.Game.Scenes;
-using Coachline.Game.Tests.Frontend;
-
 using Coachline.Game.TestKit;
+using Coachline.Game.Tests.Frontend;
 
 namespace Coachline.Game.Tests.Garage;
 
@@ -285,5 +285,42 @@ public sealed class MenuFlowTests
         n.Open();
         n.Click("MainMenu/ModeButton");
         Assert.True(n.Shown("ModeSelection/CareerButton"));
+    }
+
+    [Theory]
+    [InlineData("MainMenu/GarageButton", nameof(SoundHelpManager.CarSelectionAudioSource))]
+    [InlineData("MainMenu/CustomizeButton", nameof(SoundHelpManager.UpgradeAudioSource))]
+    [InlineData("MainMenu/ProfileButton", nameof(SoundHelpManager.CompanyProfileAudioSource))]
+    public void The_menus_own_sounds_play_where_the_handler_has_no_click(string button, string source)
+    {
+        using var m = new MenuFixture();
+        SoundHelpManager help = GameObject.FindObjectOfType<SoundHelpManager>()!;
+        Assert.All(new[] { help.CompanyProfileAudioSource, help.PaintAudioSource, help.UpgradeAudioSource, help.CarSelectionAudioSource }, s => Assert.NotNull(s?.Clip));
+        m.Click(button);
+        var played = (Engine.Audio.AudioSource)typeof(SoundHelpManager).GetField(source)!.GetValue(help)!;
+        Assert.True(played.IsPlaying);
+    }
+
+    [Fact]
+    public void The_company_is_mirrored_on_every_panel_and_the_settings_profile_page()
+    {
+        using var m = new MenuFixture(p =>
+        {
+            p.SetString("CompanyName", "Bluebird Lines");
+            p.SetString("DriverName", "Ada");
+            p.SetInt("SelectedLogo", 6);
+        });
+        m.Click("MainMenu/SettingsButton");
+        m.Click("SettingsDialog/Card/ProfileTab");
+        m.Click("SettingsDialog/Card/Close");
+        foreach (string path in new[] { "MainMenu/Company/CompanyName", "VehicleSelection/CompanyName", "LevelSelection/CompanyName", "SettingsDialog/Card/AllProfile/CompanyName", "CompanyProfile/Profile/Card/CompanyName" })
+        {
+            Assert.Equal("Bluebird Lines", m.Find(path).GetComponent<Label>()!.Text);
+        }
+
+        foreach (string path in new[] { "MainMenu/Company/Logo", "VehicleSelection/Logo", "LevelSelection/Logo", "SettingsDialog/Card/AllProfile/Logo" })
+        {
+            Assert.Equal("Logo6", m.Find(path).GetComponent<Image>()!.Sprite!.Name);
+        }
     }
 }
