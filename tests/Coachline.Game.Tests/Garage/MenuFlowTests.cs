@@ -4,6 +4,7 @@ using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
 using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
+using Coachline.Game.Advertising;
 using Coachline.Game.Audio;
 using Coachline.Game.Frontend;
 using Coachline.Game.Garage;
@@ -321,6 +322,25 @@ public sealed class MenuFlowTests
         foreach (string path in new[] { "MainMenu/Company/Logo", "VehicleSelection/Logo", "LevelSelection/Logo", "SettingsDialog/Card/AllProfile/Logo" })
         {
             Assert.Equal("Logo6", m.Find(path).GetComponent<Image>()!.Sprite!.Name);
+        }
+    }
+
+    [Fact]
+    public void The_menu_asks_for_its_start_advert_and_its_buttons_for_theirs()
+    {
+        IAdvertisingLayer before = Advertising.Advertising.Layer;
+        var ads = new Missions.RecordingAdvertisingLayer();
+        Advertising.Advertising.Layer = ads;
+        try
+        {
+            using var m = new MenuFixture();
+            Assert.Equal([AdvertisementEventType.GameStart], ads.Requests);
+            m.Click("MainMenu/PlayButton");
+            Assert.Equal(AdvertisementEventType.PlayButtonPress, ads.Requests[^1]);
+        }
+        finally
+        {
+            Advertising.Advertising.Layer = before;
         }
     }
 }

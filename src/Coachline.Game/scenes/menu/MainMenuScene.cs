@@ -67,6 +67,7 @@ public static partial class MainMenuScene
         handler.VC = showroom;
         handler.MM_Cam = showroom.MM_Cam;
         handler.VS_Cam = showroom.VS_Cam;
+        canvas.GameObject.AddComponent<MainMenuHandler>();
         var back = canvas.GameObject.AddComponent<MainMenuBackHandler>();
         back.DialogParent = canvas.Transform;
         var parts = new MenuParts
