@@ -88,6 +88,10 @@ public sealed class MenuWindowTests(WindowFixture window)
                 Click(x!, h, origin, Find<Button>("Menu/CompanyProfile/Profile/Card/EditButton"));
                 Pump(h, 10);
                 Shoot(h, "profile-edit");
+                Click(x!, h, origin, Find<Image>("Menu/CompanyProfile/EditScreen/Card/MainEditingInfo/Logo"));
+                Pump(h, 5);
+                Shoot(h, "profile-logos");
+                Click(x!, h, origin, Find<Button>("Menu/CompanyProfile/EditScreen/Card/LogoSelection/ChooseButton"));
                 Click(x!, h, origin, Find<Button>("Menu/CompanyProfile/EditScreen/Card/MainEditingInfo/DoneButton"));
 
                 // The exit dialog from the menu's QUIT, then NO.
