@@ -55,7 +55,7 @@ public sealed class MainMenuSceneHandler : Component
 
         // The stored scheme steers from the first mission of the run, not only once its button
         // has been pressed again.
-        ApplyControls(Prefs.GetInt(StateKeys.Controls, 0));
+        ApplyControls(StoredScheme);
         GameControls();
     }
 
@@ -209,10 +209,13 @@ public sealed class MainMenuSceneHandler : Component
         };
     }
 
+    /// <summary>The stored scheme; a value that is no scheme reads as the touch buttons (and is left as stored).</summary>
+    static int StoredScheme => Prefs.GetInt(StateKeys.Controls, 0) is int s and >= 0 and <= 2 ? s : 0;
+
     /// <summary>Marks the stored scheme's button.</summary>
     public void GameControls()
     {
-        int stored = Prefs.GetInt(StateKeys.Controls, 0);
+        int stored = StoredScheme;
         for (int i = 0; i < controls.Length; i++)
         {
             if (controls[i] != null && controls[i].Transform.ChildCount > 0)

@@ -78,6 +78,7 @@ public sealed class MenuFlowTests
     [InlineData(0, MobileController.TouchScreen)]
     [InlineData(1, MobileController.SteeringWheel)]
     [InlineData(2, MobileController.Accelerometer)]
+    [InlineData(7, MobileController.TouchScreen)]
     public void The_stored_control_scheme_steers_from_the_menu_start(int scheme, MobileController steering)
     {
         VehicleSettings.Reset();
@@ -85,11 +86,13 @@ public sealed class MenuFlowTests
         {
             using var m = new MenuFixture(p => p.SetInt("Controls", scheme));
             Assert.Equal(steering, VehicleSettings.EffectiveSteering);
-            Assert.True(m.Find("SettingsDialog/Card/AllSettings/Scheme" + scheme).Transform.GetChild(0).GameObject.ActiveSelf);
+            int shown = scheme <= 2 ? scheme : 0;
+            Assert.True(m.Find("SettingsDialog/Card/AllSettings/Scheme" + shown).Transform.GetChild(0).GameObject.ActiveSelf);
+            Assert.Equal(scheme, Prefs.GetInt("Controls"));
             m.Click("MainMenu/SettingsButton");
-            m.Click("SettingsDialog/Card/AllSettings/Scheme" + ((scheme + 1) % 3) + "/Button");
-            Assert.Equal((scheme + 1) % 3, Prefs.GetInt("Controls"));
-            Assert.False(m.Find("SettingsDialog/Card/AllSettings/Scheme" + scheme).Transform.GetChild(0).GameObject.ActiveSelf);
+            m.Click("SettingsDialog/Card/AllSettings/Scheme" + ((shown + 1) % 3) + "/Button");
+            Assert.Equal((shown + 1) % 3, Prefs.GetInt("Controls"));
+            Assert.False(m.Find("SettingsDialog/Card/AllSettings/Scheme" + shown).Transform.GetChild(0).GameObject.ActiveSelf);
         }
         finally
         {
