@@ -9,7 +9,6 @@ using Coachline.Game.Content.Coaches;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.Sounds;
 using Coachline.Game.Content.World;
-using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using static Coachline.Game.Content.SceneKit;
 
@@ -56,6 +55,7 @@ public static partial class GamePlayScene
 
         FreeRoam(controller);
         ChaseCamera(controller);
+        Guidance(hud.Canvas.Transform, controller);
         BuildScreens(controller, hud);
         CountUpHost.KeepAwake(controller);
         yield return 1f;
@@ -173,13 +173,5 @@ public static partial class GamePlayScene
         cam.FarClip = 1400f;
         controller.MainCameraObj = rig.GameObject;
         controller.MainCamera = rig;
-
-        var arrow = new GameObject("TargetArrow");
-        var pointer = arrow.AddComponent<TargetArrow>();
-        pointer.Visual = Child(arrow, "Chevron");
-        var r = pointer.Visual.AddComponent<MeshRenderer>();
-        r.Mesh = CourseProps.Arrow;
-        r.Material = CourseProps.ArrowMaterial;
-        r.CastShadows = false;
     }
 }

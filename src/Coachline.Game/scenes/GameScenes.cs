@@ -11,5 +11,6 @@ public static class GameScenes
         scenes.Register(SceneNames.MainMenu, Menu.MainMenuScene.Build);
         scenes.Register(SceneNames.LevelSelection, LevelSelectionScene.Build);
         scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        scenes.Register(SceneNames.Career, CareerScene.Build);
     }
 }

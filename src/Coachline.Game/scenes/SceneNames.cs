@@ -8,4 +8,5 @@ public static class SceneNames
     public const string Loading = Frontend.VORNApplication.LoadingSceneName;
     public const string GamePlay = "GamePlay";
     public const string LevelSelection = "LevelSelection";
+    public const string Career = CareerScene.Name;
 }

@@ -16,6 +16,19 @@ public static class StateKeys
     public const string UnlockedLevelsCount = "UnlockedLevelsCount";
     public const string TotalLevels = "TotalLevels";
 
+    // The career's chance-based levels and the other level series.
+    public const string SelectedVehicleNum = "SelectedVehicleNum";
+    public const string Mode = "Mode";
+    public const string TotalGems = "TotalGems";
+    public const string TotalCareerModeLevels = "TotalCareerModeLevels";
+    public const string UnlockedCMLevelsCount = "UnlockedCMLevelsCount";
+    public const string TotalTimeModeLevels = "TotalTimeModeLevels";
+    public const string UnlockedTMLevelsCount = "UnlockedTMLevelsCount";
+    public const string TotalFuelModeLevels = "TotalFuelModeLevels";
+    public const string UnlockedFMLevelsCount = "UnlockedFMLevelsCount";
+    public const string TotalNightModeLevels = "TotalNightModeLevels";
+    public const string UnlockedNMLevelsCount = "UnlockedNMLevelsCount";
+
     // Wallet and products.
     public const string TotalCoins = "TotalCoins";
     public const string TotalDiamonds = "TotalDiamonds";
@@ -26,6 +39,9 @@ public static class StateKeys
     public const string BackgroundMusicVolume = "BackgroundMusicVolume";
     public const string EffectsVolume = "EffectsVolume";
     public const string QualityLevel = "QualityLevel";
+
+    /// <summary>1 once the keyboard's driving keys were shown on the first level.</summary>
+    public const string KeysHintShown = "KeysHintShown";
 
     // Scene flow.
     public const string VORNSceneToLoadName = "VORNSceneToLoadName";

@@ -25,6 +25,15 @@ internal static class MenuWalk
         GameTestHost.Click(host, "Menu/LevelSelection/DriveButton");
     }
 
+    /// <summary>From the menu: MODE, then the career's card, which opens the career's level cards.</summary>
+    public static void ToCareerCards(HeadlessHost host)
+    {
+        GameTestHost.Click(host, "Menu/MainMenu/ModeButton");
+        host.Step();
+        GameTestHost.Click(host, "Menu/ModeSelection/CareerButton");
+        host.Step();
+    }
+
     /// <summary>From the menu: the showroom, then FREE ROAM.</summary>
     public static void FreeRoam(HeadlessHost host)
     {

@@ -274,21 +274,15 @@ public sealed class MenuFlowTests
     }
 
     [Fact]
-    public void The_career_button_shows_only_when_a_career_scene_is_registered()
+    public void The_mode_panel_offers_missions_free_roam_and_the_career_whose_card_opens_its_level_cards()
     {
-        using (var m = new MenuFixture())
-        {
-            m.Click("MainMenu/ModeButton");
-            Assert.False(m.Shown("ModeSelection/CareerButton"));
-            Assert.True(m.Shown("ModeSelection/MissionsButton"));
-            Assert.False(m.Shown("MainMenu/StoreButton"));
-        }
-
-        using var n = new MenuFixture();
-        n.Front.MarkerScene("Career");
-        n.Open();
-        n.Click("MainMenu/ModeButton");
-        Assert.True(n.Shown("ModeSelection/CareerButton"));
+        using var m = new MenuFixture();
+        m.Click("MainMenu/ModeButton");
+        Assert.True(m.Shown("ModeSelection/MissionsButton"));
+        Assert.True(m.Shown("ModeSelection/FreeRoamButton"));
+        Assert.False(m.Shown("MainMenu/StoreButton"));
+        m.Click("ModeSelection/CareerButton");
+        Assert.True(m.Shown("CareerLevelCards"));
     }
 
     [Theory]

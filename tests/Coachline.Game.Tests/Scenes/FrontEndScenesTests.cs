@@ -17,11 +17,13 @@ public sealed class FrontEndScenesTests
     static string Active(FrontendFixture f) => f.Host.Scenes.ActiveScene.Name;
 
     [Fact]
-    public void Splash_applies_the_settings_starts_the_rating_prompt_fades_the_logo_and_reaches_the_menu_at_one_point_two_seconds()
+    public void Splash_applies_the_settings_starts_the_rating_prompt_fades_the_logo_and_reaches_the_menu_after_0_55_seconds()
     {
         using var f = new FrontendFixture();
         f.Host.LoadScene(SceneNames.Startup);
-        f.Host.StepSeconds(1.15f);
+        f.Host.StepSeconds(0.2f);
+        Assert.True(f.Host.Find("Splash/Logo")!.GetComponent<CanvasGroup>()!.Alpha > 0.6f, "the logo shows while the splash is up");
+        f.Host.StepSeconds(0.3f);
         Assert.Equal(SceneNames.Startup, Active(f));
         Assert.Equal(10, Prefs.GetInt("TotalLevels"));
         Assert.Equal(1, Prefs.GetInt("LaunchedCount"));

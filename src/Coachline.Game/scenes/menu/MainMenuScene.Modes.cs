@@ -10,10 +10,7 @@ namespace Coachline.Game.Scenes.Menu;
 
 public static partial class MainMenuScene
 {
-    /// <summary>The name the chance-based career scene registers under; its button shows once it does.</summary>
-    public const string CareerSceneName = "Career";
-
-    /// <summary>The mode panel: timed missions or free roam (and the career, when that scene exists).</summary>
+    /// <summary>The mode panel: timed missions, free roam, or the career's parking levels (their cards open over it).</summary>
     static void ModePanel(MenuParts p)
     {
         MainMenuSceneHandler h = p.Handler;
@@ -28,9 +25,8 @@ public static partial class MainMenuScene
         ModeCard(panel.Transform, "MissionsButton", "MISSIONS", "Timed levels: rings, checkpoints and the clock.", new Vector2(-330, 0), h.MissionsPressed);
         ModeCard(panel.Transform, "FreeRoamButton", "FREE ROAM", "The whole town to drive, no clock.", new Vector2(0, 0), h.FreeRoamPressed);
 
-        // The career's place: shown only when its scene is part of the game.
-        Button career = ModeCard(panel.Transform, "CareerButton", "CAREER", "Park the coach with a few chances.", new Vector2(330, 0), () => VORNApplication.LoadLevel(CareerSceneName));
-        career.GameObject.AddComponent<ShownWhenSceneExists>().SceneName = CareerSceneName;
+        CareerLevelCards careerCards = CareerCardsBuilder.Build(p.Canvas, p.Sounds);
+        ModeCard(panel.Transform, "CareerButton", "CAREER", "Park the coach with a few chances.", new Vector2(330, 0), careerCards.Open);
     }
 
     static Button ModeCard(Transform parent, string name, string caption, string text, Vector2 position, Action click)

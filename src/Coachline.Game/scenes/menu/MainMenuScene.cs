@@ -206,6 +206,7 @@ public static partial class MainMenuScene
         Step("VehicleSelection/PaintShop", p.Paint.Back);
         Step("VehicleSelection/WheelShop", p.WheelShop.BackFromWheelSelection);
         Step("LevelSelection", p.Handler.ModeSelectionPressed);
+        Step("CareerLevelCards", p.Canvas.Find("CareerLevelCards")!.GetComponent<CareerLevelCards>()!.Close);
         Step("ModeSelection", p.Handler.BackToMainMenu);
         Step("VehicleSelection", p.Handler.BackToMainMenu);
     }
