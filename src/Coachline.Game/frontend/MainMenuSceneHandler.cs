@@ -1,3 +1,4 @@
+using Coachline.Engine.Rendering;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
@@ -46,6 +47,9 @@ public sealed class MainMenuSceneHandler : Component
     public GameObject? VS_Cam;
     public GameObject[] controls = [];
 
+    /// <summary>The graphics quality row of the settings dialog.</summary>
+    public Dropdown? Quality;
+
     readonly IntText coins = new();
 
     protected override void Start()
@@ -57,6 +61,19 @@ public sealed class MainMenuSceneHandler : Component
         // has been pressed again.
         ApplyControls(StoredScheme);
         GameControls();
+        if (Quality != null)
+        {
+            Quality.SetValueWithoutNotify(QualitySettings.CurrentLevel);
+            Quality.RefreshShownValue();
+        }
+    }
+
+    /// <summary>The quality row changed: applied at once and stored for the next start.</summary>
+    public void QualityChanged(int level)
+    {
+        Click();
+        QualitySettings.SetQualityLevel(level, applyExpensiveChanges: true);
+        Prefs.SetInt(StateKeys.QualityLevel, QualitySettings.CurrentLevel);
     }
 
     protected override void Update()

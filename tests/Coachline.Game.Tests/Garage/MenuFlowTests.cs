@@ -340,4 +340,25 @@ public sealed class MenuFlowTests
             Advertising.Advertising.Layer = before;
         }
     }
+
+    [Fact]
+    public void The_settings_quality_row_shows_the_running_level_and_stores_a_new_one()
+    {
+        int before = Engine.Rendering.QualitySettings.CurrentLevel;
+        try
+        {
+            using var m = new MenuFixture();
+            Engine.Rendering.QualitySettings.SetQualityLevel(1);
+            m.Open();
+            Dropdown quality = m.Find("SettingsDialog/Card/AllSettings/Quality").GetComponent<Dropdown>()!;
+            Assert.Equal(1, quality.Value);
+            quality.Value = 2;
+            Assert.Equal(2, Engine.Rendering.QualitySettings.CurrentLevel);
+            Assert.Equal(2, Prefs.GetInt("QualityLevel"));
+        }
+        finally
+        {
+            Engine.Rendering.QualitySettings.SetQualityLevel(before);
+        }
+    }
 }
