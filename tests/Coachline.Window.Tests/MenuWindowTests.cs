@@ -49,7 +49,8 @@ public sealed class MenuWindowTests(WindowFixture window)
                 Picture menu = Shoot(h, "menu-main");
                 Assert.True(menu.Variance() > 200, "main menu: blank picture");
 
-                Click(x!, h, origin, Find<Button>("Menu/MainMenu/PlayButton"));
+                // PLAY with its press and release between two frames: it still clicks.
+                Click(x!, h, origin, Find<Button>("Menu/MainMenu/PlayButton"), quick: true);
                 Assert.True(Find<Transform>("Menu/VehicleSelection").GameObject.ActiveInHierarchy, "PLAY did not open the showroom");
                 Pump(h, 15);
                 Shoot(h, "showroom-owned");
@@ -102,6 +103,12 @@ public sealed class MenuWindowTests(WindowFixture window)
                 Pump(h, 2);
                 Assert.Null(GameObject.FindObjectOfType<ExitButtonMainMenuHandler>());
 
+                // The settings dialog.
+                Click(x!, h, origin, Find<Button>("Menu/MainMenu/SettingsButton"));
+                Pump(h, 40);
+                Shoot(h, "settings");
+                Click(x!, h, origin, Find<Button>("Menu/SettingsDialog/Card/Close"));
+
                 // The level-selection scene of the quick START.
                 h.Runtime.Prefs.SetInt("UnlockedLevelsCount", 3);
                 Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.LevelSelection));
@@ -135,7 +142,7 @@ public sealed class MenuWindowTests(WindowFixture window)
         }
     }
 
-    static void Click(XTestInput x, WindowHost h, Vector2 origin, Component target)
+    static void Click(XTestInput x, WindowHost h, Vector2 origin, Component target, bool quick = false)
     {
         RectTransform rt = target.GetComponent<RectTransform>()!;
         Canvas canvas = rt.GameObject.GetComponentInParent<Canvas>()!;
@@ -146,7 +153,11 @@ public sealed class MenuWindowTests(WindowFixture window)
         x.MoveTo((int)origin.X + px, (int)origin.Y + py);
         Pump(h, 3);
         x.Button(true);
-        Pump(h, 2);
+        if (!quick)
+        {
+            Pump(h, 2);
+        }
+
         x.Button(false);
         Pump(h, 3);
     }
