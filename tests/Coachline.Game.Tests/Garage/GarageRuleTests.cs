@@ -228,4 +228,36 @@ public sealed class GarageRuleTests
         Assert.All(back, c => Assert.All(c.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Enabled)));
         Assert.All(Copies(m.Showroom.Vehicles[0]), c => Assert.True(Rim(c, 1)));
     }
+
+    [Theory]
+    [InlineData(300, 500, "300/500", 0)]
+    [InlineData(500, 500, "500/500", 0)]
+    [InlineData(900, 500, "500/500", 400)]
+    [InlineData(0, 0, "0/0", 0)]
+    public void A_card_lock_shows_progress_towards_its_price_and_a_purchase_never_goes_below_zero(int coins, int price, string shown, int left)
+    {
+        using var m = new MenuFixture(p => p.SetInt("TotalCoins", coins));
+        LockController card = null!;
+        m.Front.Scene("Card", _ =>
+        {
+            card = new GameObject("Card").AddComponent<LockController>();
+            card.prefix = "TestCard";
+            card.price = price;
+            card.priceText = Engine.UI.UiFactory.Label(Engine.UI.UiFactory.Canvas("C").Transform, "Price", string.Empty, 20);
+            card.lockImage = new GameObject("Lock");
+        });
+        m.Host.LoadScene("Card");
+        m.Host.Step();
+        Assert.Equal(shown, card.priceText!.Text);
+        Assert.Equal(price > 0, card.islocked);
+        Assert.Equal(price > 0, card.lockImage!.ActiveSelf);
+
+        // Bought (a free card is already open and costs nothing); a second purchase buys nothing.
+        card.Purchase();
+        card.Purchase();
+        Assert.False(card.islocked);
+        Assert.Equal(price > 0 ? Math.Max(0, coins - price) : coins, m.Coins);
+        Assert.Equal(left, price > 0 ? m.Coins : 0);
+        Assert.Equal(1, Prefs.GetInt("TestCard0"));
+    }
 }
