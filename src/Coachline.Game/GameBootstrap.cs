@@ -34,6 +34,7 @@ public static class GameBootstrap
         }
 
         runtime.AddModule(events);
+        runtime.AddModule(new UiNavigator());
         runtime.AddModule(new PhysicsModule());
         runtime.AddModule(new TweenModule());
         runtime.AddModule(withAudioDevice ? AudioModule.ForDevice() : new AudioModule());

@@ -77,6 +77,13 @@ public static class Application
         }
     }
 
-    /// <summary>Desktop machines have no vibration motor; the request is logged.</summary>
-    public static void Vibrate() => Log.Info("Vibrate");
+    /// <summary>The window back end's rumble (a connected gamepad's motors); null headless.</summary>
+    public static Action? Rumble { get; set; }
+
+    /// <summary>Rumbles the gamepad when one is connected; without one nothing moves and the request is only logged.</summary>
+    public static void Vibrate()
+    {
+        Log.Info("Vibrate");
+        Rumble?.Invoke();
+    }
 }

@@ -31,6 +31,11 @@ internal sealed class UiContext
 
     public InputField? Focused { get; private set; }
 
+    /// <summary>Where the key and pad focus ring is drawn this frame (window pixels), or null.</summary>
+    public Rect? FocusRing { get; set; }
+
+    public Color FocusRingColour { get; set; }
+
     public int ScreenWidth { get; private set; } = 1280;
 
     public int ScreenHeight { get; private set; } = 720;

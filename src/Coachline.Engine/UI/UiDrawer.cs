@@ -61,8 +61,24 @@ internal static class UiDrawer
             r.SetClip(null);
         }
 
+        if (ctx.FocusRing is { } ring)
+        {
+            DrawRing(r, ring, ctx.FocusRingColour, k);
+        }
+
         DrawGui(r, gui, k);
         r.End();
+    }
+
+    /// <summary>The focus ring: a frame a little outside the widget, thick enough to see on any panel.</summary>
+    static void DrawRing(IUiRenderer r, Rect ring, Color colour, int k)
+    {
+        float t = 3f * k, pad = 4f * k;
+        var o = new Rect((ring.X * k) - pad, (ring.Y * k) - pad, (ring.Width * k) + (pad * 2f), (ring.Height * k) + (pad * 2f));
+        r.DrawRect(new Rect(o.X, o.Y, o.Width, t), colour, 0f);
+        r.DrawRect(new Rect(o.X, o.YMax - t, o.Width, t), colour, 0f);
+        r.DrawRect(new Rect(o.X, o.Y, t, o.Height), colour, 0f);
+        r.DrawRect(new Rect(o.XMax - t, o.Y, t, o.Height), colour, 0f);
     }
 
     public static Rect ToPixels(Rect canvas, float scale, int screenHeight) =>

@@ -17,6 +17,15 @@ public sealed class HoldButton : Component, IPointerDownHandler, IPointerUpHandl
 {
     public DriveControl Control;
 
+    // A pedal has its keys and pad controls already; the arrows that steer must not move a focus over it.
+    protected override void Awake()
+    {
+        if (GetComponent<NavigationSkip>() == null)
+        {
+            GameObject.AddComponent<NavigationSkip>();
+        }
+    }
+
     public void OnPointerDown(PointerEventData eventData) => Set(true);
 
     public void OnPointerUp(PointerEventData eventData) => Set(false);

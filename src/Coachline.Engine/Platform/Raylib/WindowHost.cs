@@ -74,6 +74,13 @@ public sealed class WindowHost : IDisposable
         Renderer = new RenderModule();
         runtime.AddModule(new InputModule(Input));
         runtime.AddModule(Renderer);
+        Services.Application.Rumble = static () =>
+        {
+            if (IsGamepadAvailable(0))
+            {
+                SetGamepadVibration(0, 0.7f, 0.7f, 0.3f);
+            }
+        };
         Log.Info($"Window opened: {GetScreenWidth()}×{GetScreenHeight()}, OpenGL renderer \"{GraphicsRenderer}\".");
     }
 

@@ -15,7 +15,10 @@ public static partial class MainMenuScene
         var progress = page.GameObject.AddComponent<ProgressPage>();
         progress.Page = page.GameObject;
         progress.OtherPages = [card.Transform.Find("AllSettings")?.GameObject, card.Transform.Find("AllProfile")?.GameObject];
-        Button(card.Transform, "ProgressTab", "PROGRESS", Anchor.Top, new Vector2(180, 44), new Vector2(0, -90), progress.Open, 22);
+        Button progressTab = Button(card.Transform, "ProgressTab", "PROGRESS", Anchor.Top, new Vector2(180, 44), new Vector2(0, -90), progress.Open, 22);
+
+        // The pad's shoulders step through the dialog's tabs.
+        card.GameObject.AddComponent<NavigationTabs>().Tabs = [card.Transform.Find("SettingsTab")?.GameObject.GetComponent<Button>(), progressTab, card.Transform.Find("ProfileTab")?.GameObject.GetComponent<Button>()];
 
         // The other tabs hide this page as they open theirs.
         foreach (string tab in new[] { "SettingsTab", "ProfileTab" })

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Hosting;
+using Coachline.Engine.Input;
+using Coachline.Engine.Mathematics;
+using Coachline.Engine.UI;
+using Coachline.Engine.Vehicles;
+using Coachline.Game.Content.Levels;
+using Coachline.Game.Content.World;
+using Coachline.Game.Missions;
+using Coachline.Game.Scenes;
+using Coachline.Game.State;
+using Coachline.Game.TestKit;
+using Coachline.Game.Tests.Missions;
+
+namespace Coachline.Game.Tests.Navigation;
+
+/// <summary>
+/// The game played with the keyboard alone and with the gamepad alone: from the main menu through
+/// the mode panel and the level cards into the first level, driven to its finish, and back to the
+/// menu from the completion screen, with no pointer event at all.
+/// </summary>
+[Collection(MissionsCollection.Name)]
+public sealed class KeysAndPadWalkTests
+{
+    [Theory]
+    [InlineData(InputDevice.Keyboard)]
+    [InlineData(InputDevice.Gamepad)]
+    public void Menu_to_a_finished_mission_and_back_with_one_device(InputDevice device)
+    {
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
+        var prefs = host.Runtime.Prefs;
+        prefs.SetInt("IsFirstTime", 1);
+        prefs.SetInt(SceneNames.MainMenu, 1);
+        prefs.SetInt(StateKeys.KeysHintShown, 1);
+        prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
+        prefs.SetString(StateKeys.DriverName, "Sam");
+        var walker = new Walker(host, device);
+        int pointerPresses = 0;
+        host.Input.EveryFrame(s => pointerPresses += s.WasMousePressed(0) ? 1 : 0);
+
+        host.LoadScene(SceneNames.MainMenu);
+        host.Step(3);
+        walker.CloseRateUs();
+        walker.Press("ModeButton");
+        walker.Press("MissionsButton");
+        walker.Press("Card0");
+        walker.Press("DriveButton");
+        Assert.True(host.StepUntil(() => host.Scenes.ActiveScene.Name == SceneNames.GamePlay, 60 * 30), "the level never loaded");
+        host.Step(2);
+
+        GameTasksController c = GameTasksController.Instance!;
+        CarController car = c.selectedVehicle!.GetComponent<CarController>()!;
+        var pilot = new CoursePilot(new CoursePlan(RoadNetwork.Shared, LevelCatalog.Get(0)));
+        RingsManagement rings = c.selectedLevelInfo!.levelObject!.GetComponentInChildren<RingsManagement>()!;
+        for (int frame = 0; frame < 60 * 200 && !c.isGameOver; frame++)
+        {
+            walker.Drive(pilot.Decide(car, rings, host.FrameSeconds));
+            host.Step();
+        }
+
+        walker.Drive(default);
+        Assert.True(c.isGameOver, $"the coach stopped {pilot.Progress:F0} m along");
+        Assert.True(host.StepUntil(() => c.GameCompleteScreen!.ActiveInHierarchy, 60 * 10));
+        host.StepSeconds(4f);
+        walker.Press("Home");
+        Assert.True(host.StepUntil(() => host.Scenes.ActiveScene.Name == SceneNames.MainMenu, 60 * 30), "HOME did not lead back to the menu");
+        host.Step(3);
+        walker.CloseRateUs();
+        Assert.True(host.Find("Menu/MainMenu")!.ActiveInHierarchy);
+        Assert.Equal(0, pointerPresses);
+        Assert.Equal(device, UiNavigator.Current!.LastDevice);
+    }
+
+    /// <summary>Moves the focus towards a named widget the way a player would, then presses it.</summary>
+    sealed class Walker(HeadlessHost host, InputDevice device)
+    {
+        public void Press(string name)
+        {
+            UiNavigator nav = UiNavigator.Current!;
+            for (int i = 0; i < 30 && nav.Focused?.GameObject.Name != name; i++)
+            {
+                Vector2 to = Target(name) - (nav.Focused is { } f ? Centre(f) : Vector2.Zero);
+                bool horizontal = MathF.Abs(to.X) > MathF.Abs(to.Y);
+                Vector2 dir = nav.Focused is null ? new Vector2(0, 1) : horizontal ? new Vector2(MathF.Sign(to.X), 0) : new Vector2(0, MathF.Sign(to.Y));
+                Tap(dir);
+            }
+
+            Assert.True(nav.Focused?.GameObject.Name == name, $"the focus never reached {name}; it is on {nav.Focused?.GameObject.Name ?? "nothing"}");
+            if (device == InputDevice.Keyboard)
+            {
+                host.Input.Tap(Key.Enter);
+                host.Step(2);
+            }
+            else
+            {
+                Pad(PadButton.FaceSouth);
+            }
+
+            host.Step(10);
+        }
+
+        /// <summary>The rate-us card may open over the menu; LATER closes it, reached like any other button.</summary>
+        public void CloseRateUs()
+        {
+            if (host.Find("Menu/RateUsDialogue") is { ActiveInHierarchy: true })
+            {
+                Press("Later");
+            }
+        }
+
+        public void Drive(DriverInput input)
+        {
+            if (device == InputDevice.Keyboard)
+            {
+                host.Input.Enqueue(s =>
+                {
+                    s.SetKey(Key.W, input.Throttle > 0.1f);
+                    s.SetKey(Key.S, input.Throttle < -0.1f);
+                    s.SetKey(Key.D, input.Steer > 0.2f);
+                    s.SetKey(Key.A, input.Steer < -0.2f);
+                });
+            }
+            else
+            {
+                host.Input.Enqueue(s =>
+                {
+                    s.GamepadConnected = true;
+                    s.SetGamepadAxis(VehicleInput.PadAxisSteer, input.Steer);
+                    s.SetGamepadAxis(VehicleInput.PadAxisThrottle, (MathF.Max(0f, input.Throttle) * 2f) - 1f);
+                    s.SetGamepadAxis(VehicleInput.PadAxisBrake, (MathF.Max(0f, -input.Throttle) * 2f) - 1f);
+                });
+            }
+        }
+
+        void Tap(Vector2 dir)
+        {
+            if (device == InputDevice.Keyboard)
+            {
+                Key key = dir.X > 0 ? Key.Right : dir.X < 0 ? Key.Left : dir.Y > 0 ? Key.Down : Key.Up;
+                host.Input.Tap(key);
+                host.Step(2);
+            }
+            else
+            {
+                Pad(dir.X > 0 ? PadButton.DpadRight : dir.X < 0 ? PadButton.DpadLeft : dir.Y > 0 ? PadButton.DpadDown : PadButton.DpadUp);
+            }
+        }
+
+        void Pad(int button)
+        {
+            host.Input.Enqueue(s => { s.GamepadConnected = true; s.SetGamepadButton(button, true); });
+            host.Step();
+            host.Input.Enqueue(s => s.SetGamepadButton(button, false));
+            host.Step();
+        }
+
+        Vector2 Target(string name)
+        {
+            Selectable? s = GameObject.FindObjectsOfType<Selectable>().FirstOrDefault(x => x.GameObject.Name == name && x.GameObject.ActiveInHierarchy);
+            Assert.True(s is not null, $"no {name} on screen");
+            return Centre(s!);
+        }
+
+        static Vector2 Centre(Selectable s)
+        {
+            RectTransform rt = s.GetComponent<RectTransform>()!;
+            Rect r = rt.Rect;
+
+            // Canvas units, y up: flipped so that down is positive, as the navigator moves.
+            return new Vector2(r.X + (r.Width / 2f), -(r.Y + (r.Height / 2f)));
+        }
+    }
+}
