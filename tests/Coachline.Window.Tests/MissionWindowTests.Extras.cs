@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coachline.Engine.Core;
+using Coachline.Engine.Input;
 using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.UI;
 using Coachline.Game.Missions;
@@ -53,6 +54,22 @@ public sealed partial class MissionWindowTests
                     // Panels fade in; the pictures are taken once they are whole.
                     Frames(h, 20);
                 }
+
+                // The keyboard's first arrow shows the focus ring on the menu; a second moves it.
+                foreach (string key in new[] { "Down", "Down" })
+                {
+                    x!.Key(key, true);
+                    Frames(h, 2);
+                    x.Key(key, false);
+                    Frames(h, 4);
+                }
+
+                UiNavigator nav = UiNavigator.Current!;
+                Assert.Equal(InputDevice.Keyboard, nav.LastDevice);
+                Selectable focused = Assert.IsAssignableFrom<Selectable>(nav.Focused);
+                Picture ring = Shoot(h, "menu-focus");
+                (int rx, int ry, int rw, int rh) = Pixels(focused);
+                Assert.InRange(ring.ShareNear((rx, ry - 8, rw, 4), (0xFF, 0xFF, 0xFF), 40), 0.5, 1.0);
 
                 Press("MainMenu/ModeButton");
                 Picture modes = Shoot(h, "mode-stars");

@@ -70,10 +70,15 @@ internal static class UiDrawer
         r.End();
     }
 
-    /// <summary>The focus ring: a frame a little outside the widget, thick enough to see on any panel.</summary>
+    /// <summary>The focus ring: a frame a little outside the widget in the ring colour, edged in the theme's dark, so it shows on light and dark panels alike.</summary>
     static void DrawRing(IUiRenderer r, Rect ring, Color colour, int k)
     {
-        float t = 3f * k, pad = 4f * k;
+        Frame(r, ring, UiTheme.Current.TextOnAccent, 7f * k, 3f * k, k);
+        Frame(r, ring, colour, 5f * k, 3f * k, k);
+    }
+
+    static void Frame(IUiRenderer r, Rect ring, Color colour, float pad, float t, int k)
+    {
         var o = new Rect((ring.X * k) - pad, (ring.Y * k) - pad, (ring.Width * k) + (pad * 2f), (ring.Height * k) + (pad * 2f));
         r.DrawRect(new Rect(o.X, o.Y, o.Width, t), colour, 0f);
         r.DrawRect(new Rect(o.X, o.YMax - t, o.Width, t), colour, 0f);

@@ -12,7 +12,7 @@ namespace Coachline.Engine.UI;
 /// back key (Escape); the shoulders or Page Up/Down switch the tabs of a <see cref="NavigationTabs"/>.
 /// Only widgets a click could reach count: the centre of each must hit the widget itself, so the
 /// widgets under a dialog's shade are out of reach exactly as they are for the mouse. A ring in
-/// <see cref="RingColour"/> marks the focus while the keys or a pad are in use. Runs after the
+/// <see cref="RingColour"/> (edged in the theme's dark) marks the focus while the keys or a pad are in use. Runs after the
 /// event system, before the frame's updates; a frame with no navigation input allocates nothing.
 /// </summary>
 public sealed class UiNavigator : IEngineModule
@@ -32,7 +32,8 @@ public sealed class UiNavigator : IEngineModule
     /// <summary>The device the player used last; the pointer until a key or a pad button is used.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
-    public Color RingColour { get; set; } = UiTheme.Current.Accent;
+    /// <summary>The ring's colour: the theme's text colour, edged in its dark, so it stands out on the accent buttons.</summary>
+    public Color RingColour { get; set; } = UiTheme.Current.Text;
 
     public static UiNavigator? Current => Runtime.Current?.GetModule<UiNavigator>();
 
