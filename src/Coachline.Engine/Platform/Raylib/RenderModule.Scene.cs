@@ -250,7 +250,7 @@ public sealed partial class RenderModule
         for (int i = 0; i < transparent.Count; i++)
         {
             DrawItem item = transparent[i];
-            LitUniforms u = ApplyMaterial(item.Material, item.Centre, view, false);
+            LitUniforms u = ApplyMaterial(item.Material, item.Centre, view, false, opaquePass: false);
             DrawMesh(item.Mesh.Handle, u.Program.Material, RaylibMath.ToRaylib(item.World));
             DrawCalls++;
         }
@@ -261,7 +261,7 @@ public sealed partial class RenderModule
     }
 
     /// <summary>Picks the lit variant this material needs in this view and loads its values; returns the program to draw with.</summary>
-    LitUniforms ApplyMaterial(Material m, Vector3 position, in ViewSetup view, bool instanced)
+    LitUniforms ApplyMaterial(Material m, Vector3 position, in ViewSetup view, bool instanced, bool opaquePass = true)
     {
         uint mainTexture = TextureId(m.MainTexture);
         float gloss = Math.Clamp(m.Glossiness, 0f, 1f);
@@ -311,7 +311,7 @@ public sealed partial class RenderModule
 
         if (RenderSettings.Fog)
         {
-            features |= LitFeatures.Fog | (RenderSettings.FogDensity > 0f ? LitFeatures.FogExp : 0);
+            features |= LitFeatures.Fog | (RenderSettings.FogDensity > 0f ? LitFeatures.FogExp : 0) | (opaquePass ? LitFeatures.VertexFog : 0);
         }
 
         LitUniforms u = litPrograms.Get(features, instanced);

@@ -20,6 +20,9 @@ public sealed partial class RenderModule : IFrameOutput, IDisposable
 {
     static readonly Material DefaultMaterial = new("Default-Material");
 
+    // The fog of an outdoor scene with the default settings, on opaque geometry.
+    const LitFeatures WorldFog = LitFeatures.Fog | LitFeatures.FogExp | LitFeatures.VertexFog;
+
     readonly List<Camera> cameras = [];
     readonly List<MeshRenderer> renderers = [];
     readonly List<Light> lightScratch = [];
@@ -111,7 +114,7 @@ public sealed partial class RenderModule : IFrameOutput, IDisposable
 
         initialized = true;
         // The common variants up front (and a broken lit source shows at start-up); the rest come on first use.
-        foreach (LitFeatures f in (ReadOnlySpan<LitFeatures>)[LitFeatures.None, LitFeatures.SoftAmbient | LitFeatures.Specular | LitFeatures.Fog, LitFeatures.Textured | LitFeatures.SoftAmbient | LitFeatures.Specular | LitFeatures.Fog])
+        foreach (LitFeatures f in (ReadOnlySpan<LitFeatures>)[LitFeatures.None, WorldFog | LitFeatures.SoftAmbient | LitFeatures.Specular, WorldFog | LitFeatures.SoftAmbient])
         {
             litPrograms.Get(f, false);
             litPrograms.Get(f, true);

@@ -14,7 +14,28 @@ internal static class ShaderSources
         out vec3 fragNormal;
         """;
 
-    public const string LitVertex = "#version 330\n" + """
+    const string LitVertexFog = """
+        #ifdef FOG_VERTEX
+        uniform vec3 uViewPos;
+        uniform vec4 uFogParams;      // start, 1 / (end - start), density, enabled
+        out float fragFog;
+
+        // Fog changes slowly with distance, so per vertex it looks the same on the world's small
+        // triangles and spares every pixel a length and an exp.
+        float fogAt(vec3 world)
+        {
+            float d = length(uViewPos - world);
+            float fog = clamp((d - uFogParams.x) * uFogParams.y, 0.0, 1.0);
+        #ifdef FOG_EXP
+            fog = max(fog, 1.0 - exp(-uFogParams.z * d));
+        #endif
+            return fog;
+        }
+        #endif
+
+        """;
+
+    const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -22,7 +43,7 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        """ + LitVaryings + """
+        """ + "\n" + LitVaryings + "\n" + LitVertexFog + """
 
         void main()
         {
@@ -30,20 +51,23 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #ifdef FOG_VERTEX
+            fragFog = fogAt(fragPosition);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // raylib's instanced draw feeds each instance's model matrix through this attribute and puts
     // only view × projection into mvp.
-    public const string LitVertexInstanced = "#version 330\n" + """
+    const string LitVertexInstancedBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        """ + LitVaryings + """
+        """ + "\n" + LitVaryings + "\n" + LitVertexFog + """
 
         void main()
         {
@@ -54,9 +78,20 @@ internal static class ShaderSources
             // Renderers are scaled uniformly in practice; the model matrix itself keeps normals right then
             // and saves a per-vertex matrix inverse.
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+        #ifdef FOG_VERTEX
+            fragFog = fogAt(fragPosition);
+        #endif
             gl_Position = mvp * world;
         }
         """;
+
+    public static string LitVertex(LitFeatures features, bool instanced) =>
+        Defines(features & (LitFeatures.VertexFog | LitFeatures.FogExp)) + (instanced ? LitVertexInstancedBody : LitVertexBody);
+
+    /// <summary>The plain vertex stage (for the fallback shader).</summary>
+    public static readonly string LitVertexPlain = LitVertex(LitFeatures.None, false);
+
+    public static readonly string LitVertexInstancedPlain = LitVertex(LitFeatures.None, true);
 
     const string SkyFunctions = """
         uniform vec3 uSkyTop;
@@ -87,9 +122,11 @@ internal static class ShaderSources
     /// is what actually skips their cost; and only mirror passes carry the clip plane's discard,
     /// which would cost the early depth test.
     /// </summary>
-    public static string LitFragment(LitFeatures features)
+    public static string LitFragment(LitFeatures features) => Defines(features) + LitFragmentBody;
+
+    static string Defines(LitFeatures features)
     {
-        var sb = new System.Text.StringBuilder("#version 330\n", LitFragmentBody.Length + 256);
+        var sb = new System.Text.StringBuilder("#version 330\n", 256);
         foreach (LitFeatures f in Enum.GetValues<LitFeatures>())
         {
             if (f != LitFeatures.None && features.HasFlag(f))
@@ -98,7 +135,7 @@ internal static class ShaderSources
             }
         }
 
-        return sb.Append(LitFragmentBody).ToString();
+        return sb.ToString();
     }
 
     static string Define(LitFeatures f) => f switch
@@ -112,6 +149,7 @@ internal static class ShaderSources
         LitFeatures.Planar => "PLANAR",
         LitFeatures.Fog => "FOG",
         LitFeatures.FogExp => "FOG_EXP",
+        LitFeatures.VertexFog => "FOG_VERTEX",
         _ => throw new ArgumentOutOfRangeException(nameof(f)),
     };
 
@@ -120,6 +158,9 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        #ifdef FOG_VERTEX
+        in float fragFog;
+        #endif
 
         uniform sampler2D texture0;   // main texture (white when none)
         uniform sampler2D texture1;   // planar reflection, sampled by screen position
@@ -242,9 +283,13 @@ internal static class ShaderSources
             color += uEmission;
 
         #ifdef FOG
+        #ifdef FOG_VERTEX
+            float fog = fragFog;
+        #else
             float fog = clamp((dist - uFogParams.x) * uFogParams.y, 0.0, 1.0);
         #ifdef FOG_EXP
             fog = max(fog, 1.0 - exp(-uFogParams.z * dist));
+        #endif
         #endif
             color = mix(color, uFogColor, fog);
         #endif
