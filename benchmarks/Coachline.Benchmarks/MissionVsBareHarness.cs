@@ -109,24 +109,46 @@ internal static partial class HarnessRegistry
         using var bare = new BareLoop(width, height, samples);
         bare.Draw(renderer, 30);
 
-        var engineMs = new double[rounds];
-        var bareMs = new double[rounds];
-        var ratios = new double[rounds];
-        int items = 0, triangles = 0, calls = 0;
-        for (int r = 0; r < rounds; r++)
+        // Wall time shows what the player waits; process CPU time (every thread, llvmpipe's rasteriser
+        // threads included) is the work done, which other processes on a shared machine disturb less.
+        Process self = Process.GetCurrentProcess();
+        (double Wall, double Cpu) Time(Action frames)
         {
+            self.Refresh();
+            TimeSpan cpu0 = self.TotalProcessorTime;
             var sw = Stopwatch.StartNew();
-            for (int i = 0; i < perRound && !controller.isGameOver; i++)
+            frames();
+            double wall = sw.Elapsed.TotalMilliseconds / perRound;
+            self.Refresh();
+            return (wall, (self.TotalProcessorTime - cpu0).TotalMilliseconds / perRound);
+        }
+
+        void EngineFrames()
+        {
+            for (int i = 0; i < perRound; i++)
             {
                 Frame();
             }
+        }
 
-            engineMs[r] = sw.Elapsed.TotalMilliseconds / perRound;
+        var engineMs = new double[rounds];
+        var bareMs = new double[rounds];
+        var ratios = new double[rounds];
+        var engineCpu = new double[rounds];
+        var bareCpu = new double[rounds];
+        var cpuRatios = new double[rounds];
+        int items = 0, triangles = 0, calls = 0;
+        AntialiasingMode applied = AntialiasingMode.None;
+        for (int r = 0; r < rounds; r++)
+        {
+            (engineMs[r], engineCpu[r]) = Time(EngineFrames);
             items = renderer.KeptDrawList.Count;
             triangles = renderer.KeptDrawList.Sum(d => d.Mesh.Source.TriangleCount);
             calls = renderer.DrawCalls;
-            bareMs[r] = bare.Draw(renderer, perRound);
+            applied = renderer.AppliedAntialiasing;
+            (bareMs[r], bareCpu[r]) = Time(() => bare.Draw(renderer, perRound));
             ratios[r] = engineMs[r] / bareMs[r];
+            cpuRatios[r] = engineCpu[r] / bareCpu[r];
         }
 
         if (shot is not null)
@@ -134,39 +156,43 @@ internal static partial class HarnessRegistry
             window.SaveScreenshot(shot);
         }
 
-        // Shares of the engine frame: the same frames without the HUD, without the sky and without
-        // anti-aliasing (not interleaved with the bare loop: rough figures).
-        double TimeFrames()
+        // Shares of the engine frame: rounds without the HUD, without the sky and without
+        // anti-aliasing, each next to a full round, three times; medians of the differences.
+        List<Canvas> canvases = [.. GameObject.FindObjectsOfType<Canvas>()];
+        Material? skybox = RenderSettings.Skybox;
+        (string Name, Action Off, Action On)[] parts =
+        [
+            ("HUD", () => canvases.ForEach(c => c.GameObject.SetActive(false)), () => canvases.ForEach(c => c.GameObject.SetActive(true))),
+            ("sky", () => RenderSettings.Skybox = null, () => RenderSettings.Skybox = skybox),
+            ("anti-aliasing", () => renderer.AntialiasingOverride = AntialiasingMode.None, () => renderer.AntialiasingOverride = null),
+        ];
+        var shares = new List<string>();
+        foreach ((string name, Action off, Action on) in parts)
         {
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < perRound; i++)
+            var wall = new double[3];
+            var cpu = new double[3];
+            for (int k = 0; k < 3; k++)
             {
-                Frame();
+                (double fw, double fc) = Time(EngineFrames);
+                off();
+                (double pw, double pc) = Time(EngineFrames);
+                on();
+                wall[k] = fw - pw;
+                cpu[k] = fc - pc;
             }
 
-            return sw.Elapsed.TotalMilliseconds / perRound;
+            Array.Sort(wall);
+            Array.Sort(cpu);
+            shares.Add(string.Create(CultureInfo.InvariantCulture, $"{name} {wall[1]:F2} ms wall / {cpu[1]:F2} ms CPU"));
         }
 
-        List<Canvas> canvases = [.. GameObject.FindObjectsOfType<Canvas>()];
-        double full = TimeFrames();
-        canvases.ForEach(c => c.GameObject.SetActive(false));
-        double noHud = TimeFrames();
-        canvases.ForEach(c => c.GameObject.SetActive(true));
-        Material? skybox = RenderSettings.Skybox;
-        RenderSettings.Skybox = null;
-        double noSky = TimeFrames();
-        RenderSettings.Skybox = skybox;
-        renderer.AntialiasingOverride = AntialiasingMode.None;
-        double noAa = TimeFrames();
-        renderer.AntialiasingOverride = null;
-
         string load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "?";
-        Console.WriteLine($"mission-vs-bare: level 0, {width}x{height}, quality {QualitySettings.Current.Name} ({aa}, applied {renderer.AppliedAntialiasing}), {rounds} rounds x {perRound} frames, renderer \"{window.GraphicsRenderer}\"");
+        Console.WriteLine($"mission-vs-bare: level 0, {width}x{height}, quality {QualitySettings.Current.Name} ({aa}, applied {applied}), {rounds} rounds x {perRound} frames, renderer \"{window.GraphicsRenderer}\", LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"}");
         Console.WriteLine($"  screen draw list: {items} items, {triangles} triangles; engine draw calls {calls}; bare target {(samples > 0 ? samples + "x MSAA" : "window")}");
-        Console.WriteLine($"  engine ms  {Stats(engineMs)}");
-        Console.WriteLine($"  bare ms    {Stats(bareMs)}");
-        Console.WriteLine($"  ratio      {Stats(ratios)}");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  shares (one more round each): engine {full:F2} ms; HUD {full - noHud:F2}, sky {full - noSky:F2}, anti-aliasing {full - noAa:F2} ms"));
+        Console.WriteLine($"  engine ms  {Stats(engineMs)}   CPU ms {Stats(engineCpu)}");
+        Console.WriteLine($"  bare ms    {Stats(bareMs)}   CPU ms {Stats(bareCpu)}");
+        Console.WriteLine($"  ratio      {Stats(ratios)}   CPU    {Stats(cpuRatios)}");
+        Console.WriteLine($"  shares: {string.Join("; ", shares)}");
         Console.WriteLine($"  load average {load}");
         return 0;
     }

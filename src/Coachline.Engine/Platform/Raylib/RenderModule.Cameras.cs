@@ -123,8 +123,12 @@ public sealed partial class RenderModule
             BeginShaderMode(edgeFilter.Shader);
         }
 
+        // The picture is opaque: copying it without blending spares software GL a read of every
+        // destination pixel.
+        Rlgl.DisableColorBlend();
         DrawTexturePro(result.Handle.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(x, targetHeight - (y + h), w, h), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (filter)
         {
             EndShaderMode();
