@@ -21,14 +21,15 @@ using static Raylib_cs.Raylib;
 namespace Coachline.Benchmarks;
 
 /// <summary>
-/// <c>-- mission-vs-bare [--quality Q] [--size WxH] [--rounds N] [--frames F] [--shot picture.png]</c>:
+/// <c>-- mission-vs-bare [--quality Q] [--size WxH] [--rounds N] [--frames F] [--shot picture.png] [--picture still.png]</c>:
 /// level 0 of the mission scene in one window, the course pilot driving, against a bare raylib
 /// loop in the same window. Rounds alternate: F engine frames (the whole game: physics, HUD,
 /// sky, the quality's shading and anti-aliasing), then F bare frames that draw a frozen copy of
 /// the engine's own culled draw list from its last frame (same camera, one <c>DrawMesh</c> each,
 /// ambient + diffuse × vertex colour, clear colour instead of the sky, no HUD). The bare loop
 /// draws into the same kind of target the quality's 3D pass uses: multisampled with as many
-/// samples at the MSAA qualities, straight into the window otherwise.
+/// samples at the MSAA qualities, straight into the window otherwise. <c>--picture</c> only saves
+/// the frame after ten seconds of driving in fixed steps (to compare builds' pictures).
 /// </summary>
 internal static partial class HarnessRegistry
 {
@@ -39,6 +40,7 @@ internal static partial class HarnessRegistry
         Log.MinimumLevel = LogLevel.Warning;
         int quality = QualitySettings.DefaultLevel, width = 1280, height = 720, rounds = 6, perRound = 60;
         string? shot = null;
+        string? picture = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             string v = args[i + 1];
@@ -61,6 +63,9 @@ internal static partial class HarnessRegistry
                     break;
                 case "--shot":
                     shot = v;
+                    break;
+                case "--picture":
+                    picture = v;
                     break;
                 default:
                     Console.Error.WriteLine($"mission-vs-bare: unknown option {args[i]}");
@@ -96,6 +101,21 @@ internal static partial class HarnessRegistry
         {
             car.OverrideInput = pilot.Decide(car, rings, 1f / 60f);
             window.Step();
+        }
+
+        if (picture is not null)
+        {
+            // A picture to compare builds by: ten seconds of driving in fixed steps, so every build
+            // frames the same moment of the course.
+            for (int i = 0; i < 600; i++)
+            {
+                car.OverrideInput = pilot.Decide(car, rings, 1f / 60f);
+                runtime.RunFrame(1f / 60f);
+            }
+
+            bool saved = window.SaveScreenshot(picture);
+            Console.WriteLine($"picture at quality {QualitySettings.Current.Name}: {(saved ? picture : "not written")}");
+            return saved ? 0 : 1;
         }
 
         // Past the count-down, so the measured frames drive.
