@@ -80,34 +80,6 @@ public sealed partial class RenderModule
         Rlgl.DrawRenderBatchActive();
     }
 
-    void DrawSky(in ViewSetup view, Material m)
-    {
-        ShaderProgram p = sky!;
-        if (!skyMesh!.Ensure())
-        {
-            return;
-        }
-
-        p.Set(skyViewPos, view.EyePosition);
-        p.Set(skySunDir, sunDirection);
-        p.Set(skySunColor, sunColor);
-        float rotation = m.GetFloat("_Rotation") * (MathF.PI / 180f);
-        p.Set(skyParams, new Vector4(MathF.Cos(rotation), m.GetFloat("_SunSize"), m.HasProperty("_Exposure") ? m.GetFloat("_Exposure") : 1f, MathF.Sin(rotation)));
-        p.Set(skyTop, RaylibMath.ToLinear(m.GetColor("_TopColor")));
-        p.Set(skyHorizon, RaylibMath.ToLinear(m.GetColor("_HorizonColor")));
-        p.Set(skyGround, RaylibMath.ToLinear(m.GetColor("_GroundColor")));
-        // Any radius between the clip planes does: the vertex shader puts the dome on the far plane.
-        float radius = (view.Near + view.Far) * 0.5f;
-        Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.EyePosition);
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        DrawMesh(skyMesh.Handle, p.Material, RaylibMath.ToRaylib(model));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        DrawCalls++;
-    }
-
     void SetSceneUniforms(LitUniforms u, in ViewSetup view)
     {
         ShaderProgram p = u.Program;

@@ -78,9 +78,10 @@ public sealed partial class RenderModule : IFrameOutput, IDisposable
         BeginDrawing();
         drawing = true;
 
+        UpdateSun(runtime);
+        PrepareSky();
         BeginFrameTarget(out int outWidth, out int outHeight);
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        UpdateSun(runtime);
         RenderProbes(runtime);
 
         Camera.GetAll(cameras);
@@ -128,9 +129,11 @@ public sealed partial class RenderModule : IFrameOutput, IDisposable
         skyTop = sky.Location("uSkyTop");
         skyHorizon = sky.Location("uSkyHorizon");
         skyGround = sky.Location("uSkyGround");
-        skyMesh = new GpuMesh(Primitives.Sphere(1f, 32, 16, "Sky dome"));
+        // Fine enough that the baked sky's texture coordinates, interpolated across each facet, point where the pixel looks.
+        skyMesh = new GpuMesh(Primitives.Sphere(1f, 64, 32, "Sky dome"));
         cloudTexture = CloudTexture.Upload(256);
         sky.SetTexture(0, cloudTexture.Id);
+        InitializeSky();
         InitializeEffects();
         Log.Info(ShadersCompiled ? "Renderer ready (lit, sky and effect shaders compiled)." : "Renderer ready with fallback shaders.");
     }
@@ -286,6 +289,7 @@ public sealed partial class RenderModule : IFrameOutput, IDisposable
             UnloadTexture(cloudTexture);
         }
         DisposeEffects();
+        DisposeSky();
         DisposeCapture();
         litPrograms.Dispose();
         sky?.Dispose();

@@ -359,6 +359,90 @@ internal static class ShaderSources
         }
         """;
 
+    // The sky baked once into an image laid out like the dome's texture coordinates (u around the
+    // zenith axis, v from the zenith down), so the drawn sky costs one fetch a pixel plus the sun's
+    // disc. Everything but the disc is the live sky shader's, without exposure's final clamp.
+    public static readonly string SkyBakeFragment = "#version 330\n#define CLOUD_PERIOD " + CloudTexture.Period + ".0\n" + """
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform vec4 uSkyParams;   // cos(rotation), sun size, exposure, sin(rotation)
+        uniform vec2 uBakeSize;
+        uniform sampler2D texture0; // cloud noise
+        out vec4 finalColor;
+
+        """ + SkyFunctions + """
+
+        void main()
+        {
+            // gl_FragCoord addresses the image exactly as texture() will read it back.
+            vec2 uv = gl_FragCoord.xy / uBakeSize;
+            float theta = 6.28318531 * uv.x;
+            float phi = 3.14159265 * uv.y;
+            vec3 dir = vec3(sin(phi) * sin(theta), cos(phi), sin(phi) * cos(theta));
+            float c = uSkyParams.x;
+            float s = uSkyParams.w;
+            vec3 rd = vec3(c * dir.x - s * dir.z, dir.y, s * dir.x + c * dir.z);
+            vec3 color = skyGradient(rd);
+            if (rd.y > 0.02)
+            {
+                vec2 p = rd.xz / (rd.y + 0.15) * 1.6;
+                float n = texture(texture0, p * (1.0 / CLOUD_PERIOD)).r;
+                float cover = smoothstep(0.52, 0.85, n) * smoothstep(0.02, 0.25, rd.y);
+                color = mix(color, toLinear(vec3(0.97, 0.97, 0.98)), cover * 0.65);
+            }
+
+            if (uSkyParams.y > 0.0)
+            {
+                float sd = max(dot(dir, -uSunDir), 0.0);
+                float sd2 = sd * sd;
+                float sd4 = sd2 * sd2;
+                float sd8 = sd4 * sd4;
+                float sd64 = sd8 * sd8;
+                sd64 *= sd64;
+                sd64 *= sd64;
+                color += uSunColor * (sd64 * 0.35 + sd4 * sd2 * 0.08);
+            }
+
+            finalColor = vec4(toGamma(color * uSkyParams.z), 1.0);
+        }
+        """;
+
+    public const string SkyBakedVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+        }
+        """;
+
+    public const string SkyBakedFragment = "#version 330\n" + """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        uniform vec3 uViewPos;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform vec4 uSkyParams;   // cos(rotation), sun size, exposure, sin(rotation)
+        uniform sampler2D texture0; // the baked sky
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 baked = texture(texture0, fragTexCoord).rgb;
+            vec3 dir = normalize(fragPosition - uViewPos);
+            float sd = max(dot(dir, -uSunDir), 0.0);
+            float disc = uSkyParams.y > 0.0 ? smoothstep(1.0 - uSkyParams.y * 0.02, 1.0 - uSkyParams.y * 0.012, sd) : 0.0;
+            vec3 color = baked * baked + uSunColor * (disc * 6.0 * uSkyParams.z);
+            finalColor = vec4(sqrt(color), 1.0);
+        }
+        """;
+
     public const string GrayscaleFragment = "#version 330\n" + """
         in vec2 fragTexCoord;
         in vec4 fragColor;
