@@ -159,6 +159,7 @@ internal static partial class HarnessRegistry
         var cpuRatios = new double[rounds];
         int items = 0, triangles = 0, calls = 0;
         AntialiasingMode applied = AntialiasingMode.None;
+        bool skyBaked = false;
         for (int r = 0; r < rounds; r++)
         {
             (engineMs[r], engineCpu[r]) = Time(EngineFrames);
@@ -166,6 +167,7 @@ internal static partial class HarnessRegistry
             triangles = renderer.KeptDrawList.Sum(d => d.Mesh.Source.TriangleCount);
             calls = renderer.DrawCalls;
             applied = renderer.AppliedAntialiasing;
+            skyBaked = renderer.SkyFromImage;
             (bareMs[r], bareCpu[r]) = Time(() => bare.Draw(renderer, perRound));
             ratios[r] = engineMs[r] / bareMs[r];
             cpuRatios[r] = engineCpu[r] / bareCpu[r];
@@ -208,7 +210,7 @@ internal static partial class HarnessRegistry
 
         string load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "?";
         Console.WriteLine($"mission-vs-bare: level 0, {width}x{height}, quality {QualitySettings.Current.Name} ({aa}, applied {applied}), {rounds} rounds x {perRound} frames, renderer \"{window.GraphicsRenderer}\", LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"}");
-        Console.WriteLine($"  screen draw list: {items} items, {triangles} triangles; engine draw calls {calls}; bare target {(samples > 0 ? samples + "x MSAA" : "window")}");
+        Console.WriteLine($"  screen draw list: {items} items, {triangles} triangles; engine draw calls {calls}; sky {(skyBaked ? "baked" : "live")}; bare target {(samples > 0 ? samples + "x MSAA" : "window")}");
         Console.WriteLine($"  engine ms  {Stats(engineMs)}   CPU ms {Stats(engineCpu)}");
         Console.WriteLine($"  bare ms    {Stats(bareMs)}   CPU ms {Stats(bareCpu)}");
         Console.WriteLine($"  ratio      {Stats(ratios)}   CPU    {Stats(cpuRatios)}");
