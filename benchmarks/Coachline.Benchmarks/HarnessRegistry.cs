@@ -9,6 +9,7 @@ internal static partial class HarnessRegistry
         RegisterRender();
         RegisterLevelSpeed();
         RegisterSceneLoad();
+        RegisterMemoryCycles();
         RegisterMissionVsBare();
     }
 

@@ -85,7 +85,7 @@ public sealed class FrontEndScenesTests
         f.Host.Find("Menu/MainMenu/SettingsButton")!.GetComponent<Button>()!.OnClick.Invoke();
         f.Host.Step();
         Assert.True(f.Host.Find("Menu/SettingsDialog")!.ActiveSelf);
-        Toggle sound = f.Host.Find("Menu/SettingsDialog/Card/Sound")!.GetComponent<Toggle>()!;
+        Toggle sound = f.Host.Find("Menu/SettingsDialog/Card/AllSettings/Sound")!.GetComponent<Toggle>()!;
         sound.IsOn = false;
         Assert.Equal(1, Prefs.GetInt("SoundOFF"));
         Assert.Equal(0f, AudioListener.Volume);
@@ -93,14 +93,14 @@ public sealed class FrontEndScenesTests
         Assert.Equal(0, Prefs.GetInt("SoundOFF"));
         Assert.Equal(1f, AudioListener.Volume);
 
-        Slider music = f.Host.Find("Menu/SettingsDialog/Card/MusicVolume")!.GetComponent<Slider>()!;
+        Slider music = f.Host.Find("Menu/SettingsDialog/Card/AllSettings/MusicVolume")!.GetComponent<Slider>()!;
         music.Value = -20f;
         Assert.Equal(-20f, Prefs.GetFloat("BackgroundMusicVolume"));
         Assert.True(AudioMixer.Load(MainMixerAsset.Name).GetFloat(MainMixerAsset.MusicVolume, out float db));
         Assert.Equal(-20f, db);
         music.Value = 0f;
 
-        f.Host.Find("Menu/MainMenu/FreeRoamButton")!.GetComponent<Button>()!.OnClick.Invoke();
+        EndToEnd.MenuWalk.FreeRoam(f.Host);
         Assert.Equal(1, Prefs.GetInt("SelectedMode"));
         Assert.Equal(SceneNames.GamePlay, Prefs.GetString(StateKeys.VORNSceneToLoadName));
         Assert.Equal(0, Prefs.GetInt("UnlockedLevelsCount"));
@@ -110,7 +110,7 @@ public sealed class FrontEndScenesTests
         f.Host.LoadScene(SceneNames.MainMenu);
         f.Host.Step(2);
         Assert.False(f.Host.Find("Menu/Welcome")!.ActiveSelf, "the welcome card is for the first visit only");
-        f.Host.Find("Menu/MainMenu/PlayButton")!.GetComponent<Button>()!.OnClick.Invoke();
+        EndToEnd.MenuWalk.DriveLevel(f.Host);
         Assert.Equal(0, Prefs.GetInt("SelectedMode"));
         Assert.Equal(1, Prefs.GetInt("UnlockedLevelsCount"));
     }
