@@ -58,7 +58,16 @@ public sealed class RenderingTests(WindowFixture window)
         {
             QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
             TestScenes.Register(h.Runtime.Scenes);
-            Picture baked = Render(h, TestScenes.SunsetSky, "sky-baked", frames: 3);
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(TestScenes.SunsetSky));
+
+            // An earlier test's sky may have been animated; a still sky is back on its image once that spell is over.
+            h.Step();
+            for (int i = 0; i < 320 && !h.Renderer.SkyFromImage; i++)
+            {
+                h.Step();
+            }
+
+            Picture baked = Render(h, TestScenes.SunsetSky, "sky-baked", frames: 1);
             bool bakedUsed = h.Renderer.SkyFromImage;
 
             // Turning the sky every frame would re-bake it each time: it must fall back to the live shader.
@@ -67,7 +76,7 @@ public sealed class RenderingTests(WindowFixture window)
             for (int i = 0; i < 40; i++)
             {
                 sky.SetFloat("_Rotation", rotation + ((i % 2) * 0.5f));
-                h.Run(1);
+                h.Step();
             }
 
             sky.SetFloat("_Rotation", rotation);

@@ -22,6 +22,7 @@ public sealed partial class RenderModule
 
     // Re-bakes closer together than this mean the sky is animated: draw it live for a while.
     const int AnimatedFrames = 30;
+    const int LiveFrames = 300;
 
     ShaderProgram? skyBaked;
     ShaderProgram? skyBake;
@@ -30,6 +31,7 @@ public sealed partial class RenderModule
     bool skyImageValid;
     int lastBakeFrame = -AnimatedFrames;
     int liveUntilFrame;
+    int quickChanges;
     int bakedViewPos, bakedSunDir, bakedSunColor, bakedParams;
     int bakeSunDir, bakeSunColor, bakeParams, bakeSize, bakeTop, bakeHorizon, bakeGround;
 
@@ -81,11 +83,15 @@ public sealed partial class RenderModule
             return true;
         }
 
-        if (FrameCount - lastBakeFrame < AnimatedFrames)
+        // A scene switch or a moved sun re-bakes once or twice in a row; only a run of quick
+        // changes means the sky is being animated.
+        quickChanges = FrameCount - lastBakeFrame < AnimatedFrames ? quickChanges + 1 : 0;
+        if (quickChanges >= 3)
         {
-            liveUntilFrame = FrameCount + 300;
+            quickChanges = 0;
+            liveUntilFrame = FrameCount + LiveFrames;
             skyImageValid = false;
-            Log.Info("Sky: its values change every few frames; drawing it live.");
+            Log.Info("Sky: its values keep changing; drawing it live for a while.");
             return false;
         }
 
