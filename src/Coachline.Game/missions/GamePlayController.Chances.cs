@@ -1,5 +1,4 @@
 using Coachline.Engine.Animation;
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Storage;

@@ -1,4 +1,3 @@
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
@@ -185,10 +184,13 @@ public sealed class GameplayScreensHandler : Component
         VORNApplication.LoadLevel(MissionSceneName);
     }
 
-    public void HomeButtonPressed()
+    public void HomeButtonPressed() => LeaveMission(MainMenuSceneName);
+
+    /// <summary>Back out of the mission to <paramref name="sceneName"/> at normal speed, with the advert for going home.</summary>
+    internal static void LeaveMission(string sceneName)
     {
         Time.TimeScale = 1f;
-        VORNApplication.LoadLevel(MainMenuSceneName);
+        VORNApplication.LoadLevel(sceneName);
         Advertising.Advertising.ShowAdvertisement(AdvertisementEventType.GameplayHome);
     }
 

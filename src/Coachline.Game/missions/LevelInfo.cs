@@ -1,4 +1,3 @@
-using Coachline.Engine.Core;
 
 namespace Coachline.Game.Missions;
 

@@ -1,13 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
-using Coachline.Game.Content;
-using Coachline.Game.Content.Coaches;
-using Coachline.Game.Content.Levels;
-using Coachline.Game.Content.World;
 using Coachline.Game.Content.Career;
+using Coachline.Game.Content.Coaches;
 using Coachline.Game.Frontend;
 
 namespace Coachline.Game.Scenes;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Coachline.Engine.Animation;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;

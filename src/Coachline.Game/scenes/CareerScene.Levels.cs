@@ -1,13 +1,7 @@
 using System.Numerics;
-using Coachline.Engine.Core;
-using Coachline.Engine.Mathematics;
-using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
-using Coachline.Game.Content;
-using Coachline.Game.Content.Coaches;
-using Coachline.Game.Content.Levels;
-using Coachline.Game.Content.World;
 using Coachline.Game.Content.Career;
+using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
 using static Coachline.Game.Content.SceneKit;
 

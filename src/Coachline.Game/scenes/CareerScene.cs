@@ -1,16 +1,13 @@
 using System.Numerics;
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Audio;
 using Coachline.Game.Cameras;
-using Coachline.Game.Content;
-using Coachline.Game.Content.Coaches;
-using Coachline.Game.Content.Levels;
-using Coachline.Game.Content.World;
 using Coachline.Game.Content.Career;
+using Coachline.Game.Content.Coaches;
+using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
 using static Coachline.Game.Content.SceneKit;
 

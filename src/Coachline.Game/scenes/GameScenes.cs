@@ -1,5 +1,3 @@
-using Coachline.Engine.Core;
-
 namespace Coachline.Game.Scenes;
 
 /// <summary>Registers the game's scenes by name; the mission scene answers to "GamePlay" and "Gameplay" alike.</summary>

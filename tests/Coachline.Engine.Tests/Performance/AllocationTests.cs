@@ -28,7 +28,7 @@ public sealed class AllocationTests
 
         void Tick() => n++;
 
-        IEnumerator Loop()
+        static IEnumerator Loop()
         {
             while (true)
             {

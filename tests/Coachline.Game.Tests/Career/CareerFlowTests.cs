@@ -3,8 +3,8 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
-using Coachline.Game.Content.Coaches;
 using Coachline.Game.Content.Career;
+using Coachline.Game.Content.Coaches;
 using Coachline.Game.Frontend;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
@@ -16,8 +16,14 @@ namespace Coachline.Game.Tests.Career;
 
 /// <summary>The career played through its real scenes: the menu's CAREER button, the level cards, a parked level, NEXT and HOME.</summary>
 [Collection(MissionsCollection.Name)]
-public sealed class CareerFlowTests
+public sealed class CareerFlowTests : IDisposable
 {
+    // Each test starts the game from its splash, which applies the run's settings once per
+    // process: give the next test class a fresh run as well.
+    public CareerFlowTests() => StartupInitializer.ResetRunState();
+
+    public void Dispose() => StartupInitializer.ResetRunState();
+
     static string Active(HeadlessHost host) => host.Scenes.ActiveScene.Name;
 
     static HeadlessHost AtTheMenu(Action<Engine.Storage.IPreferenceStore>? prefs = null)

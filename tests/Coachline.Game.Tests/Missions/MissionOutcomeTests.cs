@@ -1,3 +1,4 @@
+using System.Globalization;
 using Coachline.Engine.Diagnostics;
 using Coachline.Game.Advertising;
 using Coachline.Game.Missions;
@@ -29,10 +30,10 @@ public sealed class MissionOutcomeTests
         // Both routines advance both counters: about reward / 2 frames, stopping at the targets.
         f.Host.Step(reward);
         Assert.Equal(reward, f.Counter.displayScoreCoins);
-        Assert.Equal(reward.ToString(), f.Counter.scoreUICoins!.Text);
+        Assert.Equal(reward.ToString(CultureInfo.InvariantCulture), f.Counter.scoreUICoins!.Text);
         Assert.Equal(12, f.Counter.displayScoreDamage);
         Assert.Equal(1000 + reward, f.Coins);
-        Assert.Equal((1000 + reward).ToString(), f.Counter.scoreUITotalCoins!.Text);
+        Assert.Equal((1000 + reward).ToString(CultureInfo.InvariantCulture), f.Counter.scoreUITotalCoins!.Text);
     }
 
     [Fact]

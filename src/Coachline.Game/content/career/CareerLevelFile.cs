@@ -1,6 +1,6 @@
 using Coachline.Engine.Diagnostics;
-using Coachline.Game.Missions;
 using Coachline.Game.Content.World;
+using Coachline.Game.Missions;
 
 namespace Coachline.Game.Content.Career;
 

@@ -1,4 +1,3 @@
-using Coachline.Engine.Core;
 using Coachline.Engine.Rendering;
 
 namespace Coachline.Game.Content.World;
@@ -22,7 +21,7 @@ public static class WorldObjects
         return root;
     }
 
-    static GameObject Renderers(GameObject root, string name, IReadOnlyList<Mesh> meshes, Material material)
+    static GameObject Renderers(GameObject root, string name, List<Mesh> meshes, Material material)
     {
         var group = new GameObject(name);
         group.Transform.SetParent(root.Transform, false);
