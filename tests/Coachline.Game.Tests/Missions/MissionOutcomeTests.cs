@@ -154,7 +154,7 @@ public sealed class MissionOutcomeTests
     [Fact]
     public void A_level_without_a_record_switches_every_course_off_and_completes_without_sparkles()
     {
-        using var f = new MissionFixture(new MissionSetup(Level: 5, Coins: 0));
+        using var f = new MissionFixture(new MissionSetup(Level: 5, Coins: 0, UnlockedLevels: 6));
         Assert.Null(f.Controller.selectedLevelInfo);
         Assert.All(f.LevelObjects, l => Assert.False(l.ActiveSelf));
 
