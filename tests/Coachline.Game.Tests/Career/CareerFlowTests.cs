@@ -106,6 +106,7 @@ public sealed class CareerFlowTests : IDisposable
         Assert.Equal(2, host.Runtime.Prefs.GetInt(StateKeys.UnlockedCMLevelsCount));
         Assert.Equal("+" + prize, host.Find("HUD/CompleteScreen/Card/PrizeText")!.GetComponent<Label>()!.Text);
         Assert.Equal("PARKED", host.Find("HUD/Driving/DockingCue/Distance")!.GetComponent<Label>()!.Text);
+        Assert.True(complete.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying, "the completion sting is silent");
 
         GameTestHost.Click(host, "HUD/CompleteScreen/Card/Next");
         Assert.Equal(1, host.Runtime.Prefs.GetInt(StateKeys.SelectedLevel));
