@@ -114,6 +114,13 @@ public sealed class CareerFlowTests : IDisposable
         Assert.Equal(1, host.FindComponent<GamePlayController>()!.SelectedLevel);
 
         GameTestHost.Click(host, "HUD/ObjectiveController/Card/Ok");
+        host.Input.Tap(Engine.Input.Key.Escape);
+        host.Step();
+        Assert.True(host.Find("HUD/PauseScreen")!.ActiveSelf);
+        host.Input.Tap(Engine.Input.Key.Escape);
+        host.Step();
+        Assert.False(host.Find("HUD/PauseScreen")!.ActiveSelf);
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
         GameTestHost.Click(host, "HUD/Driving/PauseButton");
         Assert.True(host.Find("HUD/PauseScreen")!.ActiveSelf);
         GameTestHost.Click(host, "HUD/PauseScreen/Card/Home");

@@ -132,6 +132,21 @@ public sealed class ChanceControllerTests
     }
 
     [Fact]
+    public void Times_up_shows_its_screen_a_moment_later_and_all_but_stops_the_game()
+    {
+        using var f = new ChanceFixture();
+        var screen = new Engine.Core.GameObject("TimesUpScreen");
+        screen.SetActive(false);
+        f.Controller.TimesUpScreen = screen;
+        f.Controller.TimesUp();
+        f.Host.StepSeconds(1.4f);
+        Assert.False(screen.ActiveSelf);
+        f.Host.StepSeconds(0.2f);
+        Assert.True(screen.ActiveSelf);
+        Assert.Equal(GamePlayController.TimesUpTimeScale, f.Host.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_objective_panel_all_but_stops_the_game_until_it_is_closed()
     {
         using var f = new ChanceFixture();
