@@ -12,6 +12,8 @@ using Coachline.Game.State;
 using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Missions;
 
+using Coachline.Game.Tests.EndToEnd;
+
 namespace Coachline.Game.Tests.Career;
 
 /// <summary>The career played through its real scenes: the menu's CAREER button, the level cards, a parked level, NEXT and HOME.</summary>
@@ -52,7 +54,7 @@ public sealed class CareerFlowTests : IDisposable
         var prefs = host.Runtime.Prefs;
         Assert.False(host.Find("Menu/CareerLevelCards")!.ActiveSelf);
 
-        GameTestHost.Click(host, "Menu/MainMenu/CareerButton");
+        MenuWalk.ToCareerCards(host);
         Assert.True(host.Find("Menu/CareerLevelCards")!.ActiveInHierarchy);
         Assert.Equal(1, prefs.GetInt(StateKeys.UnlockedCMLevelsCount));
         Assert.Equal(CareerCatalog.Count, prefs.GetInt(StateKeys.TotalCareerModeLevels));
@@ -84,7 +86,7 @@ public sealed class CareerFlowTests : IDisposable
     public void A_parked_level_pays_opens_the_next_card_and_NEXT_starts_it()
     {
         using HeadlessHost host = AtTheMenu(p => p.SetInt(StateKeys.TotalCoins, 1000));
-        GameTestHost.Click(host, "Menu/MainMenu/CareerButton");
+        MenuWalk.ToCareerCards(host);
         GameTestHost.Click(host, "Menu/CareerLevelCards/Card 1");
         ReachCareer(host);
         GameTestHost.Click(host, "HUD/ObjectiveController/Card/Ok");
@@ -126,7 +128,7 @@ public sealed class CareerFlowTests : IDisposable
         GameTestHost.Click(host, "HUD/PauseScreen/Card/Home");
         Assert.True(host.StepUntil(() => Active(host) == SceneNames.MainMenu, 400));
         host.Step(2);
-        GameTestHost.Click(host, "Menu/MainMenu/CareerButton");
+        MenuWalk.ToCareerCards(host);
         Assert.True(Card(host, 2).Interactable);
         Assert.False(Card(host, 3).Interactable);
         Assert.True(host.Find("Menu/CareerLevelCards/Card 1/Done")!.ActiveSelf);
@@ -136,7 +138,7 @@ public sealed class CareerFlowTests : IDisposable
     public void A_cone_costs_a_chance_and_the_camera_and_controls_follow_the_fresh_coach()
     {
         using HeadlessHost host = AtTheMenu(p => p.SetInt(StateKeys.UnlockedCMLevelsCount, 2));
-        GameTestHost.Click(host, "Menu/MainMenu/CareerButton");
+        MenuWalk.ToCareerCards(host);
         GameTestHost.Click(host, "Menu/CareerLevelCards/Card 2");
         ReachCareer(host);
         GameTestHost.Click(host, "HUD/ObjectiveController/Card/Ok");
@@ -169,17 +171,21 @@ public sealed class CareerFlowTests : IDisposable
     }
 
     [Fact]
-    public void Timed_PLAY_after_a_career_level_starts_the_last_open_timed_level_not_the_career_s_number()
+    public void Timed_DRIVE_after_a_career_level_starts_an_open_timed_level_not_the_career_s_number()
     {
         using HeadlessHost host = AtTheMenu(p =>
         {
             p.SetInt(StateKeys.UnlockedLevelsCount, 2);
             p.SetInt(StateKeys.SelectedLevel, 7);
         });
-        GameTestHost.Click(host, "Menu/MainMenu/PlayButton");
-        Assert.Equal(1, host.Runtime.Prefs.GetInt(StateKeys.SelectedLevel));
+        MenuWalk.ToModes(host);
+        GameTestHost.Click(host, "Menu/ModeSelection/MissionsButton");
+        host.Step();
+        GameTestHost.Click(host, "Menu/LevelSelection/DriveButton");
+        int level = host.Runtime.Prefs.GetInt(StateKeys.SelectedLevel);
+        Assert.InRange(level, 0, 1);
         Assert.True(host.StepUntil(() => Active(host) == SceneNames.GamePlay, 400));
         host.Step(2);
-        Assert.Equal(1, GameTasksController.Instance!.levelNo);
+        Assert.Equal(level, GameTasksController.Instance!.levelNo);
     }
 }

@@ -77,6 +77,23 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("'NoSuchScene'", stderr, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("NoSuchScene")]
+    [InlineData("VORNInGameLoadingAnimated")]
+    public void A_stored_scene_that_cannot_be_loaded_leads_from_the_loading_screen_to_the_main_menu(string stored)
+    {
+        using (var store = new Coachline.Engine.Storage.PreferenceStore(dataDir))
+        {
+            store.SetString("VORNSceneToLoadName", stored);
+        }
+
+        (int code, string stdout, _) = Run(null, "--headless", "--scene", "VORNInGameLoadingAnimated", "--frames", "300", "--data-dir", dataDir);
+
+        Assert.Equal(0, code);
+        Assert.Contains("Scene 'MainMenu' loaded.", stdout, StringComparison.Ordinal);
+        Assert.Equal(1, stdout.Split('\n').Count(l => l.Contains("Scene 'VORNInGameLoadingAnimated' loaded.", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_window_without_a_display_is_a_clear_error()
     {
