@@ -120,7 +120,7 @@ public sealed class ChanceControllerTests
     [Theory]
     [InlineData(99, 0, 19, 0)]
     [InlineData(-4, 0, 0, 0)]
-    [InlineData(2, 7, 2, 0)]
+    [InlineData(2, 7, 2, 1)]
     [InlineData(2, 1, 2, 1)]
     public void Level_and_coach_numbers_out_of_range_are_clamped_with_a_warning(int level, int vehicle, int playedLevel, int playedVehicle)
     {
