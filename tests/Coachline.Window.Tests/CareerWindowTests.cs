@@ -16,7 +16,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Coachline.Window.Tests;
 
 /// <summary>
-/// The career in the window: the menu's CAREER button and a card clicked with real X input, a
+/// The career in the window: the mode panel's CAREER card and a level card clicked with real X input, a
 /// level driven up to its bay with the docking cue lit, and the grey, blurred lost-chance
 /// transition. Pictures at 1280 × 720; with COACHLINE_SHOTS set they are kept there too.
 /// </summary>
@@ -53,7 +53,12 @@ public sealed class CareerWindowTests(WindowFixture window)
                 Pump(h, 2);
                 Vector2 origin = Rl.GetWindowPosition();
 
-                Click(x!, h, origin, Find<RectTransform>("Menu/MainMenu/CareerButton"));
+                // The mode panel, then its CAREER card; that click presses and releases between two
+                // frames, which must count as a click all the same.
+                Click(x!, h, origin, Find<RectTransform>("Menu/MainMenu/ModeButton"));
+                // Its cards fade in and take clicks once shown.
+                Pump(h, 40);
+                Click(x!, h, origin, Find<RectTransform>("Menu/ModeSelection/CareerButton"), sameFrame: true);
                 var cards = GameObject.Find("Menu")!.Transform.Find("CareerLevelCards")!.GameObject.GetComponent<Game.Frontend.CareerLevelCards>()!;
                 Assert.True(cards.GameObject.ActiveInHierarchy, "CAREER did not open the level cards");
                 Pump(h, 10);
@@ -123,14 +128,18 @@ public sealed class CareerWindowTests(WindowFixture window)
 
     static T Find<T>(string path) where T : class => GameObject.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"nothing at {path}");
 
-    /// <summary>A real click in the middle of a widget: press, two frames, release.</summary>
-    static void Click(XTestInput x, WindowHost h, Vector2 origin, RectTransform target)
+    /// <summary>A real click in the middle of a widget: press, two frames, release (or both at once).</summary>
+    static void Click(XTestInput x, WindowHost h, Vector2 origin, RectTransform target, bool sameFrame = false)
     {
         (int px, int py, int w, int ht) = Pixels(target, 1);
         x.MoveTo((int)origin.X + px + (w / 2), (int)origin.Y + py + (ht / 2));
         Pump(h, 3);
         x.Button(true);
-        Pump(h, 2);
+        if (!sameFrame)
+        {
+            Pump(h, 2);
+        }
+
         x.Button(false);
         Pump(h, 4);
     }
