@@ -90,6 +90,7 @@ public static partial class CareerScene
         {
             GameObject coach = CoachCatalog.Build(i);
             Garage.GarageCoach.Wheels(coach, CoachCatalog.Spec(i));
+            Garage.GarageCoach.Livery(coach, CoachCatalog.Spec(i));
             coach.Transform.SetParent(holder.Transform, true);
             coach.GetComponent<CarController>()!.ControlsEnabled = true;
 
@@ -115,7 +116,7 @@ public static partial class CareerScene
         var paint = controllerObject.AddComponent<Garage.VehicleColorsInGP>();
         paint.vehicleMaterials = [.. Enumerable.Range(0, templates.Length).Select(i => new VehicleMaterials { bodyMaterials = [Material.Get(CoachMaterials.BodyName(i))] })];
         paint.VehicleColors = Garage.CoachPaint.Table;
-        var wheels = controllerObject.AddComponent<Garage.StoredWheelsInGP>();
+        var wheels = controllerObject.AddComponent<Garage.StoredWheels>();
         wheels.vehicles = templates;
         wheels.Wheels = WheelModels.Templates();
     }
