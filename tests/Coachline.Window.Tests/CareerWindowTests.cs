@@ -42,15 +42,16 @@ public sealed class CareerWindowTests(WindowFixture window)
             prefs.SetInt(StateKeys.UnlockedCMLevelsCount, 4);
             prefs.SetInt(StateKeys.TotalCoins, 2450);
             prefs.SetInt(StateKeys.SelectedVehicle, 0);
+
+            // A returning player's first menu of the run: no welcome card, the usual start-up checks.
+            prefs.SetInt(SceneNames.MainMenu, 1);
+            Game.Frontend.VORNApplication.MainMenuDisplayCount = 0;
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
             Rl.ClearWindowState(ConfigFlags.HiddenWindow);
             try
             {
                 Pump(h, 30);
 
-                // The first visit's welcome card sits over the menu; a player closes it first.
-                GameObject.Find("Menu")!.Transform.Find("Welcome")?.GameObject.SetActive(false);
-                Pump(h, 2);
                 Vector2 origin = Rl.GetWindowPosition();
 
                 // The mode panel, then its CAREER card; that click presses and releases between two
