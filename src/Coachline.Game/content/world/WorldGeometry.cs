@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Diagnostics;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Rendering;
@@ -29,6 +30,7 @@ public sealed class WorldGeometry
         Metal = parts.Metal.Build();
         Lamps = parts.Lamps.Build();
         Solids = parts.Solids;
+        CameraBlockers = parts.CameraBlockers;
         Log.Info($"World: built {TriangleCount} triangles in {MeshCount} meshes and {Solids.Count} solid boxes in {watch.ElapsedMilliseconds} ms.");
     }
 
@@ -51,6 +53,9 @@ public sealed class WorldGeometry
     public List<Mesh> Lamps { get; }
 
     public IReadOnlyList<StaticBox> Solids { get; }
+
+    /// <summary>Tree crowns: spheres on the camera-only layer.</summary>
+    public IReadOnlyList<(Vector3 Centre, float Radius)> CameraBlockers { get; }
 
     public int MeshCount => 2 + Roads.Count + Buildings.Count + Foliage.Count + Metal.Count + Lamps.Count;
 
