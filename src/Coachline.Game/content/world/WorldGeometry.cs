@@ -31,7 +31,7 @@ public sealed class WorldGeometry
         Lamps = parts.Lamps.Build();
         Solids = parts.Solids;
         CameraBlockers = parts.CameraBlockers;
-        Log.Info($"World: built {TriangleCount} triangles in {MeshCount} meshes and {Solids.Count} solid boxes in {watch.ElapsedMilliseconds} ms.");
+        Log.Info($"World: built {TriangleCount} triangles in {MeshCount} meshes and {Solids.Count} solid boxes (trunks among them), {CameraBlockers.Count} tree crowns, in {watch.ElapsedMilliseconds} ms.");
     }
 
     public static WorldGeometry Shared => SharedWorld.Value;
