@@ -35,6 +35,9 @@ public sealed class StallFreeDrivingTests(ITestOutputHelper output)
         ("up the kerb at 10 degrees", new Vector3(122f, 0f, 50f), 10f),
         ("off the grass onto the pavement square on", new Vector3(160f, -0.18f, 76f), -90f),
         ("off the grass onto the pavement at 20 degrees", new Vector3(150f, -0.18f, 82f), -110f),
+
+        // Where the touring coach used to hang with its nose on the slab's edge at any speed.
+        ("off the grass onto the pavement at 15 degrees", new Vector3(150f, -0.18f, 76f), -105f),
         ("off the grass onto the pavement at 10 degrees", new Vector3(130f, -0.18f, 100f), -170f),
     ];
 
