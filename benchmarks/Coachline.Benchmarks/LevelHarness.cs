@@ -14,6 +14,7 @@ using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Benchmarks;
 
@@ -122,13 +123,7 @@ internal static partial class HarnessRegistry
         // Frames this close to a pick-up, ring, checkpoint, contact, broken part or the finish count as event frames.
         const int EventMargin = 3;
 
-        readonly HeadlessHost host = new(seed: 12345);
-
-        public LevelSession()
-        {
-            GameBootstrap.AddModules(host.Runtime, withAudioDevice: false);
-            GameBootstrap.RegisterScenes(host.Scenes);
-        }
+        readonly HeadlessHost host = GameTestHost.Create();
 
         public LevelRun Drive(int level, bool probe)
         {

@@ -7,6 +7,7 @@ using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
 using Coachline.Game;
 using Coachline.Game.Scenes;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Benchmarks;
 
@@ -37,9 +38,7 @@ internal static partial class HarnessRegistry
     {
         Log.MinimumLevel = LogLevel.Warning;
         bool window = args.Contains("--window");
-        using var host = new HeadlessHost(seed: 12345);
-        GameBootstrap.AddModules(host.Runtime, withAudioDevice: false);
-        GameBootstrap.RegisterScenes(host.Scenes);
+        using HeadlessHost host = GameTestHost.Create();
         Console.WriteLine("headless: build at once and first frame, median (slowest) of 10 after 2 warm-up loads");
         Report(host.Runtime, () => host.Step());
         BackgroundMissionLoad(host.Runtime, () => host.Step());

@@ -1,5 +1,4 @@
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Tweening;
 using Coachline.Engine.UI;

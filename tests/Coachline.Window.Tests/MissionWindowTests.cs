@@ -11,6 +11,7 @@ using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Window.Tests;
 
@@ -37,7 +38,14 @@ public sealed class MissionWindowTests(WindowFixture window)
 
             // The splash, then the loading screen on its way to a level.
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.Startup));
-            Frames(h, 12);
+
+            // Caught at the height of its short fade, before the menu replaces it.
+            for (int i = 0; i < 40 && GameObject.Find("Splash/Logo")!.GetComponent<CanvasGroup>()!.Alpha < 0.9f; i++)
+            {
+                Frames(h, 1);
+            }
+
+            Assert.Equal(SceneNames.Startup, h.Runtime.Scenes.ActiveScene.Name);
             Picture splash = Shoot(h, "splash");
             Assert.True(splash.Variance() > 200, $"splash: blank picture (variance {splash.Variance():F0})");
             Assert.True(splash.MaxChroma() > 100, "splash: the logo's colour is missing");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
@@ -100,7 +101,7 @@ public sealed class UiWindowTests(WindowFixture window)
                 Assert.Equal("Welcome aboard, bus co!", g.Greeting!.Text);
 
                 // Ctrl+V pastes the whole clipboard once, however long.
-                string longText = string.Concat(Enumerable.Range(0, 30).Select(i => "Route " + i.ToString("D2") + ". "));
+                string longText = string.Concat(Enumerable.Range(0, 30).Select(i => "Route " + i.ToString("D2", CultureInfo.InvariantCulture) + ". "));
                 g.NameField.CharacterLimit = 0;
                 g.NameField.SetTextWithoutNotify(string.Empty);
                 Rl.SetClipboardText(longText);

@@ -28,7 +28,7 @@ internal sealed partial class XTestInput : IDisposable
 
             if (XTestQueryExtension(d, out _, out _, out _, out _) == 0)
             {
-                XCloseDisplay(d);
+                _ = XCloseDisplay(d);
                 return null;
             }
 
@@ -42,14 +42,14 @@ internal sealed partial class XTestInput : IDisposable
 
     public void MoveTo(int x, int y)
     {
-        XTestFakeMotionEvent(display, -1, x, y, 0);
-        XFlush(display);
+        _ = XTestFakeMotionEvent(display, -1, x, y, 0);
+        _ = XFlush(display);
     }
 
     public void Button(bool down)
     {
-        XTestFakeButtonEvent(display, 1, down ? 1 : 0, 0);
-        XFlush(display);
+        _ = XTestFakeButtonEvent(display, 1, down ? 1 : 0, 0);
+        _ = XFlush(display);
     }
 
     /// <summary>Presses or releases the key of an X keysym name ("a", "space", "Return", "Control_L").</summary>
@@ -61,11 +61,11 @@ internal sealed partial class XTestInput : IDisposable
             throw new InvalidOperationException($"No key for '{keysym}' on the test display.");
         }
 
-        XTestFakeKeyEvent(display, code, down ? 1 : 0, 0);
-        XFlush(display);
+        _ = XTestFakeKeyEvent(display, code, down ? 1 : 0, 0);
+        _ = XFlush(display);
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => _ = XCloseDisplay(display);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);

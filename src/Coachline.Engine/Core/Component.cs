@@ -184,9 +184,9 @@ public abstract partial class Component : EngineObject
 
     public void StopCoroutine(Coroutine? routine)
     {
-        if (routine is not null)
+        if (routine is not null && gameObject?.Runtime is not null)
         {
-            gameObject?.Runtime?.Routines.Stop(routine);
+            RoutineRunner.Stop(routine);
         }
     }
 

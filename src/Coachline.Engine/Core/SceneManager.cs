@@ -192,7 +192,7 @@ public sealed class SceneManager
         op.IsDone = true;
     }
 
-    void DestroyStaged(SceneLoadOperation op)
+    static void DestroyStaged(SceneLoadOperation op)
     {
         foreach (GameObject root in op.Staged!.RootList.ToArray())
         {

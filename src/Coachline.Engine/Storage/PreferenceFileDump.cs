@@ -69,7 +69,7 @@ public static class PreferenceFileDump
         _ => $"  text  {Display(entry.Key)} = {Quote(entry.Text ?? string.Empty)}",
     };
 
-    static IEnumerable<string> ListMovedAside(string folder, string fileName)
+    static string[] ListMovedAside(string folder, string fileName)
     {
         try
         {

@@ -189,7 +189,7 @@ internal sealed class RoutineRunner
         return false;
     }
 
-    public void Stop(Coroutine co) => co.IsFinished = true;
+    public static void Stop(Coroutine co) => co.IsFinished = true;
 
     public void StopByName(Component owner, string name)
     {

@@ -99,7 +99,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
 
         if (complete)
         {
-            runner!.Complete(t);
+            TweenRunner.Complete(t);
         }
         else
         {

@@ -130,7 +130,7 @@ internal sealed class TweenRunner
         done?.Invoke();
     }
 
-    public void Complete(TweenData t)
+    public static void Complete(TweenData t)
     {
         if (!t.Started)
         {

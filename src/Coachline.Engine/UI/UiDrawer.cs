@@ -120,44 +120,44 @@ internal static class UiDrawer
         switch (image.FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                bool fromRight = image.FillOrigin == 1;
-                float w = px.Width * f;
-                Rect dst = new(fromRight ? px.XMax - w : px.X, px.Y, w, px.Height);
-                if (sprite is null)
                 {
-                    r.DrawRect(dst, color, 0f);
+                    bool fromRight = image.FillOrigin == 1;
+                    float w = px.Width * f;
+                    Rect dst = new(fromRight ? px.XMax - w : px.X, px.Y, w, px.Height);
+                    if (sprite is null)
+                    {
+                        r.DrawRect(dst, color, 0f);
+                        return;
+                    }
+
+                    float sw = src.Width * f;
+                    r.DrawSprite(sprite, new Rect(fromRight ? src.XMax - sw : src.X, src.Y, sw, src.Height), dst, color);
                     return;
                 }
-
-                float sw = src.Width * f;
-                r.DrawSprite(sprite, new Rect(fromRight ? src.XMax - sw : src.X, src.Y, sw, src.Height), dst, color);
-                return;
-            }
 
             case FillMethod.Vertical:
-            {
-                bool fromTop = image.FillOrigin == 1;
-                float h = px.Height * f;
-                Rect dst = new(px.X, fromTop ? px.Y : px.YMax - h, px.Width, h);
-                if (sprite is null)
                 {
-                    r.DrawRect(dst, color, 0f);
+                    bool fromTop = image.FillOrigin == 1;
+                    float h = px.Height * f;
+                    Rect dst = new(px.X, fromTop ? px.Y : px.YMax - h, px.Width, h);
+                    if (sprite is null)
+                    {
+                        r.DrawRect(dst, color, 0f);
+                        return;
+                    }
+
+                    float sh = src.Height * f;
+                    r.DrawSprite(sprite, new Rect(src.X, fromTop ? src.Y : src.YMax - sh, src.Width, sh), dst, color);
                     return;
                 }
 
-                float sh = src.Height * f;
-                r.DrawSprite(sprite, new Rect(src.X, fromTop ? src.Y : src.YMax - sh, src.Width, sh), dst, color);
-                return;
-            }
-
             default:
-            {
-                float start = (image.FillOrigin & 3) * 90f + 180f;
-                float sweep = 360f * f * (image.FillClockwise ? 1f : -1f);
-                r.DrawRadial(sprite, px, start % 360f, sweep, color);
-                return;
-            }
+                {
+                    float start = (image.FillOrigin & 3) * 90f + 180f;
+                    float sweep = 360f * f * (image.FillClockwise ? 1f : -1f);
+                    r.DrawRadial(sprite, px, start % 360f, sweep, color);
+                    return;
+                }
         }
     }
 

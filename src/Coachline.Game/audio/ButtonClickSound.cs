@@ -1,5 +1,4 @@
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 
 namespace Coachline.Game.Audio;

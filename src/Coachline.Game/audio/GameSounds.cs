@@ -1,5 +1,4 @@
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 using Coachline.Game.Content.Sounds;
 
 namespace Coachline.Game.Audio;

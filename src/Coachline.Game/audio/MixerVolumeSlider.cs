@@ -1,5 +1,4 @@
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;

@@ -1,5 +1,4 @@
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 
 namespace Coachline.Game.Audio;
 

@@ -1,5 +1,3 @@
-using Coachline.Engine.Core;
-
 namespace Coachline.Game.Behaviours;
 
 /// <summary>The same self-hiding overlay for scenes whose transition ends with <see cref="HideBlackOUT"/>.</summary>

@@ -1,5 +1,4 @@
 using Coachline.Engine.Animation;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
 

@@ -1,5 +1,3 @@
-using Coachline.Engine.Core;
-
 namespace Coachline.Game.Behaviours;
 
 /// <summary>Lets an animation or button event hide its object.</summary>

@@ -1,5 +1,3 @@
-using Coachline.Engine.Core;
-
 namespace Coachline.Game.Behaviours;
 
 /// <summary>Moves its object onto the scene's "IconAdPosition" marker, when there is one.</summary>

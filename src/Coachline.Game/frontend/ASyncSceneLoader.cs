@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Timing;
 using Coachline.Engine.UI;

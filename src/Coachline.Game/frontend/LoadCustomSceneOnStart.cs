@@ -1,4 +1,3 @@
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Game.State;
@@ -18,6 +17,6 @@ public sealed class LoadCustomSceneOnStart : Component
             return;
         }
 
-        Loader.DemoSceneLoadAsync(Prefs.GetString(StateKeys.VORNSceneToLoadName));
+        Loader.DemoSceneLoadAsync(VORNApplication.SceneToLoadFrom(Prefs.GetString(StateKeys.VORNSceneToLoadName)));
     }
 }

@@ -1,4 +1,3 @@
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 
 namespace Coachline.Game.Frontend;
@@ -18,6 +17,6 @@ public sealed class LoadCustomSceneOnStartWithSceneName : Component
             return;
         }
 
-        Loader.DemoSceneLoadAsync(SceneName);
+        Loader.DemoSceneLoadAsync(VORNApplication.SceneToLoadFrom(SceneName));
     }
 }

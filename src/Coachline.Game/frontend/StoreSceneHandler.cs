@@ -1,4 +1,3 @@
-using Coachline.Engine.Core;
 using Coachline.Engine.Storage;
 using Coachline.Game.State;
 

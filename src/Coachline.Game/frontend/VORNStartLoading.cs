@@ -1,5 +1,3 @@
-using Coachline.Engine.Core;
-
 namespace Coachline.Game.Frontend;
 
 /// <summary>Start-up scene: after its short animation, loads the main menu directly.</summary>

@@ -1,4 +1,3 @@
-using Coachline.Engine.Core;
 using Coachline.Game.Missions;
 
 namespace Coachline.Game.Hud;

@@ -1,4 +1,3 @@
-using Coachline.Engine.Core;
 using Coachline.Engine.Storage;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Missions;

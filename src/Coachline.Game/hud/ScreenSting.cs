@@ -1,5 +1,4 @@
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 using Coachline.Engine.Timing;
 
 namespace Coachline.Game.Hud;

@@ -1,5 +1,3 @@
-using Coachline.Engine.Core;
-
 namespace Coachline.Game.Missions;
 
 /// <summary>A checkpoint marker: disappears when the coach passes it and remembers it.</summary>

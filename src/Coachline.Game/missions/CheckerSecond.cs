@@ -1,5 +1,3 @@
-using Coachline.Engine.Core;
-
 namespace Coachline.Game.Missions;
 
 /// <summary>The second checkpoint marker of a course; nothing reads its flag yet.</summary>

@@ -1,4 +1,3 @@
-using Coachline.Engine.Core;
 using Coachline.Engine.Timing;
 using Coachline.Game.Advertising;
 using Coachline.Game.Frontend;
@@ -23,10 +22,5 @@ public sealed class ExitButtonGameplayHandler : Component
         GameObject.Destroy(GameObject);
     }
 
-    public void ExitGameplayYesPressed()
-    {
-        Time.TimeScale = 1f;
-        VORNApplication.LoadLevel(GameplayExitSceneName);
-        Advertising.Advertising.ShowAdvertisement(AdvertisementEventType.GameplayHome);
-    }
+    public void ExitGameplayYesPressed() => GameplayScreensHandler.LeaveMission(GameplayExitSceneName);
 }

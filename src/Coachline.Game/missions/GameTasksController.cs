@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;

@@ -1,5 +1,3 @@
-using Coachline.Engine.Core;
-
 namespace Coachline.Game.Missions;
 
 /// <summary>One level of the task mission scene, as authored in the scene.</summary>

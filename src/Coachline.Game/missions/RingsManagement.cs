@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Game.Audio;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;

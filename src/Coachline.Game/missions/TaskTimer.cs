@@ -1,5 +1,4 @@
 using System.Globalization;
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.UI;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Coachline.Engine.Core;
 using Coachline.Engine.Timing;
 
 namespace Coachline.Game.Missions;
@@ -7,7 +6,7 @@ namespace Coachline.Game.Missions;
 /// <summary>Makes parts of a coach blink (for example after a respawn) until told to stop.</summary>
 public sealed class VehicleEffect : Component
 {
-    const string BlinkRoutine = "BlinkMesh";
+    const string BlinkRoutine = nameof(BlinkMesh);
     static readonly WaitForSeconds BlinkStep = new(0.2f);
 
     /// <summary>The parts that blink.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
@@ -10,7 +9,6 @@ using Coachline.Game.Content.Coaches;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.Sounds;
 using Coachline.Game.Content.World;
-using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using static Coachline.Game.Content.SceneKit;
 
@@ -40,6 +38,14 @@ public static partial class GamePlayScene
         Sounds(controllerObject, controller);
         controller.vehicles = Coaches(out VehicleMaterials[] materials);
         controller.vehicleMaterials = materials;
+
+        // Every coach drives in the paint and on the wheels the garage stored for it.
+        var paint = controllerObject.AddComponent<Garage.VehicleColorsInGP>();
+        paint.vehicleMaterials = materials;
+        paint.VehicleColors = Garage.CoachPaint.Table;
+        var wheels = controllerObject.AddComponent<Garage.StoredWheelsInGP>();
+        wheels.vehicles = controller.vehicles;
+        wheels.Wheels = Content.Coaches.WheelModels.Templates();
         yield return 0.6f;
 
         Hud hud = BuildHud(controller);
@@ -101,6 +107,7 @@ public static partial class GamePlayScene
         for (int i = 0; i < coaches.Length; i++)
         {
             GameObject coach = CoachCatalog.Build(i);
+            Garage.GarageCoach.Wheels(coach, CoachCatalog.Spec(i));
             coach.Transform.SetParent(parent.Transform, true);
             coach.GetComponent<CarController>()!.ControlsEnabled = false;
 

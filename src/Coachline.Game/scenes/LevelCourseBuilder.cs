@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Content.Coaches;
 using Coachline.Game.Content.Levels;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Hosting;
@@ -12,6 +13,7 @@ public sealed class EventListTests
 
         public void GameComplete() => Calls.Add(Name + ".GameComplete");
 
+        [SuppressMessage("CodeQuality", "IDE0051", Justification = "Reached only by name: the test shows a private operation is still found.")]
         void Hidden() => Calls.Add(Name + ".Hidden");
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Timing;
@@ -13,6 +14,7 @@ public sealed class SchedulingTests
 
         void Mark(string what) => Log.Add((what, Time.GameTime));
 
+        [SuppressMessage("CodeQuality", "IDE0051", Justification = "Reached only by name, through Invoke(\"Ping\").")]
         void Ping() => Mark("Ping");
 
         public void Tick() => Mark("Tick");

@@ -56,7 +56,7 @@ public sealed class PreferenceStoreTests : IDisposable
         using PreferenceStore reopened = Open();
         Assert.Equal(value, reopened.GetInt(key));
         Assert.True(reopened.HasKey(key));
-        Assert.False(reopened.HasKey(key.ToLowerInvariant() == key ? key.ToUpperInvariant() : key.ToLowerInvariant()));
+        Assert.False(reopened.HasKey(string.Equals(key.ToLowerInvariant(), key, StringComparison.Ordinal) ? key.ToUpperInvariant() : key.ToLowerInvariant()));
         Assert.Equal(1, reopened.Count);
     }
 

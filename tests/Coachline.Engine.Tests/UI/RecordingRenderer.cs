@@ -40,7 +40,7 @@ internal sealed class RecordingRenderer : IUiRenderer
     {
         if (Keep)
         {
-            Calls.Add(("text:" + source.Substring(start, length), new Rect(topLeft.X, topLeft.Y, 0f, size), color));
+            Calls.Add((string.Concat("text:", source.AsSpan(start, length)), new Rect(topLeft.X, topLeft.Y, 0f, size), color));
         }
 
         CallCount++;

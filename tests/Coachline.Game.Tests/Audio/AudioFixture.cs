@@ -2,7 +2,7 @@ using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
 using Coachline.Game.Audio;
-using Coachline.Game.Tests.Hosting;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.Audio;
 

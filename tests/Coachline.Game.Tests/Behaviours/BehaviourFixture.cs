@@ -1,7 +1,7 @@
 using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
-using Coachline.Game.Tests.Hosting;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.Behaviours;
 

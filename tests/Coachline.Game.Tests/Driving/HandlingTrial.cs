@@ -5,7 +5,7 @@ using Coachline.Engine.Input;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Coaches;
-using Coachline.Game.Tests.EndToEnd;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.Driving;
 
@@ -20,7 +20,7 @@ internal sealed class HandlingTrial : IDisposable
 
     public HandlingTrial(int coach)
     {
-        host = GameHost.Create();
+        host = GameTestHost.Create(catchExceptions: false);
         host.LoadScene(_ =>
         {
             var ground = new GameObject("Ground");

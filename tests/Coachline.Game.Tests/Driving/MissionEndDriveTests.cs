@@ -5,7 +5,7 @@ using Coachline.Engine.Vehicles;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
-using Coachline.Game.Tests.EndToEnd;
+using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Missions;
 
 namespace Coachline.Game.Tests.Driving;
@@ -76,7 +76,7 @@ public sealed class MissionEndDriveTests
 
     static HeadlessHost DrivingLevelZero(out GameTasksController controller, out CarController car)
     {
-        HeadlessHost host = GameHost.Create();
+        HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         host.Runtime.Prefs.SetInt(StateKeys.SelectedMode, 0);
         host.Runtime.Prefs.SetInt(StateKeys.SelectedLevel, 0);
         host.LoadScene(SceneNames.GamePlay);

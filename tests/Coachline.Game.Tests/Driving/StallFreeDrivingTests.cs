@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Vehicles;
@@ -8,7 +7,7 @@ using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
-using Coachline.Game.Tests.EndToEnd;
+using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Missions;
 using Xunit.Abstractions;
 
@@ -136,7 +135,7 @@ public sealed class StallFreeDrivingTests(ITestOutputHelper output)
     /// <summary>The mission world with no mode set up (no course, no free-roam props), and one coach with its controls on.</summary>
     static HeadlessHost WorldOnly(int coach, out CarController car)
     {
-        HeadlessHost host = GameHost.Create();
+        HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         host.Runtime.Prefs.SetInt("SelectedMode", 2);
         host.Runtime.Prefs.SetInt("SelectedVehicle", coach);
         host.LoadScene(SceneNames.GamePlay);

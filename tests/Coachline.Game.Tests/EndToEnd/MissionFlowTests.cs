@@ -7,6 +7,7 @@ using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
+using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Levels;
 using Coachline.Game.Tests.Missions;
 
@@ -23,7 +24,15 @@ public sealed class MissionFlowTests
         host.LoadScene(SceneNames.Startup);
         Assert.True(host.StepUntil(() => Active(host) == SceneNames.MainMenu, 200));
         host.Step(2);
-        GameHost.Click(host, "Menu/MainMenu/" + button);
+        if (button == "FreeRoamButton")
+        {
+            MenuWalk.FreeRoam(host);
+        }
+        else
+        {
+            MenuWalk.DriveLevel(host);
+        }
+
         Assert.True(host.StepUntil(() => Active(host) == SceneNames.Loading, 10));
         Assert.True(host.StepUntil(() => Active(host) == SceneNames.GamePlay, 400));
         host.Step(2);
@@ -42,13 +51,17 @@ public sealed class MissionFlowTests
     [Fact]
     public void Level_0_driven_from_the_menu_to_the_finish_pays_and_unlocks_the_next_level()
     {
-        using HeadlessHost host = GameHost.Create();
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         host.Runtime.Prefs.SetInt("TotalCoins", 1000);
 
         // A player who has seen the level cards once: that visit opens the first level.
         host.Runtime.Prefs.SetInt("UnlockedLevelsCount", 1);
         ReachGamePlay(host, "PlayButton");
         Assert.Equal(1, host.Runtime.Prefs.GetInt("UnlockedLevelsCount", 0));
+
+        // On the way the level cards bought themselves with what the balance covered (300 + 400).
+        int atStart = host.Runtime.Prefs.GetInt("TotalCoins", 0);
+        Assert.Equal(300, atStart);
 
         var controller = GameTasksController.Instance!;
         Assert.True(controller.isChallengeMode);
@@ -74,13 +87,13 @@ public sealed class MissionFlowTests
         host.Step(400);
         ScoreCounterTwo sc = controller.SC!;
         Assert.InRange(sc.RandNum, 250, 449);
-        Assert.Equal(1000 + (100 * plan.Level.Rings.Length) + sc.RandNum, host.Runtime.Prefs.GetInt("TotalCoins", 0));
+        Assert.Equal(atStart + (100 * plan.Level.Rings.Length) + sc.RandNum, host.Runtime.Prefs.GetInt("TotalCoins", 0));
         Assert.Equal(sc.RandNum, sc.displayScoreCoins);
         Assert.Equal((int)DamageManager.damageScore, sc.displayScoreDamage);
         Assert.Equal(sc.RandNum.ToString(System.Globalization.CultureInfo.InvariantCulture), sc.scoreUICoins!.Text);
         Assert.Equal(2, host.Runtime.Prefs.GetInt("UnlockedLevelsCount", 0));
 
-        GameHost.Click(host, "HUD/GameCompleteScreen/Card/NextLevel");
+        GameTestHost.Click(host, "HUD/GameCompleteScreen/Card/NextLevel");
         Assert.True(host.StepUntil(() => Active(host) == SceneNames.Loading, 10));
         Assert.True(host.StepUntil(() => Active(host) == SceneNames.GamePlay, 400));
         host.Step(2);
@@ -92,7 +105,7 @@ public sealed class MissionFlowTests
     [Fact]
     public void The_coach_stands_still_on_its_wheels_through_the_countdown_and_drives_off_after_it()
     {
-        using HeadlessHost host = GameHost.Create();
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         ReachGamePlay(host, "PlayButton");
         var c = GameTasksController.Instance!;
         CarController car = Car(c);
@@ -116,7 +129,7 @@ public sealed class MissionFlowTests
     [Fact]
     public void A_failure_zone_opens_the_failure_screen_three_seconds_later()
     {
-        using HeadlessHost host = GameHost.Create();
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         ReachGamePlay(host, "PlayButton");
         var c = GameTasksController.Instance!;
         GameObject roadworks = c.selectedLevelInfo!.levelObject!.Transform.Find("Roadworks")!.GameObject;
@@ -133,7 +146,7 @@ public sealed class MissionFlowTests
     [Fact]
     public void A_respawn_zone_puts_the_coach_back_at_the_start_with_all_its_parts()
     {
-        using HeadlessHost host = GameHost.Create();
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         ReachGamePlay(host, "PlayButton");
         var c = GameTasksController.Instance!;
         CarController car = Car(c);
@@ -152,7 +165,7 @@ public sealed class MissionFlowTests
     [Fact]
     public void An_instant_failure_zone_starts_the_level_over()
     {
-        using HeadlessHost host = GameHost.Create();
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         ReachGamePlay(host, "PlayButton");
         var first = GameTasksController.Instance!;
         GameObject sea = host.Find("WorldHazards/Sea")!;
@@ -170,7 +183,7 @@ public sealed class MissionFlowTests
     [Fact]
     public void The_time_runs_out_after_five_minutes_of_game_time()
     {
-        using HeadlessHost host = GameHost.Create();
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         ReachGamePlay(host, "PlayButton");
         var c = GameTasksController.Instance!;
         double started = host.Runtime.Time.TimePrecise;
@@ -186,15 +199,15 @@ public sealed class MissionFlowTests
     [Fact]
     public void Pause_slows_the_game_to_a_hundredth_and_resume_restores_it()
     {
-        using HeadlessHost host = GameHost.Create();
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         ReachGamePlay(host, "PlayButton");
         var screens = GameplayScreensHandler.Instance!;
 
-        GameHost.Click(host, "HUD/PauseButton");
+        GameTestHost.Click(host, "HUD/PauseButton");
         Assert.True(screens.PauseScreen!.ActiveSelf);
         Assert.Equal(GameplayScreensHandler.PauseScale, Time.TimeScale, 6);
 
-        GameHost.Click(host, "HUD/PauseScreen/Card/Resume");
+        GameTestHost.Click(host, "HUD/PauseScreen/Card/Resume");
         Assert.False(screens.PauseScreen.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -202,7 +215,7 @@ public sealed class MissionFlowTests
     [Fact]
     public void Free_roam_puts_the_coach_on_one_of_the_four_start_points()
     {
-        using HeadlessHost host = GameHost.Create();
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         ReachGamePlay(host, "FreeRoamButton");
         var c = GameTasksController.Instance!;
         Assert.True(c.isFreeMode);

@@ -4,7 +4,7 @@ using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Services;
 using Coachline.Game.Frontend;
-using Coachline.Game.Tests.Hosting;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.Frontend;
 

@@ -2,6 +2,7 @@ using Coachline.Engine.Hosting;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Missions;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.Levels;
 

@@ -4,7 +4,7 @@ using Coachline.Game.Content.Levels;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
-using Coachline.Game.Tests.EndToEnd;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.Missions;
 
@@ -25,9 +25,9 @@ public sealed class BriefingAndStartLightsTests
         host.StepSeconds(10.2f);
         Assert.False(c.ObjectiveScreen.ActiveSelf);
 
-        GameHost.Click(host, "HUD/PauseButton");
+        GameTestHost.Click(host, "HUD/PauseButton");
         host.Step();
-        GameHost.Click(host, "HUD/PauseScreen/Card/Objective");
+        GameTestHost.Click(host, "HUD/PauseScreen/Card/Objective");
         host.Step();
         Assert.True(c.ObjectiveScreen.ActiveInHierarchy);
         Assert.False(host.Find("HUD/PauseScreen")!.ActiveSelf);
@@ -53,7 +53,7 @@ public sealed class BriefingAndStartLightsTests
 
     static HeadlessHost Level(int level)
     {
-        HeadlessHost host = GameHost.Create();
+        HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         host.Runtime.Prefs.SetInt(StateKeys.SelectedMode, 0);
         host.Runtime.Prefs.SetInt(StateKeys.SelectedLevel, level);
         host.LoadScene(SceneNames.GamePlay);

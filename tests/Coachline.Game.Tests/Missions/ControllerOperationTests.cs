@@ -1,5 +1,5 @@
-using Coachline.Engine.Mathematics;
 using System.Numerics;
+using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
 using Coachline.Game.Missions;
 

@@ -6,7 +6,7 @@ using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
-using Coachline.Game.Tests.EndToEnd;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.Missions;
 
@@ -65,7 +65,7 @@ public sealed class DesktopControlsTests
 
     static HeadlessHost LevelZero()
     {
-        HeadlessHost host = GameHost.Create();
+        HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         host.Runtime.Prefs.SetInt(StateKeys.SelectedMode, 0);
         host.Runtime.Prefs.SetInt(StateKeys.SelectedLevel, 0);
         host.LoadScene(SceneNames.GamePlay);

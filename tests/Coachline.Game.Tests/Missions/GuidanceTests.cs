@@ -1,13 +1,12 @@
 using System.Numerics;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Mathematics;
-using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
 using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
-using Coachline.Game.Tests.EndToEnd;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.Missions;
 
@@ -114,7 +113,7 @@ public sealed class GuidanceTests
 
     static HeadlessHost Mission(int mode)
     {
-        HeadlessHost host = GameHost.Create();
+        HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         host.Runtime.Prefs.SetInt(StateKeys.SelectedMode, mode);
         host.Runtime.Prefs.SetInt(StateKeys.SelectedLevel, 0);
         host.LoadScene(SceneNames.GamePlay);

@@ -3,7 +3,7 @@ using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
-using Coachline.Game.Tests.EndToEnd;
+using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Levels;
 using Coachline.Game.Tests.Missions;
 using Coachline.TestKit;
@@ -16,7 +16,7 @@ public sealed class DrivenLevelAllocationTests
     [Fact]
     public void Driving_level_0_between_two_rings_allocates_nothing()
     {
-        using HeadlessHost host = GameHost.Create();
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         host.Runtime.Prefs.SetInt("SelectedMode", 0);
         host.Runtime.Prefs.SetInt("SelectedLevel", 0);
         host.LoadScene(SceneNames.GamePlay);

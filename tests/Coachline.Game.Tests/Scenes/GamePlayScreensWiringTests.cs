@@ -7,7 +7,7 @@ using Coachline.Game.Behaviours;
 using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
-using Coachline.Game.Tests.Hosting;
+using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Missions;
 
 namespace Coachline.Game.Tests.Scenes;

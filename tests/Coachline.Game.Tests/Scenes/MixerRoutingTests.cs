@@ -3,7 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
 using Coachline.Game.Content.Sounds;
 using Coachline.Game.Scenes;
-using Coachline.Game.Tests.EndToEnd;
+using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.Scenes;
 
@@ -13,7 +13,7 @@ public sealed class MixerRoutingTests
     [Fact]
     public void The_effects_level_reaches_the_mission_sounds_and_the_engine()
     {
-        using HeadlessHost host = GameHost.Create();
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
         host.Runtime.Prefs.SetInt("SelectedMode", 0);
         host.Runtime.Prefs.SetInt("SelectedLevel", 0);
         host.LoadScene(SceneNames.GamePlay);

@@ -79,7 +79,7 @@ public sealed partial class RenderModule
         }
     }
 
-    void RestoreViewport(GpuRenderTarget? target, int outWidth, int outHeight)
+    static void RestoreViewport(GpuRenderTarget? target, int outWidth, int outHeight)
     {
         Rlgl.DrawRenderBatchActive();
         if (target is not null)
@@ -133,7 +133,7 @@ public sealed partial class RenderModule
                 image = LoadImageFromScreen();
             }
 
-            ok = ExportImage(image, path);
+            ok = PngFile.Write(image, path);
             UnloadImage(image);
         }
         catch (IOException e)

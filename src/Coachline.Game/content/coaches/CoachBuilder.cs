@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
@@ -148,13 +147,9 @@ internal static class CoachBuilder
             string name = side < 0 ? "Mirror_L" : "Mirror_R";
             var size = new Vector3(0.12f, 0.45f, 0.2f);
             float mirrorZ = CoachShell.CabFront(spec, CoachShape.For(spec)) - 0.25f;
-            GameObject mirror = Visual(root, name, UnitBox, trim, new Vector3(side * (halfW + 0.2f), floor + (spec.Height * 0.55f), mirrorZ), size).GameObject;
+            var at = new Vector3(side * (halfW + 0.2f), floor + (spec.Height * 0.55f), mirrorZ);
+            GameObject mirror = LoosePart(root, name, at, size, trim, 25f);
             Dress(mirror, size, CoachMeshCache.Get("CoachMirror" + side, () => MirrorMesh(side)), CoachMaterials.Shared(CoachMaterials.Detail));
-            // Loose parts stay out of the coach's own line tests (wheels, camera).
-            mirror.Layer = LayerMask.IgnoreRaycastLayer;
-            var rb = mirror.AddComponent<Rigidbody>();
-            rb.Mass = 25f;
-            mirror.AddComponent<BoxCollider>().Size = Vector3.One;
             var joint = mirror.AddComponent<FixedJoint>();
             joint.ConnectedBody = coachBody;
             joint.Anchor = new Vector3(-side * 0.6f, 0f, 0f);
@@ -162,12 +157,8 @@ internal static class CoachBuilder
         }
 
         var bumperSize = new Vector3(spec.Width + 0.05f, 0.32f, 0.2f);
-        GameObject bumper = Visual(root, "BumperRear", UnitBox, trim, new Vector3(0f, floor + 0.2f, -halfL - 0.06f), bumperSize).GameObject;
+        GameObject bumper = LoosePart(root, "BumperRear", new Vector3(0f, floor + 0.2f, -halfL - 0.06f), bumperSize, trim, 80f);
         Dress(bumper, bumperSize, CoachMeshCache.Get("CoachBumper_" + spec.Name, () => Primitives.RoundedBox(bumperSize, 0.08f, 3, "CoachBumper")), CoachMaterials.Shared(CoachMaterials.Trim));
-        bumper.Layer = LayerMask.IgnoreRaycastLayer;
-        var bumperBody = bumper.AddComponent<Rigidbody>();
-        bumperBody.Mass = 80f;
-        bumper.AddComponent<BoxCollider>().Size = Vector3.One;
         var hinge = bumper.AddComponent<HingeJoint>();
         hinge.ConnectedBody = coachBody;
         hinge.Axis = Vector3.UnitX;
@@ -198,6 +189,18 @@ internal static class CoachBuilder
         MeshKit.RoundedBox(b, Vector3.Zero, new Vector3(0.12f, 0.42f, 0.16f), 0.05f, dark);
         MeshKit.Panel(b, new Vector3(0f, 0f, -0.081f), -Vector3.UnitZ, Vector3.UnitY, 0.09f, 0.36f, new Color(0.55f, 0.65f, 0.75f));
         return MeshKit.Finish(b, "CoachMirror");
+    }
+
+    /// <summary>A part held on by a joint that can break: a body of its own, a box the size of the part.</summary>
+    static GameObject LoosePart(GameObject root, string name, Vector3 local, Vector3 size, Material material, float mass)
+    {
+        GameObject part = Visual(root, name, UnitBox, material, local, size).GameObject;
+
+        // Loose parts stay out of the coach's own line tests (wheels, camera).
+        part.Layer = LayerMask.IgnoreRaycastLayer;
+        part.AddComponent<Rigidbody>().Mass = mass;
+        part.AddComponent<BoxCollider>().Size = Vector3.One;
+        return part;
     }
 
     static readonly Mesh UnitBox = Primitives.Box(Vector3.One, "CoachPart");

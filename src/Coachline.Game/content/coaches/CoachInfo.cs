@@ -1,5 +1,3 @@
-using Coachline.Engine.Core;
-
 namespace Coachline.Game.Content.Coaches;
 
 /// <summary>Marks a built coach with its catalogue number and model.</summary>

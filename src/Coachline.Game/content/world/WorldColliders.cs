@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
@@ -38,7 +37,7 @@ public static class WorldColliders
         return root;
     }
 
-    static void Triangles(GameObject root, string name, IReadOnlyList<Mesh> meshes)
+    static void Triangles(GameObject root, string name, List<Mesh> meshes)
     {
         for (int i = 0; i < meshes.Count; i++)
         {

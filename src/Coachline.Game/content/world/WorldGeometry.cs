@@ -7,7 +7,7 @@ namespace Coachline.Game.Content.World;
 
 /// <summary>
 /// The static world, built once per run and shared by every scene that shows it: merged
-/// meshes per material (a few dozen draw calls for the whole map) and the collider data.
+/// meshes per material, cut into ground tiles for drawing, and the collider data.
 /// </summary>
 public sealed class WorldGeometry
 {
@@ -31,7 +31,14 @@ public sealed class WorldGeometry
         Lamps = parts.Lamps.Build();
         Solids = parts.Solids;
         CameraBlockers = parts.CameraBlockers;
-        Log.Info($"World: built {TriangleCount} triangles in {MeshCount} meshes and {Solids.Count} solid boxes (trunks among them), {CameraBlockers.Count} tree crowns, in {watch.ElapsedMilliseconds} ms.");
+        Tiles = new TiledMeshes(
+            MeshTiles.Split([Terrain], "Ground"),
+            MeshTiles.Split(Roads, "Roads"),
+            MeshTiles.Split(Buildings, "Buildings"),
+            MeshTiles.Split(Foliage, "Foliage"),
+            MeshTiles.Split(Metal, "Metal"),
+            MeshTiles.Split(Lamps, "Lamps"));
+        Log.Info($"World: built {TriangleCount} triangles in {MeshCount} meshes ({Tiles.Count} drawn tiles), {Solids.Count} solid boxes (trunks among them) and {CameraBlockers.Count} tree crowns in {watch.ElapsedMilliseconds} ms.");
     }
 
     public static WorldGeometry Shared => SharedWorld.Value;
@@ -56,6 +63,14 @@ public sealed class WorldGeometry
 
     /// <summary>Tree crowns: spheres on the camera-only layer.</summary>
     public IReadOnlyList<(Vector3 Centre, float Radius)> CameraBlockers { get; }
+
+    /// <summary>The same geometry cut into ground tiles for drawing (the colliders keep the merged meshes).</summary>
+    public TiledMeshes Tiles { get; }
+
+    public sealed record TiledMeshes(List<Mesh> Ground, List<Mesh> Roads, List<Mesh> Buildings, List<Mesh> Foliage, List<Mesh> Metal, List<Mesh> Lamps)
+    {
+        public int Count => Ground.Count + Roads.Count + Buildings.Count + Foliage.Count + Metal.Count + Lamps.Count;
+    }
 
     public int MeshCount => 2 + Roads.Count + Buildings.Count + Foliage.Count + Metal.Count + Lamps.Count;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Coachline.Engine.Audio;
-using Coachline.Engine.Core;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
 using Coachline.Game.Content.Sounds;

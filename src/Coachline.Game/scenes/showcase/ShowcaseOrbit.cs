@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Core;
 using Coachline.Engine.Timing;
 
 namespace Coachline.Game.Scenes.Showcase;

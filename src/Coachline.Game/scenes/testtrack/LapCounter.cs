@@ -1,9 +1,4 @@
-using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
-using Coachline.Engine.Physics;
-using Coachline.Engine.Rendering;
-using Coachline.Engine.Vehicles;
-using Coachline.Game.Content.Coaches;
 
 namespace Coachline.Game.Scenes.TestTrack;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Engine.Input;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
 
