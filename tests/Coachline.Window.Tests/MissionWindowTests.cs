@@ -11,6 +11,8 @@ using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
+using ConfigFlags = Raylib_cs.ConfigFlags;
+using Rl = Raylib_cs.Raylib;
 using Coachline.Game.TestKit;
 
 namespace Coachline.Window.Tests;
@@ -134,6 +136,57 @@ public sealed class MissionWindowTests(WindowFixture window)
             Assert.True(p.HighContrastEdges(Pixels(map.Map!)) >= 30, "the mini-map shows no roads");
             Assert.InRange(p.ShareNear(Pixels(map.Target!), (0xFF, 0x9E, 0x19), 60), 0.2, 1.0);
         });
+    }
+
+    [Fact]
+    public void Real_keys_fade_the_on_screen_controls_and_a_real_click_brings_them_back()
+    {
+        using XTestInput? x = XTestInput.Open();
+        Assert.True(x is not null, "the test display has no XTEST extension");
+        window.Run(h =>
+        {
+            using var session = new SceneSession(h);
+            (GameTasksController c, CarController car) = DriveOff(h, 0, seconds: 1f);
+            car.OverrideInput = null;
+            ControlFade fade = GameObject.FindObjectOfType<ControlFade>()!;
+            CanvasGroup group = fade.GetComponent<CanvasGroup>()!;
+            Assert.Equal(1f, group.Alpha);
+            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+            try
+            {
+                Pump(h, 4);
+                x!.Key("w", true);
+                Pump(h, 30);
+                Assert.Equal(0f, group.Alpha);
+                Assert.True(car.LastInput.Throttle > 0.5f, "the held key did not drive the coach");
+                Picture p = Shoot(h, "keys-driving");
+                x.Key("w", false);
+                Assert.True(p.ShareNear(Pixels(c.NOS_Btn!.GetComponent<Image>()!), (0xFF, 0xA5, 0x1F), 40) < 0.5);
+
+                // A click in the middle of the road (no widget there) is the pointer taking over.
+                Vector2 origin = Rl.GetWindowPosition();
+                x.MoveTo((int)origin.X + (WindowFixture.Width / 2), (int)origin.Y + (WindowFixture.Height / 2));
+                Pump(h, 3);
+                x.Button(true);
+                h.Step();
+                x.Button(false);
+                Pump(h, 30);
+                Assert.Equal(1f, group.Alpha);
+            }
+            finally
+            {
+                Rl.SetWindowState(ConfigFlags.HiddenWindow);
+            }
+        });
+    }
+
+    static void Pump(WindowHost h, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Thread.Sleep(10);
+            h.Step();
+        }
     }
 
     /// <summary>Loads a level, waits out its start, and lets the pilot drive it for a while.</summary>

@@ -6,8 +6,9 @@ using Coachline.Game.State;
 namespace Coachline.Game.Hud;
 
 /// <summary>
-/// The keyboard's driving keys, shown once ever: on the first level, when the countdown hands the
-/// coach over, for <see cref="ShowSeconds"/>. The store remembers that it was shown.
+/// The keyboard's driving keys, shown once ever: on the first level, once the countdown has handed
+/// the coach over and the objective card is closed, for <see cref="ShowSeconds"/>. The store
+/// remembers that it was shown.
 /// </summary>
 public sealed class KeyHint : Component
 {
@@ -31,7 +32,8 @@ public sealed class KeyHint : Component
             return;
         }
 
-        if (c.selectedVehicle?.GetComponent<CarController>() is not { ControlsEnabled: true })
+        // After the release, and once the objective card is closed: the two share the bottom left.
+        if (c.selectedVehicle?.GetComponent<CarController>() is not { ControlsEnabled: true } || (c.ObjectiveScreen != null && c.ObjectiveScreen.ActiveSelf))
         {
             return;
         }

@@ -50,7 +50,14 @@ public sealed class DesktopControlsTests
     {
         using HeadlessHost host = LevelZero();
         var hint = host.FindComponent<KeyHint>()!;
-        Assert.True(hint.Hint!.ActiveSelf);
+        GameTasksController c = GameTasksController.Instance!;
+        Assert.True(c.ObjectiveScreen!.ActiveSelf);
+        Assert.False(hint.Hint!.ActiveSelf);
+
+        // The objective card closed, the keys come up in its place.
+        GameTestHost.Click(host, "HUD/ObjectiveScreen/CloseObjective");
+        host.Step(2);
+        Assert.True(hint.Hint.ActiveSelf);
         Assert.Equal(1, host.Runtime.Prefs.GetInt(StateKeys.KeysHintShown));
         host.StepSeconds(10.5f);
         Assert.False(hint.Hint.ActiveSelf);
