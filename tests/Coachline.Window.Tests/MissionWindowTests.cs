@@ -19,7 +19,8 @@ namespace Coachline.Window.Tests;
 
 /// <summary>
 /// The mission in the window, through the game's own scenes: the splash, the loading screen,
-/// three levels while the course pilot drives them, the pause, completion and failure screens.
+/// three levels while the course pilot drives them, the guidance arrow and the mini-map, the
+/// pause, completion and failure screens; and the on-screen controls under real keys.
 /// Pictures are taken at 1280 × 720 (twice the test window); with COACHLINE_SHOTS set to a
 /// folder they are kept there too (that is how the pictures under docs/screenshots are made).
 /// </summary>
@@ -75,6 +76,18 @@ public sealed class MissionWindowTests(WindowFixture window)
                 Assert.True(p.HighContrastEdges(Pixels(c.TotalScoreText!)) >= 8, $"level {level}: no coin balance drawn");
             }
 
+            // Level 0 driven up to its first junction: the next ring lies round the corner, and the
+            // arrow and the mini-map show the way there.
+            DriveOff(h, 0, seconds: 6.5f);
+            GuidanceArrow arrow = GameObject.FindObjectOfType<GuidanceArrow>()!;
+            MiniMap map = GameObject.FindObjectOfType<MiniMap>()!;
+            Picture guidance = Shoot(h, "guidance");
+            Assert.True(arrow.Panel!.ActiveSelf, "no guidance while driving a level");
+            Assert.InRange(guidance.ShareNear(Pixels(arrow.Arrow!), (0x3D, 0xDC, 0x84), 40), 0.08, 1.0);
+            Assert.True(guidance.HighContrastEdges(Pixels(arrow.Distance!)) >= 8, "the distance is not drawn");
+            Assert.True(guidance.HighContrastEdges(Pixels(map.Map!)) >= 30, "the mini-map shows no roads");
+            Assert.InRange(guidance.ShareNear(Pixels(map.Target!), (0xFF, 0x9E, 0x19), 60), 0.2, 1.0);
+
             // Pause over a level being driven.
             (GameTasksController paused, _) = DriveOff(h, 0, seconds: 5f);
             GameplayScreensHandler screens = GameplayScreensHandler.Instance!;
@@ -115,26 +128,6 @@ public sealed class MissionWindowTests(WindowFixture window)
             Frames(h, 20);
             Picture failed = Shoot(h, "failed");
             Assert.InRange(failed.ShareNear(Pixels(Card(failing.GameFailedScreen!)), CardColour, 30), 0.3, 1.0);
-        });
-    }
-
-    [Fact]
-    public void The_guidance_arrow_and_the_mini_map_draw_while_a_level_is_driven()
-    {
-        window.Run(h =>
-        {
-            using var session = new SceneSession(h);
-
-            // Level 0 driven up to its first junction: the next ring lies round the corner.
-            DriveOff(h, 0, seconds: 6.5f);
-            GuidanceArrow arrow = GameObject.FindObjectOfType<GuidanceArrow>()!;
-            MiniMap map = GameObject.FindObjectOfType<MiniMap>()!;
-            Picture p = Shoot(h, "guidance");
-            Assert.True(arrow.Panel!.ActiveSelf, "no guidance while driving a level");
-            Assert.InRange(p.ShareNear(Pixels(arrow.Arrow!), (0x3D, 0xDC, 0x84), 40), 0.08, 1.0);
-            Assert.True(p.HighContrastEdges(Pixels(arrow.Distance!)) >= 8, "the distance is not drawn");
-            Assert.True(p.HighContrastEdges(Pixels(map.Map!)) >= 30, "the mini-map shows no roads");
-            Assert.InRange(p.ShareNear(Pixels(map.Target!), (0xFF, 0x9E, 0x19), 60), 0.2, 1.0);
         });
     }
 
