@@ -94,6 +94,18 @@ public sealed class InputState
         released[(int)key] = true;
     }
 
+    /// <summary>A click whose press and release both fell between two frames: pressed and released this frame, never held.</summary>
+    public void TapMouseButton(int button)
+    {
+        if (button is < 0 or >= MouseButtonCount)
+        {
+            return;
+        }
+
+        mousePressed[button] = true;
+        mouseReleased[button] = true;
+    }
+
     public void SetMouseButton(int button, bool down)
     {
         if (button is < 0 or >= MouseButtonCount || mouseHeld[button] == down)

@@ -232,6 +232,7 @@ public sealed class WindowHost : IDisposable
         }
 
         disposed = true;
+        Input.Dispose();
         Renderer.Dispose();
         CloseWindow();
     }
