@@ -85,10 +85,7 @@ public sealed class StallFreeDrivingTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(4)]
+    [MemberData(nameof(Coaches))]
     public void A_coach_drives_every_road_of_the_map_without_a_stand(int coach)
     {
         using HeadlessHost host = WorldOnly(coach, out CarController car);
