@@ -142,7 +142,7 @@ public sealed class MissionWindowTests(WindowFixture window)
             (GameTasksController c, CarController car) = DriveOff(h, 0, seconds: 1f);
             car.OverrideInput = null;
             ControlFade fade = GameObject.FindObjectOfType<ControlFade>()!;
-            CanvasGroup group = fade.GetComponent<CanvasGroup>()!;
+            CanvasGroup group = fade.Group!;
             Assert.Equal(1f, group.Alpha);
             Rl.ClearWindowState(ConfigFlags.HiddenWindow);
             try

@@ -137,7 +137,8 @@ public static partial class GamePlayScene
         RectTransform controls = UiFactory.Element(root, "DrivingControls");
         controls.SetStretch();
         controls.GameObject.AddComponent<ControlsUnlock>();
-        controls.GameObject.AddComponent<ControlFade>();
+        var fade = UiFactory.Element(root, "ControlFade").GameObject.AddComponent<ControlFade>();
+        fade.Group = controls.GameObject.AddComponent<CanvasGroup>();
         Pedal(controls.Transform, "Throttle", "GAS", DriveControl.Throttle, Anchor.BottomRight, new Vector2(-20, 20), new Vector2(150, 170));
         Pedal(controls.Transform, "Brake", "BRAKE", DriveControl.Brake, Anchor.BottomRight, new Vector2(-190, 20), new Vector2(150, 120));
         int scheme = Prefs.GetInt(StateKeys.Controls, 0);

@@ -1,6 +1,5 @@
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Input;
-using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Hud;
 using Coachline.Game.Missions;
@@ -19,7 +18,7 @@ public sealed class DesktopControlsTests
     {
         using HeadlessHost host = LevelZero();
         var fade = host.FindComponent<ControlFade>()!;
-        var group = fade.GetComponent<CanvasGroup>()!;
+        var group = fade.Group!;
         Assert.Equal(1f, group.Alpha);
 
         host.Input.Press(Key.W);
