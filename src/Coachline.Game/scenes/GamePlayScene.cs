@@ -43,7 +43,7 @@ public static partial class GamePlayScene
         var paint = controllerObject.AddComponent<Garage.VehicleColorsInGP>();
         paint.vehicleMaterials = materials;
         paint.VehicleColors = Garage.CoachPaint.Table;
-        var wheels = controllerObject.AddComponent<Garage.StoredWheelsInGP>();
+        var wheels = controllerObject.AddComponent<Garage.StoredWheels>();
         wheels.vehicles = controller.vehicles;
         wheels.Wheels = Content.Coaches.WheelModels.Templates();
         yield return 0.6f;
@@ -108,6 +108,7 @@ public static partial class GamePlayScene
         {
             GameObject coach = CoachCatalog.Build(i);
             Garage.GarageCoach.Wheels(coach, CoachCatalog.Spec(i));
+            Garage.GarageCoach.Livery(coach, CoachCatalog.Spec(i));
             coach.Transform.SetParent(parent.Transform, true);
             coach.GetComponent<CarController>()!.ControlsEnabled = false;
 
