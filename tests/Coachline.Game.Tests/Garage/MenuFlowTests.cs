@@ -361,4 +361,24 @@ public sealed class MenuFlowTests
             Engine.Rendering.QualitySettings.SetQualityLevel(before);
         }
     }
+
+    [Theory]
+    [InlineData("MoreAppsButton", "https://studio.example/more")]
+    [InlineData("FBButton", "https://studio.example/community")]
+    [InlineData("TwitterButton", "https://studio.example/news")]
+    [InlineData("GPlusButton", "https://studio.example/support")]
+    public void The_studio_links_open_the_brand_s_addresses(string button, string address)
+    {
+        using var m = new MenuFixture();
+        Advertising.Advertising.SelectedBrand = new ApplicationBrand
+        {
+            MoreAppURL_Android = "https://studio.example/more",
+            FB_URL = "https://studio.example/community",
+            Twitter_URL = "https://studio.example/news",
+            GPlus_URL = "https://studio.example/support",
+        };
+        m.Open();
+        m.Click("MainMenu/" + button);
+        Assert.Equal([new Uri(address)], m.Front.OpenedAddresses);
+    }
 }
