@@ -1,9 +1,11 @@
 using System.Numerics;
 using Coachline.Engine.Audio;
+using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Frontend;
+using static Coachline.Game.Scenes.Anchor;
 using static Coachline.Game.Scenes.Menu.MenuKit;
 
 namespace Coachline.Game.Scenes.Menu;
@@ -18,7 +20,7 @@ public static partial class MainMenuScene
     static void SettingsDialog(MenuParts p, GameObject audio, AudioMixer mixer)
     {
         MainMenuSceneHandler h = p.Handler;
-        (GameObject dialog, RectTransform card) = UiKit.Screen(p.Canvas, "SettingsDialog", "SETTINGS", UiKit.Accent, 560f);
+        (GameObject dialog, RectTransform card) = UiKit.Screen(p.Canvas, "SettingsDialog", "SETTINGS", UiKit.Accent, 620f);
         h.SettingsDialog = dialog;
         Button(card.Transform, "SettingsTab", "SETTINGS", TopLeft, new Vector2(180, 44), new Vector2(20, -90), h.SettingsBtnClicked, 22);
         Button(card.Transform, "ProfileTab", "PROFILE", TopRight, new Vector2(180, 44), new Vector2(-20, -90), h.ProfileBtnClicked, 22);
@@ -65,6 +67,12 @@ public static partial class MainMenuScene
             musicLevel.ResetToDefault();
             effectsLevel.ResetToDefault();
         }, 22);
+
+        UiKit.Text(page.Transform, "QualityCaption", "Graphics", 26, Top, new Vector2(160, 40), new Vector2(-180, -466), TextAlign.MiddleLeft);
+        Dropdown quality = UiFactory.Dropdown(page.Transform, "Quality", QualitySettings.Names);
+        UiFactory.Place(quality.RectTransform, Top, new Vector2(340, 48), new Vector2(80, -462));
+        quality.OnValueChanged.AddListener(h.QualityChanged);
+        h.Quality = quality;
 
         RectTransform profile = UiFactory.Element(card.Transform, "AllProfile");
         profile.SetStretch();
