@@ -173,6 +173,9 @@ public static partial class GamePlayScene
         rig.GameObject.AddComponent<AudioListener>();
         Camera cam = rig.Camera!;
         cam.FarClip = 1400f;
+
+        // Close enough that a camera pulled in against a wall behind the coach does not cut its tail.
+        cam.NearClip = 0.15f;
         controller.MainCameraObj = rig.GameObject;
         controller.MainCamera = rig;
     }
