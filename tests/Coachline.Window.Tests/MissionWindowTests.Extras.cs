@@ -25,6 +25,23 @@ public sealed partial class MissionWindowTests
         window.Run(h =>
         {
             using var session = new SceneSession(h);
+
+            // The window is shared with the other tests: what this one stores is put back after.
+            IReadOnlyList<Engine.Storage.PreferenceEntry> stored = h.Runtime.Prefs.Entries();
+            try
+            {
+                Walk(h, x!);
+            }
+            finally
+            {
+                h.Runtime.Prefs.ReplaceAll(stored);
+            }
+        });
+    }
+
+    void Walk(WindowHost h, XTestInput x)
+    {
+        {
             h.Runtime.Prefs.SetInt(StateKeys.TotalCoins, 1500);
             h.Runtime.Prefs.SetInt("Stars0", 3);
             h.Runtime.Prefs.SetInt("BestTime0", 3112);
@@ -49,7 +66,7 @@ public sealed partial class MissionWindowTests
                 {
                     RectTransform target = GameObject.Find("Menu/" + path)!.GetComponent<RectTransform>()!;
                     Assert.True(target.GameObject.ActiveInHierarchy, path + " is not shown");
-                    Click(x!, h, origin, target);
+                    Click(x, h, origin, target);
 
                     // Panels fade in; the pictures are taken once they are whole.
                     Frames(h, 20);
@@ -58,7 +75,7 @@ public sealed partial class MissionWindowTests
                 // The keyboard's first arrow shows the focus ring on the menu; a second moves it.
                 foreach (string key in new[] { "Down", "Down" })
                 {
-                    x!.Key(key, true);
+                    x.Key(key, true);
                     Frames(h, 2);
                     x.Key(key, false);
                     Frames(h, 4);
@@ -130,7 +147,12 @@ public sealed partial class MissionWindowTests
             Assert.StartsWith("NEW BEST ", recorder.TimeText!.Text, StringComparison.Ordinal);
             Assert.True(ribbon.HighContrastEdges(Pixels(recorder.TimeText)) >= 8, "the best time is not drawn");
             Assert.InRange(ribbon.ShareNear(Pixels(recorder.StarsText!), (0xFF, 0x9E, 0x19), 90), 0.02, 1.0);
-        });
+
+            // HOME, as the player leaves the completion screen: the shared window goes on from the menu.
+            GameplayScreensHandler.Instance!.HomeButtonPressed();
+            Assert.True(Until(h, () => h.Runtime.Scenes.ActiveScene.Name == SceneNames.MainMenu, 600), "HOME did not lead back to the menu");
+            Frames(h, 5);
+        }
     }
 
     static string LiveryCodePanelCode() => Game.Garage.LiveryCodePanel.CurrentCode();
