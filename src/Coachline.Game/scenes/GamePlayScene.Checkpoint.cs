@@ -1,10 +1,24 @@
 using System.Numerics;
+using Coachline.Engine.UI;
 using Coachline.Game.Missions;
 
 namespace Coachline.Game.Scenes;
 
 public static partial class GamePlayScene
 {
+    static void Prompt(Label? label, string? keyboard, string pad)
+    {
+        if (label == null)
+        {
+            return;
+        }
+
+        var prompt = label.GameObject.AddComponent<Coachline.Game.Hud.DevicePrompt>();
+        prompt.Text = label;
+        prompt.KeyboardText = keyboard ?? label.Text;
+        prompt.PadText = pad;
+    }
+
     /// <summary>The paid way back to the last checkpoint: a HUD button under pause and reset, Backspace, or the pad's left bumper.</summary>
     static void BackToCheckpoint(Transform root, GameTasksController c)
     {
@@ -19,6 +33,11 @@ public static partial class GamePlayScene
         {
             root.Find(name)?.GameObject.AddComponent<Engine.UI.NavigationSkip>();
         }
+
+        // The prompts name the pad's buttons once a pad is in use.
+        Prompt(back.Button.GetComponentInChildren<Label>(), back.Button.GetComponentInChildren<Label>()?.Text ?? string.Empty, "CHECKPOINT  $" + back.Cost.ToString(System.Globalization.CultureInfo.InvariantCulture) + "  LB");
+        Prompt(root.Find("KeyHint/Keys/Drive")?.GameObject.GetComponent<Label>(), null, "Right / left trigger  drive and brake      Left stick  steer");
+        Prompt(root.Find("KeyHint/Keys/More")?.GameObject.GetComponent<Label>(), null, "X  handbrake     A or RB  nitro     Y  reset     LB  checkpoint     B  leave");
 
         // Free roam has no checkpoints to go back to.
         back.Button.GameObject.SetActive(Engine.Storage.Prefs.GetInt(State.StateKeys.SelectedMode, 0) == 0);

@@ -102,6 +102,24 @@ public sealed class CheckpointReturnTests
         Assert.Equal(coins, c.TotalScore);
     }
 
+    [Fact]
+    public void The_prompts_name_the_pad_s_buttons_once_a_pad_is_used_and_the_keys_again_after_a_key()
+    {
+        using HeadlessHost host = LevelZero(coins: 1000);
+        Engine.UI.Label caption = host.FindComponent<CheckpointReturn>()!.Button!.GetComponentInChildren<Engine.UI.Label>()!;
+        Assert.Equal("CHECKPOINT  $100", caption.Text);
+
+        host.Input.Enqueue(s => { s.GamepadConnected = true; s.SetGamepadButton(PadButton.FaceWest, true); });
+        host.Step();
+        host.Input.Enqueue(s => s.SetGamepadButton(PadButton.FaceWest, false));
+        host.Step();
+        Assert.Equal("CHECKPOINT  $100  LB", caption.Text);
+
+        host.Input.Tap(Key.Tab);
+        host.Step(2);
+        Assert.Equal("CHECKPOINT  $100", caption.Text);
+    }
+
     static HeadlessHost LevelZero(int coins)
     {
         HeadlessHost host = GameTestHost.Create(catchExceptions: false);

@@ -239,6 +239,9 @@ public sealed class WindowHost : IDisposable
         }
 
         disposed = true;
+
+        // Nothing may ask a closed window's pad to rumble.
+        Services.Application.Rumble = null;
         Input.Dispose();
         Renderer.Dispose();
         CloseWindow();
