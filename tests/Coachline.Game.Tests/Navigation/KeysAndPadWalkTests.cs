@@ -16,9 +16,10 @@ using Coachline.Game.Tests.Missions;
 namespace Coachline.Game.Tests.Navigation;
 
 /// <summary>
-/// The game played with the keyboard alone and with the gamepad alone: from the main menu through
-/// the mode panel and the level cards into the first level, driven to its finish, and back to the
-/// menu from the completion screen, with no pointer event at all.
+/// The game played with the keyboard alone and with the gamepad alone, with no pointer event at
+/// all: from the main menu through the mode panel and the level cards into the first level,
+/// driven to its finish, and back to the menu from the completion screen; and the menu's
+/// settings (tabs, a slider), showroom, paint shop and profile, left with the back key.
 /// </summary>
 [Collection(MissionsCollection.Name)]
 public sealed class KeysAndPadWalkTests
@@ -72,21 +73,71 @@ public sealed class KeysAndPadWalkTests
         Assert.Equal(device, UiNavigator.Current!.LastDevice);
     }
 
+    [Theory]
+    [InlineData(InputDevice.Keyboard)]
+    [InlineData(InputDevice.Gamepad)]
+    public void The_menu_s_panels_dialogs_tabs_sliders_and_shops_with_one_device(InputDevice device)
+    {
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
+        var prefs = host.Runtime.Prefs;
+        prefs.SetInt("IsFirstTime", 1);
+        prefs.SetInt(SceneNames.MainMenu, 1);
+        prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
+        prefs.SetString(StateKeys.DriverName, "Sam");
+        prefs.SetInt(StateKeys.TotalCoins, 5000);
+        var walker = new Walker(host, device);
+        bool Shown(string path) => host.Find("Menu/" + path) is { ActiveInHierarchy: true };
+        host.LoadScene(SceneNames.MainMenu);
+        host.Step(3);
+        walker.CloseRateUs();
+
+        // Settings: the shoulders (Page Down / Up) step through the tabs; a slider moves with left.
+        walker.Press("SettingsButton");
+        Assert.True(Shown("SettingsDialog"));
+        walker.Page(1);
+        Assert.True(Shown("SettingsDialog/Card/AllProgress"));
+        walker.Page(1);
+        Assert.True(Shown("SettingsDialog/Card/AllProfile"));
+        walker.Page(-1);
+        walker.Page(-1);
+        Assert.True(Shown("SettingsDialog/Card/AllSettings"));
+        Slider music = host.Find("Menu/SettingsDialog/Card/AllSettings/MusicVolume")!.GetComponent<Slider>()!;
+        float before = music.Value;
+        walker.FocusOn("MusicVolume");
+        walker.Nudge(-1);
+        Assert.True(music.Value < before, "the music slider did not move");
+        walker.Press("Close");
+        Assert.False(Shown("SettingsDialog"));
+
+        // The showroom, left with the back key.
+        walker.Press("GarageButton");
+        Assert.True(Shown("VehicleSelection"));
+        walker.Press("NextButton");
+        walker.Back();
+        Assert.True(Shown("MainMenu"), "the back key did not leave the showroom");
+
+        // The paint shop: a swatch chosen by keys, then out again.
+        walker.Press("CustomizeButton");
+        walker.Press("PaintButton");
+        Assert.True(Shown("VehicleSelection/PaintShop"));
+        walker.Press("Gloss3");
+        Assert.Equal(3, GameObject.FindObjectOfType<Coachline.Game.Garage.VehiclesColorController>()!.SelectedColor);
+        walker.Press("BackButton");
+        walker.Back();
+        Assert.True(Shown("MainMenu"), "the back key did not leave the garage");
+
+        // The profile card.
+        walker.Press("ProfileButton");
+        walker.Press("CloseButton");
+        Assert.True(Shown("MainMenu"));
+    }
+
     /// <summary>Moves the focus towards a named widget the way a player would, then presses it.</summary>
     sealed class Walker(HeadlessHost host, InputDevice device)
     {
         public void Press(string name)
         {
-            UiNavigator nav = UiNavigator.Current!;
-            for (int i = 0; i < 30 && nav.Focused?.GameObject.Name != name; i++)
-            {
-                Vector2 to = Target(name) - (nav.Focused is { } f ? Centre(f) : Vector2.Zero);
-                bool horizontal = MathF.Abs(to.X) > MathF.Abs(to.Y);
-                Vector2 dir = nav.Focused is null ? new Vector2(0, 1) : horizontal ? new Vector2(MathF.Sign(to.X), 0) : new Vector2(0, MathF.Sign(to.Y));
-                Tap(dir);
-            }
-
-            Assert.True(nav.Focused?.GameObject.Name == name, $"the focus never reached {name}; it is on {nav.Focused?.GameObject.Name ?? "nothing"}");
+            FocusOn(name);
             if (device == InputDevice.Keyboard)
             {
                 host.Input.Tap(Key.Enter);
@@ -98,6 +149,52 @@ public sealed class KeysAndPadWalkTests
             }
 
             host.Step(10);
+        }
+
+        public void Back()
+        {
+            if (device == InputDevice.Keyboard)
+            {
+                host.Input.Tap(Key.Escape);
+                host.Step(2);
+            }
+            else
+            {
+                Pad(PadButton.FaceEast);
+            }
+
+            host.Step(10);
+        }
+
+        public void Page(int by)
+        {
+            if (device == InputDevice.Keyboard)
+            {
+                host.Input.Tap(by > 0 ? Key.PageDown : Key.PageUp);
+                host.Step(2);
+            }
+            else
+            {
+                Pad(by > 0 ? PadButton.RightBumper : PadButton.LeftBumper);
+            }
+
+            host.Step(5);
+        }
+
+        public void Nudge(int by) => Tap(new Vector2(by, 0));
+
+        public void FocusOn(string name)
+        {
+            UiNavigator nav = UiNavigator.Current!;
+            for (int i = 0; i < 30 && nav.Focused?.GameObject.Name != name; i++)
+            {
+                Vector2 to = Target(name) - (nav.Focused is { } f ? Centre(f) : Vector2.Zero);
+                bool horizontal = MathF.Abs(to.X) > MathF.Abs(to.Y);
+                Vector2 dir = nav.Focused is null ? new Vector2(0, 1) : horizontal ? new Vector2(MathF.Sign(to.X), 0) : new Vector2(0, MathF.Sign(to.Y));
+                Tap(dir);
+            }
+
+            Assert.True(nav.Focused?.GameObject.Name == name, $"the focus never reached {name}; it is on {nav.Focused?.GameObject.Name ?? "nothing"}");
         }
 
         /// <summary>The rate-us card may open over the menu; LATER closes it, reached like any other button.</summary>
