@@ -2,6 +2,7 @@ using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Services;
 using Coachline.Engine.Timing;
 using Coachline.Game.Advertising;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Missions;
 
@@ -20,6 +21,7 @@ public sealed partial class GameTasksController
         }
 
         Time.TimeScale = TimeUpScale;
+        EndDriving();
         SetActive(timeUpScreen, true);
         Advertising.Advertising.ShowAdvertisement(AdvertisementEventType.GameFail);
     }
@@ -39,7 +41,7 @@ public sealed partial class GameTasksController
         isGameOver = true;
         if (SC != null)
         {
-            TotalScore += SC.RandNum;
+            TotalScore = Wallet.Add(TotalScore, SC.RandNum);
         }
         else
         {
@@ -49,6 +51,7 @@ public sealed partial class GameTasksController
 
     public void GameCompleteNow()
     {
+        EndDriving();
         if (SC != null)
         {
             SC.StartCountingCoins();
@@ -72,6 +75,7 @@ public sealed partial class GameTasksController
 
     public void GameFailedNow()
     {
+        EndDriving();
         SetActive(GameFailedScreen, true);
         Advertising.Advertising.ShowAdvertisement(AdvertisementEventType.GameFail);
     }

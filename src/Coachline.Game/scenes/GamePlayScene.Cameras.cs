@@ -48,7 +48,7 @@ public static partial class GamePlayScene
         photo.ChaseCamera = c.MainCamera;
         photo.Binder = rig.GetComponent<ChaseCameraBinder>();
         photo.BackHandler = c.GameObject.GetComponent<GamePlaySceneBackHandler>();
-        UiKit.Button(pauseCard.Transform, "Photo", "PHOTO", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 280), photo, nameof(PhotoMode.PhotoButtonPressed));
+        UiKit.Button(pauseCard.Transform, "Photo", "PHOTO", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 360), photo, nameof(PhotoMode.PhotoButtonPressed));
 
         var orbit = rig.AddComponent<CameraRotate>();
         orbit.targetOffset = new Vector3(0f, -1.6f, 0f);

@@ -7,4 +7,6 @@ public static class SceneNames
     public const string MainMenu = "MainMenu";
     public const string Loading = Frontend.VORNApplication.LoadingSceneName;
     public const string GamePlay = "GamePlay";
+    public const string LevelSelection = "LevelSelection";
+    public const string Career = CareerScene.Name;
 }

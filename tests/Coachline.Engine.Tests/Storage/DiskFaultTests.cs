@@ -58,7 +58,9 @@ public sealed class DiskFaultTests
             File.Delete(filler);
             WaitFor(() => !store.HasUnsavedChanges, TimeSpan.FromSeconds(15), "saving did not resume after space came back");
             Assert.Equal(0, store.ConsecutiveSaveFailures);
-            Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Text.Contains("again after", StringComparison.Ordinal));
+
+            // The saver writes this line after it releases its lock, so it may trail the flag by a moment.
+            WaitFor(() => log.Lines.Any(l => l.Level == LogLevel.Info && l.Text.Contains("again after", StringComparison.Ordinal)), TimeSpan.FromSeconds(5), "no line said saving resumed");
         }
 
         using var reopened = new PreferenceStore(disk.Path);
