@@ -66,6 +66,9 @@ public static class StateKeys
     // Screenshots.
     public const string ImageName = "ImageName";
 
+    // Tutorial: 1 once the first level's driving hints were completed or skipped.
+    public const string TutorialCompleted = "TutorialCompleted";
+
     /// <summary>Owned count of catalogue product <paramref name="productId"/>, e.g. "Product0".</summary>
     public static string Product(int productId) => "Product" + Number(productId);
 
