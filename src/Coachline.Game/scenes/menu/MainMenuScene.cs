@@ -133,6 +133,7 @@ public static partial class MainMenuScene
         var floor = Child(stage, "Floor");
         Visual(floor, "Slab", CourseProps.Box, Material.Get("Menu/Floor", ShaderKind.Lit), Vector3.Zero, new Vector3(80f, 0.1f, 80f));
         Material.Get("Menu/Floor").Color = Engine.Mathematics.Color.FromHex("#1A2238");
+        MirrorFloor(stage);
 
         var cam = new GameObject("MM_Cam") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector3(-13f, 5.5f, -14f);
@@ -199,5 +200,25 @@ public static partial class MainMenuScene
         Step("CareerLevelCards", p.Canvas.Find("CareerLevelCards")!.GetComponent<CareerLevelCards>()!.Close);
         Step("ModeSelection", p.Handler.BackToMainMenu);
         Step("VehicleSelection", p.Handler.BackToMainMenu);
+    }
+
+    /// <summary>A polished disc of floor under the coaches that mirrors them, and the menu's slowly turning sky.</summary>
+    static void MirrorFloor(GameObject stage)
+    {
+        Material polish = Material.Get("Menu/MirrorFloor", ShaderKind.Reflective);
+        polish.Shader = ShaderKind.Reflective;
+        polish.Color = Engine.Mathematics.Color.FromHex("#243154");
+        polish.Glossiness = 0.85f;
+        polish.SetFloat("_ReflectionStrength", 0.35f);
+        var mirror = Child(stage, "MirrorFloor");
+        mirror.Transform.LocalPosition = new Vector3(0f, 0.052f, 0f);
+        var surface = mirror.AddComponent<MeshRenderer>();
+        surface.Mesh = Primitives.Plane(24f, 24f);
+        surface.Material = polish;
+        mirror.AddComponent<Cameras.MirrorReflectionScript>().m_TextureSize = 512;
+
+        var sky = new GameObject("Sky");
+        sky.AddComponent<Cameras.SceneSky>().Sky = Content.World.Skies.Day;
+        sky.AddComponent<Cameras.SkyboxRotation>().RotationSpeed = 1f;
     }
 }
