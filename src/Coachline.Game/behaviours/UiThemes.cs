@@ -3,17 +3,18 @@ using Coachline.Engine.Mathematics;
 namespace Coachline.Game.Behaviours;
 
 /// <summary>
-/// The themes the settings offer. "Depot" is the game's own look (amber buttons, navy panels);
-/// every theme keeps its text at 4.5:1 contrast or more on the colour it sits on.
+/// The themes the settings offer. "Depot" is the game's own look (amber buttons with dark
+/// captions, navy cards with amber titles); every theme keeps its text at 4.5:1 contrast or more
+/// on the colour it sits on.
 /// </summary>
 public static class UiThemes
 {
     public const float MinimumContrast = 4.5f;
 
-    public static readonly UI_ColorBlock Depot = new("Depot", Color.FromHex("#FCA311"), Color.FromHex("#1F2F52"), Color.FromHex("#14213D"), Color.FromHex("#FFFFFF"));
-    public static readonly UI_ColorBlock Harbour = new("Harbour", Color.FromHex("#2EC4B6"), Color.FromHex("#0B2A33"), Color.FromHex("#06201F"), Color.FromHex("#D8F6F3"));
-    public static readonly UI_ColorBlock Moorland = new("Moorland", Color.FromHex("#8CC152"), Color.FromHex("#22301C"), Color.FromHex("#13200B"), Color.FromHex("#F1F6E8"));
-    public static readonly UI_ColorBlock Twilight = new("Twilight", Color.FromHex("#C3A6FF"), Color.FromHex("#261B45"), Color.FromHex("#1A0F36"), Color.FromHex("#F0E8FF"));
+    public static readonly UI_ColorBlock Depot = new("Depot", Color.FromHex("#FCA311"), Color.FromHex("#1F2F52"), Color.FromHex("#14213D"), Color.FromHex("#FCA311"));
+    public static readonly UI_ColorBlock Harbour = new("Harbour", Color.FromHex("#2EC4B6"), Color.FromHex("#0B2A33"), Color.FromHex("#06201F"), Color.FromHex("#2EC4B6"));
+    public static readonly UI_ColorBlock Moorland = new("Moorland", Color.FromHex("#8CC152"), Color.FromHex("#22301C"), Color.FromHex("#13200B"), Color.FromHex("#8CC152"));
+    public static readonly UI_ColorBlock Twilight = new("Twilight", Color.FromHex("#C3A6FF"), Color.FromHex("#261B45"), Color.FromHex("#1A0F36"), Color.FromHex("#C3A6FF"));
 
     public static readonly UI_ColorBlock[] All = [Depot, Harbour, Moorland, Twilight];
 

@@ -18,7 +18,7 @@ public static partial class MainMenuScene
     static void SettingsDialog(MenuParts p, GameObject audio, AudioMixer mixer)
     {
         MainMenuSceneHandler h = p.Handler;
-        (GameObject dialog, RectTransform card) = UiKit.Screen(p.Canvas, "SettingsDialog", "SETTINGS", UiKit.Accent, 560f);
+        (GameObject dialog, RectTransform card) = UiKit.Screen(p.Canvas, "SettingsDialog", "SETTINGS", UiKit.Accent, 640f);
         h.SettingsDialog = dialog;
         Button(card.Transform, "SettingsTab", "SETTINGS", TopLeft, new Vector2(180, 44), new Vector2(20, -90), h.SettingsBtnClicked, 22);
         Button(card.Transform, "ProfileTab", "PROFILE", TopRight, new Vector2(180, 44), new Vector2(-20, -90), h.ProfileBtnClicked, 22);
@@ -66,6 +66,8 @@ public static partial class MainMenuScene
             effectsLevel.ResetToDefault();
         }, 22);
 
+        ThemeRow(page.Transform, dialog);
+
         RectTransform profile = UiFactory.Element(card.Transform, "AllProfile");
         profile.SetStretch();
         h.AllProfile = profile.GameObject;
@@ -83,6 +85,27 @@ public static partial class MainMenuScene
 
         Button(card.Transform, "Close", "CLOSE", Bottom, new Vector2(220, 60), new Vector2(0, 26), h.closeSettings);
         dialog.SetActive(false);
+        if (p.Showroom.MM_Cam!.GetComponent<Cameras.SettingsCameraGlide>() is { } glide)
+        {
+            glide.Dialog = dialog;
+        }
+    }
+
+    /// <summary>"Theme": a swatch toggle per theme; the selector stores the choice, every themed element follows.</summary>
+    static void ThemeRow(Transform page, GameObject dialog)
+    {
+        UiKit.Text(page, "ThemeCaption", "Theme", 24, TopLeft, new Vector2(140, 40), new Vector2(30, -470), TextAlign.MiddleLeft);
+        var selector = dialog.AddComponent<UI_ColorSelector>();
+        var group = page.GameObject.AddComponent<ToggleGroup>();
+        var row = page.GameObject.AddComponent<ThemeSwatches>();
+        row.Selector = selector;
+        row.Swatches = new Toggle[UiThemes.All.Length];
+        for (int i = 0; i < UiThemes.All.Length; i++)
+        {
+            Toggle t = ThemeKit.Swatch(page, UiThemes.All[i], group);
+            UiFactory.Place(t.GameObject.GetComponent<RectTransform>()!, TopLeft, new Vector2(140, 46), new Vector2(160 + (i * 145), -466));
+            row.Swatches[i] = t;
+        }
     }
 
     static Slider VolumeRow(Transform card, string name, string caption, float y, Action changed)

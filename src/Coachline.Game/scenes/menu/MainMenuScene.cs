@@ -95,6 +95,7 @@ public static partial class MainMenuScene
         var goOn = canvas.GameObject.AddComponent<SelectedCoachGoesOn>();
         goOn.Showroom = showroom;
         goOn.Menu = handler;
+        ThemeKit.Apply(canvas.Transform);
         GamePlayScene.SceneFade(canvas.Transform);
     }
 
@@ -141,6 +142,7 @@ public static partial class MainMenuScene
         cam.AddComponent<Camera>().FieldOfView = 45f;
         cam.AddComponent<AudioListener>();
         showroom.MM_Cam = cam;
+        BackdropOrbit(stage, cam);
 
         // The showroom camera orbits a point above the platform's middle; placed 12° up, it
         // reads its start pitch as +12, not 348.
@@ -220,5 +222,33 @@ public static partial class MainMenuScene
         var sky = new GameObject("Sky");
         sky.AddComponent<Cameras.SceneSky>().Sky = Content.World.Skies.Day;
         sky.AddComponent<Cameras.SkyboxRotation>().RotationSpeed = 1f;
+    }
+
+    /// <summary>
+    /// The backdrop camera turns round the platform when the player drags the empty part of the
+    /// main menu (pitch 3–60°, 9–30 m), and glides to a side view while the settings are open.
+    /// </summary>
+    static void BackdropOrbit(GameObject stage, GameObject cam)
+    {
+        var focus = Child(stage, "BackdropFocus", new Vector3(0f, 1.8f, 0f));
+        var orbit = cam.AddComponent<Cameras.DragMouseOrbit>();
+        orbit.target = focus.Transform;
+        orbit.distance = Vector3.Distance(cam.Transform.Position, focus.Transform.Position);
+        orbit.yMinLimit = 3f;
+        orbit.yMaxLimit = 60f;
+        orbit.distanceMin = 9f;
+        orbit.distanceMax = 30f;
+        orbit.xSpeed = 6f;
+        orbit.ySpeed = 30f;
+        orbit.smoothTime = 3f;
+
+        var settingsView = Child(stage, "SettingsView", new Vector3(7.5f, 2.4f, -8.5f));
+        settingsView.Transform.LookAt(new Vector3(-1.5f, 1.4f, 0f));
+        var glide = cam.AddComponent<Cameras.SettingsCameraGlide>();
+        glide.Movement = cam.AddComponent<Cameras.CamMovement>();
+        glide.Movement.speed = 3f;
+        glide.Orbit = orbit;
+        glide.SettingsView = settingsView.Transform;
+        glide.HomeView = Child(stage, "HomeView").Transform;
     }
 }
