@@ -105,10 +105,12 @@ public sealed class ScreenShotScript : Component
             TakeScreenShot();
         }
 
-        if (Input.GetKeyUp(Key.I))
+        bool switchedOn = false;
+        if (Input.GetKeyUp(Key.I) && !StartRecording)
         {
             StartRecording = true;
             CurrentTime = 0f;
+            switchedOn = true;
         }
 
         if (Input.GetKeyUp(Key.O))
@@ -123,7 +125,8 @@ public sealed class ScreenShotScript : Component
             TogglePause();
         }
 
-        if (TakingScreenShots && !pending)
+        // The series' clock starts with the frame after I: the frame it was switched on in is not part of it.
+        if (TakingScreenShots && !pending && !switchedOn)
         {
             CurrentTime += Time.DeltaTime;
             if (1.0 / VideoRecordingFPS < CurrentTime)
