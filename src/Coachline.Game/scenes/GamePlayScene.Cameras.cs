@@ -54,7 +54,7 @@ public static partial class GamePlayScene
         orbit.targetOffset = new Vector3(0f, -1.6f, 0f);
         orbit.minDistance = 6f;
         orbit.maxDistance = 30f;
-        orbit.xSpeed = 60f;
+        orbit.xSpeed = 120f;
         var cards = rig.AddComponent<ResultCardOrbit>();
         cards.Cards = resultCards;
         cards.Orbit = orbit;

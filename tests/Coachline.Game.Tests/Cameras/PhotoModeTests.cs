@@ -126,4 +126,22 @@ public sealed class PhotoModeTests
         GameBootstrap.RegisterScenes(host.Scenes);
         return host;
     }
+
+    [Fact]
+    public void Behind_the_time_up_card_the_camera_slowly_orbits_the_coach_instead_of_chasing_it()
+    {
+        using HeadlessHost host = Mission(0);
+        GameTasksController c = GameTasksController.Instance!;
+        host.StepSeconds(5f);
+        c.timeUp();
+        host.Step(2);
+        var orbit = c.MainCameraObj!.GetComponent<CameraRotate>()!;
+        Assert.True(orbit.Enabled);
+        Assert.False(c.MainCamera!.Enabled);
+        float yaw = orbit.Yaw;
+        // The turn ramps up over some seconds, then goes round at a few degrees a second.
+        host.Step(900);
+        Assert.True(orbit.Yaw > yaw + 5f, "turns by itself while the card is up");
+        Assert.InRange(System.Numerics.Vector3.Distance(orbit.Transform.Position, c.selectedVehicle!.Transform.Position), 5f, 31f);
+    }
 }
