@@ -13,10 +13,10 @@ public static class UiThemes
 
     public static readonly UI_ColorBlock Depot = new("Depot", Color.FromHex("#FCA311"), Color.FromHex("#1F2F52"), Color.FromHex("#14213D"), Color.FromHex("#FCA311"));
     public static readonly UI_ColorBlock Harbour = new("Harbour", Color.FromHex("#2EC4B6"), Color.FromHex("#0B2A33"), Color.FromHex("#06201F"), Color.FromHex("#2EC4B6"));
-    public static readonly UI_ColorBlock Moorland = new("Moorland", Color.FromHex("#8CC152"), Color.FromHex("#22301C"), Color.FromHex("#13200B"), Color.FromHex("#8CC152"));
-    public static readonly UI_ColorBlock Twilight = new("Twilight", Color.FromHex("#C3A6FF"), Color.FromHex("#261B45"), Color.FromHex("#1A0F36"), Color.FromHex("#C3A6FF"));
+    public static readonly UI_ColorBlock Heath = new("Heath", Color.FromHex("#8CC152"), Color.FromHex("#22301C"), Color.FromHex("#13200B"), Color.FromHex("#8CC152"));
+    public static readonly UI_ColorBlock Violet = new("Violet", Color.FromHex("#C3A6FF"), Color.FromHex("#261B45"), Color.FromHex("#1A0F36"), Color.FromHex("#C3A6FF"));
 
-    public static readonly UI_ColorBlock[] All = [Depot, Harbour, Moorland, Twilight];
+    public static readonly UI_ColorBlock[] All = [Depot, Harbour, Heath, Violet];
 
     /// <summary>Contrast ratio of two opaque colours (1 to 21), by their relative luminance.</summary>
     public static float Contrast(Color a, Color b)

@@ -19,10 +19,14 @@ public static partial class GamePlayScene
 
         RectTransform overlay = UiFactory.Element(hudRoot, "Tutorial");
         overlay.SetStretch();
-        RectTransform card = UiKit.Box(overlay.Transform, "Card", Anchor.Left, new Vector2(400, 120), new Vector2(220, 40), UiKit.Raised);
-        UiKit.Box(card.Transform, "Strip", Anchor.Left, new Vector2(8, 120), new Vector2(4, 0), UiKit.Accent).GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        // On the right between the pause button and the nitro meter, clear of the objective and the map.
+        RectTransform card = UiKit.Box(overlay.Transform, "Card", Anchor.Right, new Vector2(430, 150), new Vector2(-20, 70), UiKit.Raised);
+        UiKit.Box(card.Transform, "Strip", Anchor.Left, new Vector2(8, 150), new Vector2(4, 0), UiKit.Accent).GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        Label tip = UiKit.Text(card.Transform, "Title", "DRIVING TIPS", 20, Anchor.TopLeft, new Vector2(200, 30), new Vector2(22, -8), TextAlign.MiddleLeft);
+        tip.Color = UiKit.Accent;
+        tip.Bold = true;
         var manager = new GameObject("TutorialManager").AddComponent<TutorialManager>();
-        UiKit.Button(card.Transform, "Skip", "SKIP", Anchor.BottomRight, new Vector2(100, 40), new Vector2(-10, 10), manager, nameof(TutorialManager.SkipPressed));
+        UiKit.Button(card.Transform, "Skip", "SKIP", Anchor.BottomRight, new Vector2(100, 38), new Vector2(-12, 10), manager, nameof(TutorialManager.SkipPressed));
 
         Transform t = controls.Transform;
         bool wheel = Prefs.GetInt(StateKeys.Controls, 0) == 1;
@@ -39,7 +43,7 @@ public static partial class GamePlayScene
         manager.Tutorial = new TutorialHelp[steps.Length];
         for (int i = 0; i < steps.Length; i++)
         {
-            Label hint = UiKit.Text(card.Transform, "Hint" + StateKeys.Number(i + 1), steps[i].Text, 26, Anchor.Top, new Vector2(360, 70), new Vector2(10, -36));
+            Label hint = UiKit.Text(card.Transform, "Hint" + StateKeys.Number(i + 1), steps[i].Text, 26, Anchor.Top, new Vector2(390, 64), new Vector2(6, -40));
             hint.WordWrap = true;
             manager.Tutorial[i] = new TutorialHelp { HelpGO = hint.GameObject, ControlGO = steps[i].Control, Delay = steps[i].Delay };
         }

@@ -42,14 +42,20 @@ internal static class ThemeKit
     {
         Toggle t = UiFactory.Toggle(parent, "Theme" + theme.Name, theme.Name);
         t.Group = group;
+        // The box shows the theme's button colour; when chosen, its card colour sits inside it.
         if (t.TargetGraphic is Image box)
         {
-            box.Color = theme.SecondaryColor;
+            box.Color = theme.MainColor;
         }
 
         if (t.Checkmark is Image mark)
         {
-            mark.Color = theme.MainColor;
+            mark.Color = theme.SecondaryColor;
+        }
+
+        if (t.Transform.Find("Label")?.GameObject.GetComponent<Label>() is { } name)
+        {
+            name.FontSize = 18;
         }
 
         return t;

@@ -86,16 +86,16 @@ public sealed class MenuCameraTests
         Assert.Equal(UiThemes.Depot.MainColor, play.Colors.Normal);
 
         m.Click("MainMenu/SettingsButton");
-        Toggle twilight = m.Find("SettingsDialog/Card/AllSettings/ThemeTwilight").GetComponent<Toggle>()!;
+        Toggle twilight = m.Find("SettingsDialog/Card/AllSettings/ThemeViolet").GetComponent<Toggle>()!;
         twilight.IsOn = true;
         m.Host.Step(2);
-        Assert.Equal(UiThemes.Twilight.MainColor, play.Colors.Normal);
-        Assert.Equal(UiThemes.Twilight.SecondaryColor, m.Find("SettingsDialog/Card").GetComponent<Image>()!.Color);
+        Assert.Equal(UiThemes.Violet.MainColor, play.Colors.Normal);
+        Assert.Equal(UiThemes.Violet.SecondaryColor, m.Find("SettingsDialog/Card").GetComponent<Image>()!.Color);
 
         m.Open();
-        Assert.Equal(UiThemes.Twilight.MainColor, m.Find("MainMenu/PlayButton").GetComponent<Button>()!.Colors.Normal);
+        Assert.Equal(UiThemes.Violet.MainColor, m.Find("MainMenu/PlayButton").GetComponent<Button>()!.Colors.Normal);
         m.Click("MainMenu/SettingsButton");
-        Assert.True(m.Find("SettingsDialog/Card/AllSettings/ThemeTwilight").GetComponent<Toggle>()!.IsOn);
+        Assert.True(m.Find("SettingsDialog/Card/AllSettings/ThemeViolet").GetComponent<Toggle>()!.IsOn);
     }
 
     [Fact]

@@ -103,7 +103,7 @@ public static partial class MainMenuScene
         for (int i = 0; i < UiThemes.All.Length; i++)
         {
             Toggle t = ThemeKit.Swatch(page, UiThemes.All[i], group);
-            UiFactory.Place(t.GameObject.GetComponent<RectTransform>()!, TopLeft, new Vector2(140, 46), new Vector2(160 + (i * 145), -466));
+            UiFactory.Place(t.GameObject.GetComponent<RectTransform>()!, TopLeft, new Vector2(118, 46), new Vector2(140 + (i * 120), -466));
             row.Swatches[i] = t;
         }
     }
