@@ -126,6 +126,32 @@ public sealed class CameraWindowTests(WindowFixture window)
     }
 
     [Fact]
+    public void The_paint_shop_shows_the_coach_in_a_wall_mirror()
+    {
+        (Picture p, int renders, bool offAfter) = window.Run(h =>
+        {
+            using var session = new Session(h);
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
+            Frames(h, 5);
+            GameObject.Find("Menu")!.Transform.Find("Welcome")?.GameObject.SetActive(false);
+            GameObject.FindObjectOfType<Coachline.Game.Frontend.MainMenuSceneHandler>()!.CustomizeButtonPressed();
+            Frames(h, 20);
+            GameObject.FindObjectsOfType<Button>().First(b => b.GameObject.Name == "PaintButton").OnClick.Invoke();
+            Frames(h, 30);
+            MirrorReflectionScript wall = GameObject.Find("PaintShopMirror/Glass")!.GetComponent<MirrorReflectionScript>()!;
+            Picture shot = Shoot(h, "paint-shop-mirror");
+            int drawn = wall.Mirror!.RenderCount;
+            GameObject.FindObjectsOfType<Button>().First(b => b.GameObject.Name == "BackButton" && b.Transform.Parent!.GameObject.Name == "PaintShop").OnClick.Invoke();
+            Frames(h, 5);
+            return (shot, drawn, !wall.GameObject.ActiveSelf && wall.Mirror!.ViewCount == 0);
+        });
+
+        Assert.True(renders > 0, "the wall mirror never drew");
+        Assert.True(offAfter, "the wall mirror stayed on after the paint shop closed");
+        Assert.True(p.Variance() > 200);
+    }
+
+    [Fact]
     public void The_first_level_opens_with_the_tutorials_first_hint()
     {
         Picture p = window.Run(h =>
