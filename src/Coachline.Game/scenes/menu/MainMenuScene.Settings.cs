@@ -1,9 +1,11 @@
 using System.Numerics;
 using Coachline.Engine.Audio;
+using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Frontend;
+using static Coachline.Game.Scenes.Anchor;
 using static Coachline.Game.Scenes.Menu.MenuKit;
 
 namespace Coachline.Game.Scenes.Menu;
@@ -18,7 +20,7 @@ public static partial class MainMenuScene
     static void SettingsDialog(MenuParts p, GameObject audio, AudioMixer mixer)
     {
         MainMenuSceneHandler h = p.Handler;
-        (GameObject dialog, RectTransform card) = UiKit.Screen(p.Canvas, "SettingsDialog", "SETTINGS", UiKit.Accent, 640f);
+        (GameObject dialog, RectTransform card) = UiKit.Screen(p.Canvas, "SettingsDialog", "SETTINGS", UiKit.Accent, 690f);
         h.SettingsDialog = dialog;
         Button(card.Transform, "SettingsTab", "SETTINGS", TopLeft, new Vector2(180, 44), new Vector2(20, -90), h.SettingsBtnClicked, 22);
         Button(card.Transform, "ProfileTab", "PROFILE", TopRight, new Vector2(180, 44), new Vector2(-20, -90), h.ProfileBtnClicked, 22);
@@ -66,6 +68,11 @@ public static partial class MainMenuScene
             effectsLevel.ResetToDefault();
         }, 22);
 
+        UiKit.Text(page.Transform, "QualityCaption", "Graphics", 26, Top, new Vector2(160, 40), new Vector2(-180, -466), TextAlign.MiddleLeft);
+        Dropdown quality = UiFactory.Dropdown(page.Transform, "Quality", QualitySettings.Names);
+        UiFactory.Place(quality.RectTransform, Top, new Vector2(340, 48), new Vector2(80, -462));
+        quality.OnValueChanged.AddListener(h.QualityChanged);
+        h.Quality = quality;
         ThemeRow(page.Transform, dialog);
 
         RectTransform profile = UiFactory.Element(card.Transform, "AllProfile");
@@ -94,7 +101,7 @@ public static partial class MainMenuScene
     /// <summary>"Theme": a swatch toggle per theme; the selector stores the choice, every themed element follows.</summary>
     static void ThemeRow(Transform page, GameObject dialog)
     {
-        UiKit.Text(page, "ThemeCaption", "Theme", 24, TopLeft, new Vector2(140, 40), new Vector2(30, -470), TextAlign.MiddleLeft);
+        UiKit.Text(page, "ThemeCaption", "Theme", 24, TopLeft, new Vector2(140, 40), new Vector2(30, -534), TextAlign.MiddleLeft);
         var selector = dialog.AddComponent<UI_ColorSelector>();
         var group = page.GameObject.AddComponent<ToggleGroup>();
         var row = page.GameObject.AddComponent<ThemeSwatches>();
@@ -103,7 +110,7 @@ public static partial class MainMenuScene
         for (int i = 0; i < UiThemes.All.Length; i++)
         {
             Toggle t = ThemeKit.Swatch(page, UiThemes.All[i], group);
-            UiFactory.Place(t.GameObject.GetComponent<RectTransform>()!, TopLeft, new Vector2(118, 46), new Vector2(140 + (i * 120), -466));
+            UiFactory.Place(t.GameObject.GetComponent<RectTransform>()!, TopLeft, new Vector2(118, 46), new Vector2(140 + (i * 120), -530));
             row.Swatches[i] = t;
         }
     }
