@@ -9,6 +9,7 @@ using Coachline.Game.Cameras;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Raylib_cs;
+using Transform = Coachline.Engine.Core.Transform;
 using Rl = Raylib_cs.Raylib;
 
 namespace Coachline.Window.Tests;
@@ -88,11 +89,7 @@ public sealed class CameraWindowTests(WindowFixture window)
             using var session = new Session(h);
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
             Frames(h, 5);
-            if (GameObject.Find("Menu")!.Transform.Find("Welcome") is { } welcome)
-            {
-                welcome.GameObject.SetActive(false);
-            }
-
+            OnlyTheMainPanel();
             Frames(h, 20);
             Picture floor = Shoot(h, "menu-mirror-floor");
             MirrorReflectionScript mirror = GameObject.FindObjectOfType<MirrorReflectionScript>()!;
@@ -133,7 +130,7 @@ public sealed class CameraWindowTests(WindowFixture window)
             using var session = new Session(h);
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
             Frames(h, 5);
-            GameObject.Find("Menu")!.Transform.Find("Welcome")?.GameObject.SetActive(false);
+            OnlyTheMainPanel();
             GameObject.FindObjectOfType<Coachline.Game.Frontend.MainMenuSceneHandler>()!.CustomizeButtonPressed();
             Frames(h, 20);
             GameObject.FindObjectsOfType<Button>().First(b => b.GameObject.Name == "PaintButton").OnClick.Invoke();
@@ -168,6 +165,19 @@ public sealed class CameraWindowTests(WindowFixture window)
 
         Assert.True(p.Variance() > 200);
         Assert.True(p.HighContrastEdges((0, p.Height / 3, p.Width / 2, p.Height / 3)) > 50, "no hint drawn on the left");
+    }
+
+    /// <summary>Whatever the earlier window tests left the shared store to show first (welcome, rate-us) is put away.</summary>
+    static void OnlyTheMainPanel()
+    {
+        Transform menu = GameObject.Find("Menu")!.Transform;
+        foreach (Transform child in menu.Children.ToArray())
+        {
+            if (child.GameObject.Name is not ("MainMenu" or "VehicleSelection"))
+            {
+                child.GameObject.SetActive(false);
+            }
+        }
     }
 
     static GameTasksController Mission(WindowHost h, int level)

@@ -1,5 +1,6 @@
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Storage;
+using Coachline.Engine.Timing;
 using Coachline.Engine.UI;
 using Coachline.Game.State;
 
@@ -33,12 +34,28 @@ public sealed class UI_ColorApply : Component
         label = GetComponent<Label>() ?? (button != null ? GetComponentInChildren<Label>() : null);
     }
 
+    // The stored theme as read this frame, shared by every element of the thread's engine: a menu of
+    // sixty themed widgets reads the sixteen keys once a frame, not sixty times.
+    [ThreadStatic]
+    static Runtime? readBy;
+    [ThreadStatic]
+    static long readFrame;
+    [ThreadStatic]
+    static Color readMain, readSecondary, readText, readSecondaryText;
+
     protected override void Update()
     {
-        MainColor = GetColorWithPrefix(StateKeys.MainColor);
-        SecondaryColor = GetColorWithPrefix(StateKeys.SecondaryColor);
-        TextColor = GetColorWithPrefix(StateKeys.TextColor);
-        SecondaryTextColor = GetColorWithPrefix(StateKeys.SecondaryTextColor);
+        if (!ReferenceEquals(readBy, Runtime.Current) || readFrame != Time.FrameCount)
+        {
+            readBy = Runtime.Current;
+            readFrame = Time.FrameCount;
+            readMain = GetColorWithPrefix(StateKeys.MainColor);
+            readSecondary = GetColorWithPrefix(StateKeys.SecondaryColor);
+            readText = GetColorWithPrefix(StateKeys.TextColor);
+            readSecondaryText = GetColorWithPrefix(StateKeys.SecondaryTextColor);
+        }
+
+        (MainColor, SecondaryColor, TextColor, SecondaryTextColor) = (readMain, readSecondary, readText, readSecondaryText);
         if (applied && MainColor == appliedMain && SecondaryColor == appliedSecondary && TextColor == appliedText && SecondaryTextColor == appliedSecondaryText)
         {
             return;

@@ -67,6 +67,12 @@ public sealed class DragMouseOrbit : Component
             return;
         }
 
+        // A release anywhere ends the drag, even one the drag area never heard.
+        if (drag && !Input.GetMouseButton(0) && !Input.GetMouseButtonUp(0))
+        {
+            drag = false;
+        }
+
         if (drag && Input.GetMouseButton(0))
         {
             velocityX += xSpeed * Input.GetAxis("Mouse X") * distance * 0.02f;

@@ -25,8 +25,11 @@ public static partial class GamePlayScene
         }
 
         GameObject rig = c.MainCameraObj!;
+        // Photo mode's cameras and the result-card orbit wait switched off until they are wanted.
         var shot = rig.AddComponent<ScreenShotScript>();
+        shot.Enabled = false;
         var aim = rig.AddComponent<AimCamera>();
+        aim.Enabled = false;
         aim.zoomDistance = 14f;
 
         Canvas overlayCanvas = UiFactory.Canvas("PhotoOverlay");
@@ -51,6 +54,7 @@ public static partial class GamePlayScene
         UiKit.Button(pauseCard.Transform, "Photo", "PHOTO", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 360), photo, nameof(PhotoMode.PhotoButtonPressed));
 
         var orbit = rig.AddComponent<CameraRotate>();
+        orbit.Enabled = false;
         orbit.targetOffset = new Vector3(0f, -1.6f, 0f);
         orbit.minDistance = 6f;
         orbit.maxDistance = 30f;
