@@ -197,6 +197,35 @@ public sealed class RenderingTests(WindowFixture window)
         Assert.True(texture);
     }
 
+    [Fact]
+    public void A_mirror_seen_by_two_cameras_draws_a_reflection_for_each()
+    {
+        (int views, int first, int second, bool distinct) = window.Run(h =>
+        {
+            QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(ShowcaseScene.Name));
+            Camera main = Camera.Main!;
+            var o = new GameObject("Second Camera");
+            Camera other = o.AddComponent<Camera>();
+            other.Depth = main.Depth + 1;
+            other.Viewport = new System.Numerics.Vector4(0.65f, 0.65f, 0.35f, 0.35f);
+            o.Transform.Position = main.Transform.Position + new Vector3(6, 1, 0);
+            o.Transform.LookAt(Vector3.Zero);
+            h.Run(4);
+            PlanarMirror mirror = GameObject.FindObjectOfType<PlanarMirror>()!;
+            bool different = mirror.TextureFor(main) is { } a && mirror.TextureFor(other) is { } b && !ReferenceEquals(a, b);
+            int result = mirror.ViewCount;
+            int n1 = mirror.RenderCountFor(main), n2 = mirror.RenderCountFor(other);
+            GameObject.Destroy(o);
+            h.Run(1);
+            return (result, n1, n2, different);
+        });
+
+        Assert.Equal(2, views);
+        Assert.True(first >= 3 && second >= 3, $"reflections drawn: {first} and {second} in 4 frames");
+        Assert.True(distinct, "the two cameras share one reflection picture");
+    }
+
     /// <summary>Mean absolute difference of neighbouring pixels: drops when the picture is blurred.</summary>
     static double Edges(Picture p)
     {
