@@ -131,6 +131,10 @@ public sealed class PhotoMode : Component
             Orbit.Enabled = orbit;
             Shot.AllowMovement = !orbit;
             Shot.LockCurser = !orbit;
+            if (!orbit)
+            {
+                Shot.ResetLook();
+            }
         }
     }
 

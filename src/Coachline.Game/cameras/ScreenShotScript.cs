@@ -76,8 +76,11 @@ public sealed class ScreenShotScript : Component
     protected override void OnEnable()
     {
         onWritten ??= Written;
-        rotationY = -Rotations.ToSignedEuler(Transform.LocalRotation).X;
+        ResetLook();
     }
+
+    /// <summary>Takes the pitch from where the camera looks now (after another camera moved it).</summary>
+    public void ResetLook() => rotationY = Mathf.Clamp(-Rotations.ToSignedEuler(Transform.LocalRotation).X, minimumY, maximumY);
 
     protected override void OnDisable()
     {

@@ -7,8 +7,9 @@ namespace Coachline.Game.Cameras;
 
 /// <summary>
 /// Picks one of five skies with the game's random numbers when it starts (and whenever
-/// <see cref="ChangeSkyBox"/> is called); the fog takes the sky's horizon colour. The sky it
-/// replaced comes back when it goes, unless the scene after it has set its own.
+/// <see cref="ChangeSkyBox"/> is called); the fog takes the sky's horizon colour, and a sky that
+/// says so ("_SunScale", "_AmbientScale") dims the sun and the ambient light. The sky, fog and
+/// light it replaced come back when it goes, unless the scene after it has set its own sky.
 /// </summary>
 public sealed class SkyBoxChanger : Component
 {
@@ -20,6 +21,9 @@ public sealed class SkyBoxChanger : Component
 
     Material? found;
     Color foundFog;
+    Color foundAmbient;
+    Light? sun;
+    float foundSun;
     Material? chosen;
     bool changed;
 
@@ -42,6 +46,9 @@ public sealed class SkyBoxChanger : Component
         {
             found = RenderSettings.Skybox;
             foundFog = RenderSettings.FogColor;
+            foundAmbient = RenderSettings.AmbientLight;
+            sun = RenderSettings.Sun ?? Array.Find(GameObject.FindObjectsOfType<Light>(), l => l.Kind == LightKind.Directional);
+            foundSun = sun?.Intensity ?? 0f;
             changed = true;
         }
 
@@ -52,6 +59,13 @@ public sealed class SkyBoxChanger : Component
         {
             RenderSettings.FogColor = sky.GetColor("_HorizonColor");
         }
+
+        float ambient = sky.HasProperty("_AmbientScale") ? sky.GetFloat("_AmbientScale") : 1f;
+        RenderSettings.AmbientLight = new Color(foundAmbient.R * ambient, foundAmbient.G * ambient, foundAmbient.B * ambient, foundAmbient.A);
+        if (sun != null)
+        {
+            sun.Intensity = foundSun * (sky.HasProperty("_SunScale") ? sky.GetFloat("_SunScale") : 1f);
+        }
     }
 
     protected override void OnDestroy()
@@ -60,6 +74,11 @@ public sealed class SkyBoxChanger : Component
         {
             RenderSettings.Skybox = found;
             RenderSettings.FogColor = foundFog;
+            RenderSettings.AmbientLight = foundAmbient;
+            if (sun != null)
+            {
+                sun.Intensity = foundSun;
+            }
         }
     }
 }

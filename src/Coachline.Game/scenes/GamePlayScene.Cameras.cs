@@ -28,6 +28,10 @@ public static partial class GamePlayScene
         // Photo mode's cameras and the result-card orbit wait switched off until they are wanted.
         var shot = rig.AddComponent<ScreenShotScript>();
         shot.Enabled = false;
+
+        // The engine's pointer axes are a tenth of a pixel: 2° a unit turns the view 0.2° a pixel.
+        shot.sensitivityX = 2f;
+        shot.sensitivityY = 2f;
         var aim = rig.AddComponent<AimCamera>();
         aim.Enabled = false;
         aim.zoomDistance = 14f;

@@ -71,4 +71,29 @@ public sealed class SkyTests
         host.Step();
         Assert.Same(Skies.Night, RenderSettings.Skybox);
     }
+
+    [Fact]
+    public void A_night_sky_dims_the_sun_and_the_ambient_light()
+    {
+        using HeadlessHost host = GameTestHost.Create(seed: 5);
+        host.Runtime.MakeCurrent();
+        float daylight = RenderSettings.AmbientLight.R;
+        SkyBoxChanger changer = null!;
+        Light sun = null!;
+        host.LoadScene(_ =>
+        {
+            sun = new GameObject("Sun").AddComponent<Light>();
+            sun.Intensity = 1.2f;
+            changer = Changer(new GameObject("Sky"));
+        });
+        host.Step();
+        for (int i = 0; i < 200 && changer.ChosenIndex != 4; i++)
+        {
+            changer.ChangeSkyBox();
+        }
+
+        Assert.Same(Skies.Night, RenderSettings.Skybox);
+        Assert.Equal(1.2f * 0.22f, sun.Intensity, 3);
+        Assert.Equal(daylight * 0.45f, RenderSettings.AmbientLight.R, 3);
+    }
 }
