@@ -30,6 +30,8 @@ internal static partial class HarnessRegistry
         ("mission, level 0", SceneNames.GamePlay, 0, 0),
         ("mission, level 9", SceneNames.GamePlay, 0, 9),
         ("free roam", SceneNames.GamePlay, 1, 0),
+        ("career, level 0", SceneNames.Career, 0, 0),
+        ("career, level 9", SceneNames.Career, 0, 9),
     ];
 
     static void RegisterSceneLoad() => CustomHarnesses.Register("scene-load", SceneLoad);
@@ -77,6 +79,7 @@ internal static partial class HarnessRegistry
             {
                 runtime.Prefs.SetInt("SelectedMode", mode);
                 runtime.Prefs.SetInt("SelectedLevel", level);
+                runtime.Prefs.SetInt("Mode", 0);
                 runtime.MakeCurrent();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
