@@ -52,6 +52,61 @@ public sealed class RenderingTests(WindowFixture window)
     }
 
     [Fact]
+    public void The_baked_sky_matches_the_live_one_and_an_animated_sky_is_drawn_live()
+    {
+        var r = window.Run(h =>
+        {
+            QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
+            TestScenes.Register(h.Runtime.Scenes);
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(TestScenes.SunsetSky));
+
+            // An earlier test's sky may have been animated; a still sky is back on its image once that spell is over.
+            h.Step();
+            for (int i = 0; i < 320 && !h.Renderer.SkyFromImage; i++)
+            {
+                h.Step();
+            }
+
+            Picture baked = Render(h, TestScenes.SunsetSky, "sky-baked", frames: 1);
+            bool bakedUsed = h.Renderer.SkyFromImage;
+
+            // Turning the sky every frame would re-bake it each time: it must fall back to the live shader.
+            Material sky = RenderSettings.Skybox!;
+            float rotation = sky.GetFloat("_Rotation");
+            for (int i = 0; i < 40; i++)
+            {
+                sky.SetFloat("_Rotation", rotation + ((i % 2) * 0.5f));
+                h.Step();
+            }
+
+            sky.SetFloat("_Rotation", rotation);
+            Picture live = Render(h, TestScenes.SunsetSky, "sky-live", frames: 2);
+            bool liveUsed = !h.Renderer.SkyFromImage;
+            return (baked, live, bakedUsed, liveUsed);
+        });
+
+        Assert.True(r.bakedUsed, "a still sky should be drawn from its baked image");
+        Assert.True(r.liveUsed, "a sky whose values change every frame should be drawn live");
+        double total = 0;
+        int n = 0, far = 0;
+        for (int y = 0; y < r.baked.Height; y += 2)
+        {
+            for (int x = 0; x < r.baked.Width; x += 2)
+            {
+                (int R, int G, int B) a = r.baked.At(x, y), b = r.live.At(x, y);
+                int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                total += d;
+                far += d > 12 ? 1 : 0;
+                n++;
+            }
+        }
+
+        Assert.True(r.baked.Variance() > 50, "the sky picture looks flat");
+        Assert.True(total / n < 1.5, $"baked and live skies differ by {total / n:F2} on average");
+        Assert.True(far < n / 200, $"{far} of {n} sky pixels differ visibly");
+    }
+
+    [Fact]
     public void Sunlit_tops_are_brighter_than_shaded_sides_and_objects_land_where_the_camera_projects_them()
     {
         (Picture p, Vector3 top, Vector3 side, Vector3 red, Vector3 blue) = window.Run(h =>
