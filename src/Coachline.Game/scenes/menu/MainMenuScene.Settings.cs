@@ -22,8 +22,8 @@ public static partial class MainMenuScene
         MainMenuSceneHandler h = p.Handler;
         (GameObject dialog, RectTransform card) = UiKit.Screen(p.Canvas, "SettingsDialog", "SETTINGS", UiKit.Accent, 690f);
         h.SettingsDialog = dialog;
-        Button(card.Transform, "SettingsTab", "SETTINGS", TopLeft, new Vector2(180, 44), new Vector2(20, -90), h.SettingsBtnClicked, 22);
-        Button(card.Transform, "ProfileTab", "PROFILE", TopRight, new Vector2(180, 44), new Vector2(-20, -90), h.ProfileBtnClicked, 22);
+        Button(card.Transform, "SettingsTab", "SETTINGS", TopLeft, new Vector2(140, 44), new Vector2(20, -63), h.SettingsBtnClicked, 22);
+        Button(card.Transform, "ProfileTab", "PROFILE", TopRight, new Vector2(140, 44), new Vector2(-20, -63), h.ProfileBtnClicked, 22);
 
         RectTransform page = UiFactory.Element(card.Transform, "AllSettings");
         page.SetStretch();
