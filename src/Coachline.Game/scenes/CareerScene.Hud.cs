@@ -54,6 +54,7 @@ public static partial class CareerScene
         c.GameOverEffect = ChanceLostEffect(root);
         PauseScreen(root, screens);
         CompleteScreen(root, screens);
+        ThemeKit.Apply(root);
         GamePlayScene.SceneFade(root);
     }
 

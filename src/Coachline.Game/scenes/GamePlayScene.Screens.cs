@@ -19,7 +19,7 @@ public static partial class GamePlayScene
         GameplayScreensHandler screens = c.GameObject.GetComponent<GameplayScreensHandler>()!;
 
         // Pause: time runs at a hundredth while it is up.
-        (GameObject pause, RectTransform pauseCard) = UiKit.Screen(root, "PauseScreen", "PAUSED", Color.White, 500f);
+        (GameObject pause, RectTransform pauseCard) = UiKit.Screen(root, "PauseScreen", "PAUSED", Color.White, 540f);
         UiKit.Button(pauseCard.Transform, "Objective", "OBJECTIVE", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 280), root.GameObject.GetComponent<Coachline.Game.Hud.ObjectiveBriefing>()!, nameof(Coachline.Game.Hud.ObjectiveBriefing.ShowAgainPressed));
         UiKit.Button(pauseCard.Transform, "Resume", "RESUME", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 200), screens, nameof(GameplayScreensHandler.ResumeButtonPressed));
         UiKit.Button(pauseCard.Transform, "Restart", "RESTART", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 120), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
@@ -74,6 +74,8 @@ public static partial class GamePlayScene
         }
 
         ExitDialogue(c);
+        MissionCameras(c, hud, pause, pauseCard, [complete, failed, timeUp]);
+        ThemeKit.Apply(root);
         SceneFade(root);
     }
 

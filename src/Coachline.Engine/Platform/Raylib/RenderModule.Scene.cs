@@ -152,6 +152,7 @@ public sealed partial class RenderModule
             var item = new DrawItem
             {
                 Mesh = gpu,
+                Layer = r.GameObject.Layer,
                 Material = material,
                 World = world,
                 Centre = centre,
@@ -186,7 +187,7 @@ public sealed partial class RenderModule
             int count = end - i;
             if (count == 1)
             {
-                LitUniforms u = ApplyMaterial(first.Material, first.Centre, view, false);
+                LitUniforms u = ApplyMaterial(first.Material, first.Centre, first.Layer, view, false);
                 DrawMesh(first.Mesh.Handle, u.Program.Material, RaylibMath.ToRaylib(first.World));
             }
             else
@@ -201,7 +202,7 @@ public sealed partial class RenderModule
                     instanceTransforms[k] = RaylibMath.ToRaylib(opaque[i + k].World);
                 }
 
-                LitUniforms u = ApplyMaterial(first.Material, first.Centre, view, true);
+                LitUniforms u = ApplyMaterial(first.Material, first.Centre, first.Layer, view, true);
                 DrawMeshInstanced(first.Mesh.Handle, u.Program.Material, instanceTransforms, count);
             }
 
@@ -222,7 +223,7 @@ public sealed partial class RenderModule
         for (int i = 0; i < transparent.Count; i++)
         {
             DrawItem item = transparent[i];
-            LitUniforms u = ApplyMaterial(item.Material, item.Centre, view, false, opaquePass: false);
+            LitUniforms u = ApplyMaterial(item.Material, item.Centre, item.Layer, view, false, opaquePass: false);
             DrawMesh(item.Mesh.Handle, u.Program.Material, RaylibMath.ToRaylib(item.World));
             DrawCalls++;
         }
@@ -233,7 +234,7 @@ public sealed partial class RenderModule
     }
 
     /// <summary>Picks the lit variant this material needs in this view and loads its values; returns the program to draw with.</summary>
-    LitUniforms ApplyMaterial(Material m, Vector3 position, in ViewSetup view, bool instanced, bool opaquePass = true)
+    LitUniforms ApplyMaterial(Material m, Vector3 position, int layer, in ViewSetup view, bool instanced, bool opaquePass = true)
     {
         uint mainTexture = TextureId(m.MainTexture);
         float gloss = Math.Clamp(m.Glossiness, 0f, 1f);
@@ -255,7 +256,7 @@ public sealed partial class RenderModule
         uint probe = 0;
         if (specular && reflectivity > 0f && !view.IsReflectionPass)
         {
-            probe = NearestProbeTexture(position);
+            probe = NearestProbeTexture(position, layer);
         }
 
         LitFeatures features = LitFeatures.None;

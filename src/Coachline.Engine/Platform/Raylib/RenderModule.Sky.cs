@@ -32,7 +32,7 @@ public sealed partial class RenderModule
     int lastBakeFrame = -AnimatedFrames;
     int liveUntilFrame;
     int quickChanges;
-    int bakedViewPos, bakedSunDir, bakedSunColor, bakedParams;
+    int bakedViewPos, bakedSunDir, bakedSunColor, bakedParams, bakedTurn;
     int bakeSunDir, bakeSunColor, bakeParams, bakeSize, bakeTop, bakeHorizon, bakeGround;
 
     /// <summary>True when the last sky was drawn from the baked image.</summary>
@@ -55,6 +55,7 @@ public sealed partial class RenderModule
         bakedSunDir = skyBaked.Location("uSunDir");
         bakedSunColor = skyBaked.Location("uSunColor");
         bakedParams = skyBaked.Location("uSkyParams");
+        bakedTurn = skyBaked.Location("uSkyTurn");
     }
 
     static SkyValues ValuesOf(Material m, Vector3 sunDirection, Vector3 sunColor)
@@ -64,10 +65,14 @@ public sealed partial class RenderModule
         return new SkyValues(RaylibMath.ToLinear(m.GetColor("_TopColor")), RaylibMath.ToLinear(m.GetColor("_HorizonColor")), RaylibMath.ToLinear(m.GetColor("_GroundColor")), parameters, sunDirection, sunColor);
     }
 
+    // The image is baked with the sky unturned and the sun left out (both are applied when it is
+    // drawn), so a slowly turning sky keeps its image instead of being re-baked every frame.
+    static SkyValues Unturned(SkyValues v) => v with { Params = new Vector4(1f, v.Params.Y, v.Params.Z, 0f), SunDirection = Vector3.Zero, SunColor = Vector3.Zero };
+
     /// <summary>Once a frame, before any pass: brings the baked image up to date, or settles on drawing the sky live.</summary>
     void PrepareSky()
     {
-        SkyFromImage = RenderSettings.Skybox is { } m && EnsureSkyImage(ValuesOf(m, sunDirection, sunColor));
+        SkyFromImage = RenderSettings.Skybox is { } m && EnsureSkyImage(Unturned(ValuesOf(m, sunDirection, sunColor)));
     }
 
     /// <summary>Makes sure the baked image shows these values; false when the sky should be drawn live.</summary>
@@ -149,6 +154,7 @@ public sealed partial class RenderModule
             p.Set(bakedSunDir, values.SunDirection);
             p.Set(bakedSunColor, values.SunColor);
             p.Set(bakedParams, values.Params);
+            p.Set(bakedTurn, MathF.Atan2(values.Params.W, values.Params.X) / (2f * MathF.PI));
         }
         else
         {

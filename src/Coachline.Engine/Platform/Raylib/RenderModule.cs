@@ -16,7 +16,7 @@ namespace Coachline.Engine.Platform.Raylib;
 /// on top in their own Render hooks → debug GUI → <see cref="FrameEnded"/> takes any requested
 /// screenshot and presents. Must be used on the thread that opened the window.
 /// </summary>
-public sealed partial class RenderModule : IFrameOutput, IDisposable
+public sealed partial class RenderModule : IFrameOutput, IScreenCapture, IDisposable
 {
     static readonly Material DefaultMaterial = new("Default-Material");
 

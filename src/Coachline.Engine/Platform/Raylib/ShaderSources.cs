@@ -391,18 +391,6 @@ internal static class ShaderSources
                 color = mix(color, toLinear(vec3(0.97, 0.97, 0.98)), cover * 0.65);
             }
 
-            if (uSkyParams.y > 0.0)
-            {
-                float sd = max(dot(dir, -uSunDir), 0.0);
-                float sd2 = sd * sd;
-                float sd4 = sd2 * sd2;
-                float sd8 = sd4 * sd4;
-                float sd64 = sd8 * sd8;
-                sd64 *= sd64;
-                sd64 *= sd64;
-                color += uSunColor * (sd64 * 0.35 + sd4 * sd2 * 0.08);
-            }
-
             finalColor = vec4(toGamma(color * uSkyParams.z), 1.0);
         }
         """;
@@ -429,16 +417,30 @@ internal static class ShaderSources
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
         uniform vec4 uSkyParams;   // cos(rotation), sun size, exposure, sin(rotation)
-        uniform sampler2D texture0; // the baked sky
+        uniform float uSkyTurn;    // the sky's rotation as a share of a full turn
+        uniform sampler2D texture0; // the baked sky, unturned
         out vec4 finalColor;
 
         void main()
         {
-            vec3 baked = texture(texture0, fragTexCoord).rgb;
+            // The image is baked unturned; turning the sky about the zenith only slides it round.
+            vec3 baked = texture(texture0, vec2(fract(fragTexCoord.x - uSkyTurn), fragTexCoord.y)).rgb;
             vec3 dir = normalize(fragPosition - uViewPos);
             float sd = max(dot(dir, -uSunDir), 0.0);
-            float disc = uSkyParams.y > 0.0 ? smoothstep(1.0 - uSkyParams.y * 0.02, 1.0 - uSkyParams.y * 0.012, sd) : 0.0;
-            vec3 color = baked * baked + uSunColor * (disc * 6.0 * uSkyParams.z);
+            vec3 color = baked * baked;
+            if (uSkyParams.y > 0.0)
+            {
+                // The sun stays put while the sky turns, so its disc and glow are drawn here.
+                float disc = smoothstep(1.0 - uSkyParams.y * 0.02, 1.0 - uSkyParams.y * 0.012, sd);
+                float sd2 = sd * sd;
+                float sd4 = sd2 * sd2;
+                float sd8 = sd4 * sd4;
+                float sd64 = sd8 * sd8;
+                sd64 *= sd64;
+                sd64 *= sd64;
+                color += uSunColor * (disc * 6.0 + sd64 * 0.35 + sd4 * sd2 * 0.08) * uSkyParams.z;
+            }
+
             finalColor = vec4(sqrt(color), 1.0);
         }
         """;
