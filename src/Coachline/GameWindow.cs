@@ -37,6 +37,7 @@ internal static class GameWindow
             using var term = Program.QuitOnTerminate(runtime);
             runtime.MakeCurrent();
             StartupQuality.Apply(runtime.Prefs, window.IsSoftwareRenderer);
+            StartupDisplay.Apply(runtime.Prefs);
             GameBootstrap.AddModules(runtime, withAudioDevice: true, UiRendererFactory.Create(), UiRendererFactory.Clipboard());
             GameBootstrap.RegisterScenes(runtime.Scenes);
             if (!runtime.Scenes.LoadSceneNow(options.Scene ?? GameBootstrap.StartupScene))

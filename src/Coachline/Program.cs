@@ -99,6 +99,7 @@ public static class Program
         using var host = new HeadlessHost(dataFolder, options.Seed, new PreferenceStore(dataFolder));
         using PosixSignalRegistration term = QuitOnTerminate(host.Runtime);
         GameBootstrap.AddModules(host.Runtime, withAudioDevice: false);
+        Game.State.StartupDisplay.Apply(host.Runtime.Prefs);
         GameBootstrap.RegisterScenes(host.Scenes);
         if (!host.LoadScene(options.Scene ?? GameBootstrap.StartupScene))
         {

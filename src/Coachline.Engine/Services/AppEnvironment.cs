@@ -25,6 +25,9 @@ public sealed class AppEnvironment
 
     public bool IsMobilePlatform => false;
 
+    /// <summary>The monitor and window modes: a fake monitor until a window host puts the real one here.</summary>
+    public IDisplayBackend Display { get; set; } = new HeadlessDisplay();
+
     /// <summary>The platform's per-user data folder: $XDG_DATA_HOME/Coachline, else ~/.local/share/Coachline.</summary>
     public static string DefaultDataFolder()
     {

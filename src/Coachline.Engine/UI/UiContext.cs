@@ -36,6 +36,9 @@ internal sealed class UiContext
 
     public Color FocusRingColour { get; set; }
 
+    /// <summary>The player's UI size on top of each canvas's fit to the window (1 = as designed).</summary>
+    public float PlayerScale { get; set; } = 1f;
+
     public int ScreenWidth { get; private set; } = 1280;
 
     public int ScreenHeight { get; private set; } = 720;
@@ -94,7 +97,7 @@ internal sealed class UiContext
                 continue;
             }
 
-            float scale = canvas.ComputeScale(ScreenWidth, ScreenHeight);
+            float scale = canvas.ComputeScale(ScreenWidth, ScreenHeight) * PlayerScale;
             canvas.ScaleFactor = scale;
             canvas.Size = new Vector2(ScreenWidth / scale, ScreenHeight / scale);
             RectTransform? root = canvas.GetComponent<RectTransform>();

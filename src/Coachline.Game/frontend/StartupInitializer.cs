@@ -41,6 +41,7 @@ public sealed class StartupInitializer : Engine.Core.Component
         Log.Info("Initializing Frame Rate");
         Application.VSyncCount = (int)settings.getvSyncType();
         Application.TargetFrameRate = settings.getTargetFrameRate();
+        StartupDisplay.ApplyPacing(Engine.Core.Runtime.Current?.Prefs);
         Prefs.SetInt(StateKeys.TotalLevels, settings.getTotalNoOfLevels());
     }
 

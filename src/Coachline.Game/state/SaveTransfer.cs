@@ -31,7 +31,7 @@ public static class SaveTransfer
         StateKeys.QualityLevel, StateKeys.TotalLevels, StateKeys.RatingSystemDisabled,
     ];
 
-    static readonly string[] SettingsPrefixes = ["MainColor", "SecondaryColor", "TextColor", "SecondaryTextColor"];
+    static readonly string[] SettingsPrefixes = ["MainColor", "SecondaryColor", "TextColor", "SecondaryTextColor", "Display"];
 
     public static string Folder => Path.Combine(Application.PersistentDataPath, FolderName);
 

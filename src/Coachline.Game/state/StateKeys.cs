@@ -40,6 +40,15 @@ public static class StateKeys
     public const string EffectsVolume = "EffectsVolume";
     public const string QualityLevel = "QualityLevel";
 
+    // Display: the last confirmed window mode, pacing, UI size and the frame counter.
+    public const string DisplayWidth = "DisplayWidth";
+    public const string DisplayHeight = "DisplayHeight";
+    public const string DisplayFullscreen = "DisplayFullscreen";
+    public const string DisplayVSync = "DisplayVSync";
+    public const string DisplayFrameCap = "DisplayFrameCap";
+    public const string DisplayUiScale = "DisplayUiScale";
+    public const string DisplayShowFps = "DisplayShowFps";
+
     /// <summary>1 once the keyboard's driving keys were shown on the first level.</summary>
     public const string KeysHintShown = "KeysHintShown";
 

@@ -72,6 +72,7 @@ public sealed class WindowHost : IDisposable
         GraphicsRenderer = GlExtras.Renderer();
         Input = new RaylibInputSource();
         Renderer = new RenderModule();
+        runtime.Environment.Display = new RaylibDisplay();
         runtime.AddModule(new InputModule(Input));
         runtime.AddModule(Renderer);
         Services.Application.Rumble = static () =>

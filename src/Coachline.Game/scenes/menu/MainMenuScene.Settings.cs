@@ -90,6 +90,7 @@ public static partial class MainMenuScene
         p.Company.MoreOwnerNames.Add(owner);
         profile.GameObject.SetActive(false);
         ProgressPage(card);
+        DisplayPage(card);
 
         Button(card.Transform, "Close", "CLOSE", Bottom, new Vector2(220, 60), new Vector2(0, 26), h.closeSettings);
         dialog.SetActive(false);
