@@ -2,6 +2,7 @@ using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Services;
 using Coachline.Engine.Timing;
 using Coachline.Game.Advertising;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Missions;
 
@@ -39,7 +40,7 @@ public sealed partial class GameTasksController
         isGameOver = true;
         if (SC != null)
         {
-            TotalScore += SC.RandNum;
+            TotalScore = Wallet.Add(TotalScore, SC.RandNum);
         }
         else
         {

@@ -2,16 +2,17 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Coachline.Engine.Audio;
 using Coachline.Engine.UI;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Missions;
 
 public sealed partial class GameTasksController
 {
-    public void IncreamentScore(int Score) => TotalScore += Score;
+    public void IncreamentScore(int Score) => TotalScore = Wallet.Add(TotalScore, Score);
 
     public void IncreamentCoinScore(int Score)
     {
-        TotalScore += Score;
+        TotalScore = Wallet.Add(TotalScore, Score);
         SetActive(CoinAnim, true);
         Play(CoinSound);
     }
