@@ -1,3 +1,4 @@
+using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
 
 namespace Coachline.Game.Frontend;
@@ -8,4 +9,7 @@ public sealed class ProductDisplay
 {
     public int ProductId;
     public Sprite? Icon;
+
+    /// <summary>Tint of the cell's icon (the game draws its icons in code, as coloured badges).</summary>
+    public Color IconColour = Color.White;
 }

@@ -17,6 +17,9 @@ public sealed class ProductUI : Component
     public Label? Description;
     public GameObject? NonConsumableLockedImage;
     public Image? Icon;
+
+    /// <summary>The letter on the icon badge.</summary>
+    public Label? IconText;
     public GameObject? NonConsumablePurchasedImage;
     public Button? CoinPurchaseButton;
     public Button? DiamondPurchaseButton;

@@ -45,9 +45,15 @@ public sealed class ProductsPurchaseHandler : Component
             int id = info.ProductId;
             ui.CoinPurchaseButton?.OnClick.AddListener(() => PurchaseProductWithCoinsWithProductId(id));
             ui.DiamondPurchaseButton?.OnClick.AddListener(() => PurchaseProductWithDiamondsWithProductId(id));
-            if (ui.Icon != null && d.Icon != null)
+            if (ui.Icon != null)
             {
                 ui.Icon.Sprite = d.Icon;
+                ui.Icon.Color = d.IconColour;
+            }
+
+            if (ui.IconText != null && info.ProductName.Length > 0)
+            {
+                ui.IconText.Text = info.ProductName[..1];
             }
         }
     }

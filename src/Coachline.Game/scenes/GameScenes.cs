@@ -10,5 +10,8 @@ public static class GameScenes
         scenes.Register(SceneNames.Loading, LoadingScene.Build);
         scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        scenes.Register(SceneNames.Store, StoreScene.Build);
+        scenes.Register(SceneNames.ProductPurchase, ProductPurchaseScene.Build);
+        scenes.Register(SceneNames.AdsTest, AdsTestScene.Build);
     }
 }

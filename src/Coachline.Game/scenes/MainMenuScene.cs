@@ -55,7 +55,8 @@ public static class MainMenuScene
         UiKit.Button(panelObject.Transform, "FreeRoamButton", "FREE ROAM", Anchor.BottomLeft, new Vector2(300, 70), new Vector2(190, 110), panel, nameof(MainMenuPanel.FreeRoamBtnPressed));
         UiKit.Button(panelObject.Transform, "SettingsButton", "SETTINGS", Anchor.TopRight, new Vector2(240, 60), new Vector2(-20, -100), panel, nameof(MainMenuPanel.SettingsBtnPressed));
 
-        SettingsDialog(canvas.Transform, panel, audio, mixer);
+        EconomyMenuButtons economy = EconomyPanels.BuildMenuButtons(panelObject.Transform, sounds);
+        SettingsDialog(canvas.Transform, panel, audio, mixer, economy);
         Welcome(canvas.Transform, audio);
         panel.BlackOut = BlackOutTransition.CreateOverlay(canvas.Transform, length: 0.35f).GameObject;
         GamePlayScene.SceneFade(canvas.Transform);
@@ -68,7 +69,9 @@ public static class MainMenuScene
         Visual(platform, "Plate", CourseProps.Cylinder, Material.Get("Menu/Platform", ShaderKind.Lit), new Vector3(0, 0.1f, 0), new Vector3(16f, 0.2f, 16f));
         Material.Get("Menu/Platform").Color = UiTheme.Current.Track;
         platform.AddComponent<Turntable>();
-        GameObject coach = CoachCatalog.Build(Prefs.GetInt(StateKeys.SelectedVehicle, 0), new Vector3(0, 0.2f, 0), Quaternion.Identity);
+        int coachIndex = Prefs.GetInt(StateKeys.SelectedVehicle, 0);
+        GameObject coach = CoachCatalog.Build(coachIndex, new Vector3(0, 0.2f, 0), Quaternion.Identity);
+        GoldLivery.ApplyIfOwned(coachIndex);
         coach.Transform.SetParent(platform.Transform, true);
 
         // A display model: the turntable carries every part. Left dynamic, the mirrors and bumpers
@@ -94,7 +97,7 @@ public static class MainMenuScene
     }
 
     /// <summary>Sound on or off, and the music and effects levels; the level components sit on an object that is always on, so the stored levels reach the mixer at once.</summary>
-    static void SettingsDialog(Transform root, MainMenuPanel panel, GameObject audio, AudioMixer mixer)
+    static void SettingsDialog(Transform root, MainMenuPanel panel, GameObject audio, AudioMixer mixer, EconomyMenuButtons economy)
     {
         (GameObject dialog, RectTransform card) = UiKit.Screen(root, "SettingsDialog", "SETTINGS", UiKit.Accent, 420f);
         Toggle sound = UiFactory.Toggle(card.Transform, "Sound", "Sound", isOn: true);
@@ -116,6 +119,7 @@ public static class MainMenuScene
         effectsLevel.Mixer = mixer;
         effectsLevel.Slide = VolumeRow(card.Transform, "EffectsVolume", "Effects", -260, () => effectsLevel.SetValue());
 
+        EconomyPanels.BuildAdsTestButton(card.Transform, economy);
         UiKit.Button(card.Transform, "Close", "CLOSE", Anchor.Bottom, new Vector2(220, 64), new Vector2(0, 40), panel, nameof(MainMenuPanel.closeSettings));
         dialog.SetActive(false);
         panel.SettingsDialog = dialog;

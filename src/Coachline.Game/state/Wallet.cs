@@ -11,18 +11,30 @@ namespace Coachline.Game.State;
 /// </summary>
 public static class Wallet
 {
+    // Kept with the engine it runs in: engines side by side (tests) each have their own mission.
+    [ThreadStatic]
+    static ILiveCoinBalance? live;
+
+    [ThreadStatic]
+    static Runtime? liveRuntime;
+
     /// <summary>The running mission's balance, or null outside a mission.</summary>
-    public static ILiveCoinBalance? Live { get; private set; }
+    public static ILiveCoinBalance? Live => live is not null && ReferenceEquals(liveRuntime, Runtime.Current) ? live : null;
 
     /// <summary>Called by the mission controller when it wakes.</summary>
-    public static void Attach(ILiveCoinBalance live) => Live = live;
+    public static void Attach(ILiveCoinBalance balance)
+    {
+        live = balance;
+        liveRuntime = Runtime.Current;
+    }
 
     /// <summary>Called by the mission controller when it goes; only the attached balance is let go.</summary>
-    public static void Detach(ILiveCoinBalance live)
+    public static void Detach(ILiveCoinBalance balance)
     {
-        if (ReferenceEquals(Live, live))
+        if (ReferenceEquals(live, balance))
         {
-            Live = null;
+            live = null;
+            liveRuntime = null;
         }
     }
 
