@@ -92,7 +92,7 @@ public static class ProductPurchaseScene
         Label mark = UiKit.Text(button.Transform, "Icon", icon, 22, Anchor.Left, new Vector2(36, 50), new Vector2(22, 0));
         mark.Color = colour;
         mark.Bold = true;
-        price = button.GameObject.GetComponentInChildren<Label>();
+        price = button.GameObject.GetComponentInChildren<Label>(includeInactive: true);
         price!.RectTransform.SizeDelta = new Vector2(-36f, -8f);
         price.RectTransform.AnchoredPosition = new Vector2(14f, 0f);
         return button;
