@@ -19,10 +19,11 @@ public static partial class GamePlayScene
         GameplayScreensHandler screens = c.GameObject.GetComponent<GameplayScreensHandler>()!;
 
         // Pause: time runs at a hundredth while it is up.
-        (GameObject pause, RectTransform pauseCard) = UiKit.Screen(root, "PauseScreen", "PAUSED", Color.White, 380f);
+        (GameObject pause, RectTransform pauseCard) = UiKit.Screen(root, "PauseScreen", "PAUSED", Color.White, 460f);
         UiKit.Button(pauseCard.Transform, "Resume", "RESUME", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 200), screens, nameof(GameplayScreensHandler.ResumeButtonPressed));
         UiKit.Button(pauseCard.Transform, "Restart", "RESTART", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 120), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
         UiKit.Button(pauseCard.Transform, "Home", "HOME", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 40), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
+        VideoOffer(pauseCard.Transform);
         screens.PauseScreen = pause;
         c.GamePausedScreen = pause;
 
@@ -74,6 +75,14 @@ public static partial class GamePlayScene
 
         ExitDialogue(c);
         SceneFade(root);
+    }
+
+    /// <summary>The video for coins on the pause card, shown while a video is ready; the coins go to the mission's balance.</summary>
+    static void VideoOffer(Transform card)
+    {
+        var offer = card.GameObject.AddComponent<WatchVideoGetCoins>();
+        Button watch = UiKit.Button(card, "WatchVideoButton", "+1000 COINS: WATCH VIDEO", Anchor.Bottom, new Vector2(360, 64), new Vector2(0, 280), offer, nameof(WatchVideoGetCoins.WatchVideoAndGetCoins));
+        offer.UI = watch.GameObject;
     }
 
     /// <summary>The Escape key's dialogue: a template the back handler copies.</summary>
