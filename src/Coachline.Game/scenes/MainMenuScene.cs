@@ -57,7 +57,10 @@ public static class MainMenuScene
 
         EconomyMenuButtons economy = EconomyPanels.BuildMenuButtons(panelObject.Transform, sounds);
         SettingsDialog(canvas.Transform, panel, audio, mixer, economy);
-        Welcome(canvas.Transform, audio);
+        EconomyPanels.BuildStartupDialogs(canvas.Transform);
+        AudioSource greeting = GameSounds.Source(Child(audio, "WelcomeClip"), SoundNames.Horn, loop: false);
+        EconomyPanels.BuildWelcome(canvas.Transform, greeting);
+        EconomyPanels.BuildDailyRewardDialog(canvas.Transform);
         panel.BlackOut = BlackOutTransition.CreateOverlay(canvas.Transform, length: 0.35f).GameObject;
         GamePlayScene.SceneFade(canvas.Transform);
     }
@@ -132,18 +135,5 @@ public static class MainMenuScene
         UiFactory.Place(slider.GameObject.GetComponent<RectTransform>()!, Anchor.Top, new Vector2(340, 40), new Vector2(80, y));
         slider.OnValueChanged.AddListener(_ => changed());
         return slider;
-    }
-
-    /// <summary>The first visit's welcome card; later visits skip it.</summary>
-    static void Welcome(Transform root, GameObject audio)
-    {
-        (GameObject card, RectTransform body) = UiKit.Screen(root, "Welcome", "WELCOME TO COACHLINE", UiKit.Accent, 320f);
-        Label text = UiKit.Text(body.Transform, "Text", "Your depot is ready and your first coach is fuelled. Pass every ring, beat the clock and grow the company.", 26, Anchor.Centre, new Vector2(560, 110), new Vector2(0, 10));
-        text.WordWrap = true;
-        text.Color = UiKit.Muted;
-        var hide = card.AddComponent<HideGO>();
-        UiKit.Button(body.Transform, "Start", "LET'S GO", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 40), hide, nameof(HideGO.Hide));
-        card.SetActive(false);
-        audio.AddComponent<FirstTimeSceneLoad>().OnLoad = card;
     }
 }

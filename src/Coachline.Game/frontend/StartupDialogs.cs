@@ -1,0 +1,96 @@
+using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Timing;
+
+namespace Coachline.Game.Frontend;
+
+/// <summary>
+/// The main menu's first-launch dialogs, one after the other and never stacked: welcome, daily
+/// reward, information, update, privacy, rating. Requests made while the menu starts are
+/// gathered for <see cref="SettleSeconds"/> (the welcome's wait), then opened in that order,
+/// each when the one before has closed (destroyed or switched off).
+/// </summary>
+public sealed class StartupDialogs : Component
+{
+    public const int Welcome = 0;
+    public const int DailyReward = 1;
+    public const int InformationNotice = 2;
+    public const int UpdateNotice = 3;
+    public const int PrivacyNotice = 4;
+    public const int Rating = 5;
+
+    [ThreadStatic]
+    static StartupDialogs? instance;
+
+    public float SettleSeconds = 2f;
+
+    readonly List<(int Order, Func<GameObject?> Open)> pending = [];
+    GameObject? current;
+    float waited;
+
+    /// <summary>The dialog open now, if any.</summary>
+    public GameObject? Current => current;
+
+    public int PendingCount => pending.Count;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Opens a dialog in its turn when <paramref name="owner"/>'s scene has a queue; at once otherwise.</summary>
+    public static void Open(int order, GameObject owner, Func<GameObject?> open)
+    {
+        ArgumentNullException.ThrowIfNull(open);
+        StartupDialogs? queue = instance;
+        if (queue == null || owner == null || queue.GameObject.Scene != owner.Scene)
+        {
+            open();
+            return;
+        }
+
+        queue.pending.Add((order, open));
+    }
+
+    /// <summary>True while a start-up dialog is open or waiting (the rating prompt holds back meanwhile).</summary>
+    public static bool Busy => instance != null && (instance.current != null || instance.pending.Count > 0);
+
+    protected override void Update()
+    {
+        if (waited < SettleSeconds)
+        {
+            waited += Time.UnscaledDeltaTime;
+            return;
+        }
+
+        if (current != null && current.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        current = null;
+        while (current == null && pending.Count > 0)
+        {
+            int next = 0;
+            for (int i = 1; i < pending.Count; i++)
+            {
+                if (pending[i].Order < pending[next].Order)
+                {
+                    next = i;
+                }
+            }
+
+            Func<GameObject?> open = pending[next].Open;
+            pending.RemoveAt(next);
+            current = open();
+            if (current != null)
+            {
+                Log.Info("Start-up dialog opened: " + current.Name);
+            }
+        }
+    }
+}
