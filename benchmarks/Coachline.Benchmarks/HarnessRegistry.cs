@@ -9,6 +9,8 @@ internal static partial class HarnessRegistry
         RegisterRender();
         RegisterLevelSpeed();
         RegisterSceneLoad();
+        RegisterMemoryCycles();
+        RegisterMissionVsBare();
     }
 
     static partial void RegisterDriveSpeed();

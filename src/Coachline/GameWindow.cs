@@ -4,6 +4,7 @@ using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
 using Coachline.Game;
+using Coachline.Game.State;
 
 namespace Coachline;
 
@@ -34,6 +35,8 @@ internal static class GameWindow
         try
         {
             using var term = Program.QuitOnTerminate(runtime);
+            runtime.MakeCurrent();
+            StartupQuality.Apply(runtime.Prefs, window.IsSoftwareRenderer);
             GameBootstrap.AddModules(runtime, withAudioDevice: true, UiRendererFactory.Create(), UiRendererFactory.Clipboard());
             GameBootstrap.RegisterScenes(runtime.Scenes);
             if (!runtime.Scenes.LoadSceneNow(options.Scene ?? GameBootstrap.StartupScene))
@@ -42,7 +45,7 @@ internal static class GameWindow
             }
 
             int? maxFrames = options.Frames is long f ? (int)Math.Min(f, int.MaxValue) : null;
-            int frames = window.Run(maxFrames);
+            int frames = StartupTimeline.Run(window, maxFrames);
             if (options.ScreenshotPath is { } shot)
             {
                 string path = Path.GetFullPath(shot);

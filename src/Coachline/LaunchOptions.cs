@@ -16,6 +16,7 @@ internal sealed class LaunchOptions
                                (default: $COACHLINE_DATA_DIR, else the per-user data folder)
           --seed N             fixed random seed, for repeatable runs
           --dump-prefs         print the saved player state and exit
+          --export-levels FILE write the career's level file (starts and difficulty) to FILE and exit
           --version            print the version and exit
           --help               print this help and exit
         """;
@@ -33,6 +34,8 @@ internal sealed class LaunchOptions
     public int? Seed { get; private set; }
 
     public bool DumpPrefs { get; private set; }
+
+    public string? ExportLevelsPath { get; private set; }
 
     public bool ShowVersion { get; private set; }
 
@@ -105,6 +108,15 @@ internal sealed class LaunchOptions
                     }
 
                     o.Seed = seed;
+                    break;
+                case "--export-levels":
+                    o.ExportLevelsPath = Value();
+                    if (string.IsNullOrWhiteSpace(o.ExportLevelsPath))
+                    {
+                        error = "--export-levels needs a file name.";
+                        return null;
+                    }
+
                     break;
                 case "--dump-prefs":
                     o.DumpPrefs = true;

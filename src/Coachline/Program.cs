@@ -33,6 +33,11 @@ public static class Program
             return 0;
         }
 
+        if (options.ExportLevelsPath is { } export)
+        {
+            return ExportLevels(export);
+        }
+
         string dataFolder = options.DataDir is not null ? Path.GetFullPath(options.DataDir) : AppEnvironment.DefaultDataFolder();
         if (options.DumpPrefs)
         {
@@ -52,6 +57,24 @@ public static class Program
         using FileLogSink? logFile = OpenLog(dataFolder);
         Log.Info($"Coachline {Version} starting; data folder {dataFolder}");
         return options.Headless ? RunHeadless(options, dataFolder) : GameWindow.Run(options, dataFolder);
+    }
+
+    /// <summary>Writes the career's level file as the career would read it now, for a designer to edit.</summary>
+    static int ExportLevels(string path)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            Game.Content.Career.CareerLevelFile.Export(Game.Content.World.RoadNetwork.Shared, full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"Could not write the level file {full}: {e.Message}");
+            return 7;
+        }
+
+        Console.WriteLine($"Career levels written to {full}");
+        return 0;
     }
 
     static string Version => typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";

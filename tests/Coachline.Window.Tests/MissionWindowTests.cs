@@ -7,6 +7,7 @@ using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.World;
 using Coachline.Game.Frontend;
+using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
@@ -37,7 +38,14 @@ public sealed class MissionWindowTests(WindowFixture window)
 
             // The splash, then the loading screen on its way to a level.
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.Startup));
-            Frames(h, 12);
+
+            // Caught at the height of its short fade, before the menu replaces it.
+            for (int i = 0; i < 40 && GameObject.Find("Splash/Logo")!.GetComponent<CanvasGroup>()!.Alpha < 0.9f; i++)
+            {
+                Frames(h, 1);
+            }
+
+            Assert.Equal(SceneNames.Startup, h.Runtime.Scenes.ActiveScene.Name);
             Picture splash = Shoot(h, "splash");
             Assert.True(splash.Variance() > 200, $"splash: blank picture (variance {splash.Variance():F0})");
             Assert.True(splash.MaxChroma() > 100, "splash: the logo's colour is missing");
@@ -105,6 +113,26 @@ public sealed class MissionWindowTests(WindowFixture window)
             Frames(h, 20);
             Picture failed = Shoot(h, "failed");
             Assert.InRange(failed.ShareNear(Pixels(Card(failing.GameFailedScreen!)), CardColour, 30), 0.3, 1.0);
+        });
+    }
+
+    [Fact]
+    public void The_guidance_arrow_and_the_mini_map_draw_while_a_level_is_driven()
+    {
+        window.Run(h =>
+        {
+            using var session = new SceneSession(h);
+
+            // Level 0 driven up to its first junction: the next ring lies round the corner.
+            DriveOff(h, 0, seconds: 6.5f);
+            GuidanceArrow arrow = GameObject.FindObjectOfType<GuidanceArrow>()!;
+            MiniMap map = GameObject.FindObjectOfType<MiniMap>()!;
+            Picture p = Shoot(h, "guidance");
+            Assert.True(arrow.Panel!.ActiveSelf, "no guidance while driving a level");
+            Assert.InRange(p.ShareNear(Pixels(arrow.Arrow!), (0x3D, 0xDC, 0x84), 40), 0.08, 1.0);
+            Assert.True(p.HighContrastEdges(Pixels(arrow.Distance!)) >= 8, "the distance is not drawn");
+            Assert.True(p.HighContrastEdges(Pixels(map.Map!)) >= 30, "the mini-map shows no roads");
+            Assert.InRange(p.ShareNear(Pixels(map.Target!), (0xFF, 0x9E, 0x19), 60), 0.2, 1.0);
         });
     }
 

@@ -131,12 +131,12 @@ public sealed class RenderingTests(WindowFixture window)
         var results = window.Run(h =>
         {
             Assert.True(h.Runtime.Scenes.LoadSceneNow(ShowcaseScene.Name));
-            var list = new List<(string Name, double Variance, int Width, int Calls)>();
+            var list = new List<(string Name, double Variance, int Width, int Calls, AntialiasingMode Wanted, AntialiasingMode Applied)>();
             for (int level = QualitySettings.LevelCount - 1; level >= 0; level--)
             {
                 QualitySettings.CurrentLevel = level;
                 Picture p = Render(h, ShowcaseScene.Name, "quality-" + level, frames: 2);
-                list.Add((QualitySettings.Current.Name, p.Variance(), p.Width, h.Renderer.DrawCalls));
+                list.Add((QualitySettings.Current.Name, p.Variance(), p.Width, h.Renderer.DrawCalls, QualitySettings.Current.Antialiasing, h.Renderer.AppliedAntialiasing));
             }
 
             GrayscaleEffect effect = Camera.Main!.GetComponent<GrayscaleEffect>()!;
@@ -153,6 +153,8 @@ public sealed class RenderingTests(WindowFixture window)
             Assert.True(r.Variance > 200, $"{r.Name} picture looks blank");
             Assert.Equal(WindowFixture.Width, r.Width);
             Assert.True(r.Calls > 10, $"{r.Name} drew only {r.Calls} calls");
+            // Software GL offers multisampled render buffers too, so nothing should have fallen back.
+            Assert.Equal(r.Wanted, r.Applied);
         });
         Assert.True(results.lowChroma > 60, "Low quality should not run the grey-scale effect");
     }

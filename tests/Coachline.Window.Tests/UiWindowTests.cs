@@ -125,6 +125,46 @@ public sealed class UiWindowTests(WindowFixture window)
     }
 
     [Fact]
+    public void Clicks_whose_press_and_release_fall_between_two_frames_all_count()
+    {
+        using XTestInput? x = XTestInput.Open();
+        Assert.True(x is not null, "the test display has no XTEST extension");
+
+        string counted = window.Run(h =>
+        {
+            ShowcaseGallery g = OpenShowcase(h);
+            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+            try
+            {
+                Pump(h, 4);
+                Vector2 origin = Rl.GetWindowPosition();
+                (int px, int py, int w, int ht) = Pixels(RectOf(g.PingButton!));
+                x!.MoveTo((int)origin.X + px + (w / 2), (int)origin.Y + py + (ht / 2));
+                Pump(h, 3);
+
+                // A touchpad tap: down and up again before the window's next look at the mouse.
+                for (int i = 0; i < 15; i++)
+                {
+                    x.Button(true);
+                    x.Button(false);
+                    Thread.Sleep(20);
+                    Pump(h, 2);
+                }
+
+                return g.ClickCount!.Text;
+            }
+            finally
+            {
+                x?.MoveTo(0, 0);
+                Rl.SetWindowState(ConfigFlags.HiddenWindow);
+                Pump(h, 2);
+            }
+        });
+
+        Assert.Equal("Clicks: 15", counted);
+    }
+
+    [Fact]
     public void Supersized_screenshot_clips_the_scroll_view_at_its_scaled_viewport()
     {
         (Picture p, (int X, int Y, int W, int H) viewport) = window.Run(h =>

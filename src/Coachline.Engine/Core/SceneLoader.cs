@@ -8,6 +8,9 @@ public static class SceneLoader
     /// <summary>Name of the scene the game is in, as registered.</summary>
     public static string ActiveSceneName => Runtime.Current?.Scenes.ActiveScene.Name ?? string.Empty;
 
+    /// <summary>True when <paramref name="name"/> is one of the game's scenes (ignoring case).</summary>
+    public static bool IsRegistered(string? name) => !string.IsNullOrEmpty(name) && Manager.IsRegistered(name);
+
     /// <summary>Replaces the current scene at the end of this frame; an unknown name is an error line.</summary>
     public static bool LoadScene(string name) => Manager.LoadScene(name);
 

@@ -35,18 +35,17 @@ public static class Log
         }
 
         ILogSink[] current = Volatile.Read(ref sinks);
+        string line = LogText.Escape(text);
         foreach (ILogSink sink in current)
         {
             try
             {
-                sink.Write(level, text);
+                sink.Write(level, line);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                // A full disk must not take the game down with it; the console still has the line.
-            }
-            catch (UnauthorizedAccessException)
-            {
+                // A full disk or a closed file must not take the game down with it; the
+                // console still has the line.
             }
         }
     }
@@ -101,11 +100,16 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends lines to a log file, rotating the previous run's file to ".1".</summary>
+/// <summary>
+/// Appends lines to a log file, rotating the previous run's file to ".1". Each line goes to the
+/// file as it is written (nothing waits in a buffer to fail at close), and neither writing nor
+/// closing ever throws: on a full disk the lines that do not fit are dropped.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     readonly object gate = new();
     readonly StreamWriter writer;
+    bool closed;
 
     public FileLogSink(string path)
     {
@@ -120,7 +124,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             File.Move(path, path + ".1", overwrite: true);
         }
 
-        writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read))
+        writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0))
         {
             AutoFlush = true,
         };
@@ -133,7 +137,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{Log.Prefix(level)}] {text}");
+            if (closed)
+            {
+                return;
+            }
+
+            try
+            {
+                writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{Log.Prefix(level)}] {text}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Dropped: the console has the line, and the next one may fit again.
+            }
         }
     }
 
@@ -141,7 +157,20 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            writer.Dispose();
+            if (closed)
+            {
+                return;
+            }
+
+            closed = true;
+            try
+            {
+                writer.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The disk refused the last bytes; the handle is closed all the same.
+            }
         }
     }
 }

@@ -31,8 +31,8 @@ public static class Input
 
     public static bool GetKeyUp(string name) => Named(name) is { } k && State.WasReleased(k);
 
-    /// <summary>The device's back key: Escape on desktop.</summary>
-    public static bool BackPressed => State.WasPressed(Key.Escape);
+    /// <summary>The device's back key: Escape on desktop, unless a text field took it to end an edit.</summary>
+    public static bool BackPressed => State.WasPressed(Key.Escape) && !State.IsTaken(Key.Escape);
 
     public static bool GetMouseButton(int button) => State.IsMouseHeld(button);
 

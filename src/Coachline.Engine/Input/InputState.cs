@@ -16,6 +16,7 @@ public sealed class InputState
 
     readonly bool[] held = new bool[KeyCount];
     readonly bool[] pressed = new bool[KeyCount];
+    readonly bool[] taken = new bool[KeyCount];
     readonly bool[] released = new bool[KeyCount];
     readonly bool[] mouseHeld = new bool[MouseButtonCount];
     readonly bool[] mousePressed = new bool[MouseButtonCount];
@@ -55,6 +56,7 @@ public sealed class InputState
     /// <summary>Clears the one-frame flags; called before the back end writes the new frame.</summary>
     public void BeginFrame()
     {
+        Array.Clear(taken);
         Array.Clear(pressed);
         Array.Clear(released);
         Array.Clear(mousePressed);
@@ -90,6 +92,18 @@ public sealed class InputState
     {
         pressed[(int)key] = true;
         released[(int)key] = true;
+    }
+
+    /// <summary>A click whose press and release both fell between two frames: pressed and released this frame, never held.</summary>
+    public void TapMouseButton(int button)
+    {
+        if (button is < 0 or >= MouseButtonCount)
+        {
+            return;
+        }
+
+        mousePressed[button] = true;
+        mouseReleased[button] = true;
     }
 
     public void SetMouseButton(int button, bool down)
@@ -165,6 +179,15 @@ public sealed class InputState
     public bool WasPressed(Key key) => pressed[(int)key];
 
     public bool WasReleased(Key key) => released[(int)key];
+
+    /// <summary>
+    /// Marks this frame's press of <paramref name="key"/> as used by a focused text field (Escape
+    /// or Enter ending an edit), so that game code asking for the key's action leaves it alone.
+    /// </summary>
+    public void Take(Key key) => taken[(int)key] = true;
+
+    /// <summary>Whether a focused field used this frame's press of <paramref name="key"/>.</summary>
+    public bool IsTaken(Key key) => taken[(int)key];
 
     public bool IsMouseHeld(int button) => button is >= 0 and < MouseButtonCount && mouseHeld[button];
 

@@ -9,14 +9,17 @@ public sealed record QualityLevel(
     int ReflectionInterval,
     int ReflectionResolution,
     bool Specular,
-    bool SoftShading)
+    bool SoftShading,
+    AntialiasingMode Antialiasing)
 {
     // RenderScale: the 3D image's size relative to the window (below 1 is cheaper, above 1 smooths edges
-    //   on top of the window's 4× multisampling).
+    //   by supersampling).
     // DrawDistance: metres beyond which renderers are not drawn (never beyond a camera's far clip).
     // ImageEffects: full-screen effects (grey-scale, blur) run; off, the picture is shown as is.
     // ReflectionInterval: frames between mirror and probe updates (1 = every frame); 0 renders them once and keeps the picture.
     // ReflectionResolution: largest size of reflection textures in pixels.
     // Specular: sun highlights and environment gloss.
     // SoftShading: sky-and-ground ambient with a contact darkening towards the ground, instead of flat ambient.
+    // Antialiasing: how the 3D pass smooths its edges; the window itself is not multisampled, so
+    //   the UI pays nothing for it and its text stays sharp.
 }

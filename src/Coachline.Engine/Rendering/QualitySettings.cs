@@ -14,10 +14,10 @@ public static class QualitySettings
 
     static readonly QualityLevel[] Levels =
     [
-        new("Low", RenderScale: 0.75f, DrawDistance: 150f, ImageEffects: false, ReflectionInterval: 4, ReflectionResolution: 128, Specular: false, SoftShading: false),
-        new("Medium", RenderScale: 1f, DrawDistance: 300f, ImageEffects: true, ReflectionInterval: 2, ReflectionResolution: 256, Specular: true, SoftShading: false),
-        new("High", RenderScale: 1f, DrawDistance: 600f, ImageEffects: true, ReflectionInterval: 1, ReflectionResolution: 512, Specular: true, SoftShading: true),
-        new("Ultra", RenderScale: 1.5f, DrawDistance: 1200f, ImageEffects: true, ReflectionInterval: 1, ReflectionResolution: 1024, Specular: true, SoftShading: true),
+        new("Low", RenderScale: 0.75f, DrawDistance: 150f, ImageEffects: false, ReflectionInterval: 4, ReflectionResolution: 128, Specular: false, SoftShading: false, Antialiasing: AntialiasingMode.None),
+        new("Medium", RenderScale: 1f, DrawDistance: 300f, ImageEffects: true, ReflectionInterval: 2, ReflectionResolution: 256, Specular: true, SoftShading: false, Antialiasing: AntialiasingMode.EdgeFilter),
+        new("High", RenderScale: 1f, DrawDistance: 600f, ImageEffects: true, ReflectionInterval: 1, ReflectionResolution: 512, Specular: true, SoftShading: true, Antialiasing: AntialiasingMode.EdgeFilter),
+        new("Ultra", RenderScale: 1f, DrawDistance: 1200f, ImageEffects: true, ReflectionInterval: 1, ReflectionResolution: 1024, Specular: true, SoftShading: true, Antialiasing: AntialiasingMode.Msaa4x),
     ];
 
     static readonly string[] LevelNames = ["Low", "Medium", "High", "Ultra"];

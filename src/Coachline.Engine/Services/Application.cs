@@ -52,7 +52,14 @@ public static class Application
 
         try
         {
-            var start = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
+            string program = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            if (ProgramLookup.Find(program) is not { } openerPath)
+            {
+                Log.Warning($"Could not open {uri.AbsoluteUri}: no '{program}' on PATH.");
+                return false;
+            }
+
+            var start = new ProcessStartInfo(openerPath)
             {
                 UseShellExecute = false,
                 RedirectStandardOutput = true,

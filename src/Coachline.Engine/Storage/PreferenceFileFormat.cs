@@ -18,6 +18,9 @@ public static class PreferenceFileFormat
 
     const string CrcField = " crc32=";
 
+    /// <summary>The shortest entry line the writer can produce: "i \e 0" and its line feed.</summary>
+    const int MinLineLength = 7;
+
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Writes <paramref name="entries"/> (already in the order wanted, keys unique) as one file image.</summary>
@@ -100,6 +103,14 @@ public static class PreferenceFileFormat
         if (body.Length > 0 && body[^1] != '\n')
         {
             error = "the last line is unterminated";
+            return false;
+        }
+
+        // The count sizes the list, so it must be bounded by what the file can hold: a hostile
+        // header with a valid checksum could otherwise ask for gigabytes before a line is read.
+        if (count > body.Length / MinLineLength)
+        {
+            error = $"the header promises {count} entries, more than a file of this size can hold";
             return false;
         }
 

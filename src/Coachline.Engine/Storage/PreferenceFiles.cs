@@ -149,15 +149,21 @@ internal sealed class PreferenceFiles
         {
             // Cheap when it exists; brings the folder back if something removed it while running.
             Directory.CreateDirectory(Folder);
-            using (SafeFileHandle handle = File.OpenHandle(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+
+            // Removed first, so a pipe or device left under the temp name is never opened (it
+            // would block or swallow the save); the new file is always a fresh regular file.
+            File.Delete(TempPath);
+            using (SafeFileHandle handle = File.OpenHandle(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 RandomAccess.Write(handle, image, 0);
                 RandomAccess.FlushToDisk(handle);
             }
 
-            if (File.Exists(MainPath))
+            if (File.Exists(MainPath) || IsLink(MainPath))
             {
-                if (MainIsGood)
+                // Checked again on disk: only a file that still passes the reader's checks may
+                // take the backup's place; anything else is moved aside and the backup kept.
+                if (MainIsGood && Inspect(PreferenceLoadSource.Main, MainPath).IsValid)
                 {
                     File.Move(MainPath, BackupPath, overwrite: true);
                 }
@@ -214,7 +220,7 @@ internal sealed class PreferenceFiles
     {
         try
         {
-            if (File.Exists(MainPath) && MainIsGood)
+            if (File.Exists(MainPath) && MainIsGood && Inspect(PreferenceLoadSource.Main, MainPath).IsValid)
             {
                 File.Move(MainPath, BackupPath, overwrite: true);
             }
@@ -235,6 +241,13 @@ internal sealed class PreferenceFiles
         try
         {
             var info = new FileInfo(path);
+            if (info.LinkTarget is { } target)
+            {
+                // Never followed: a link to /dev/zero or a pipe would be read for ever, and a
+                // save replaces the link with a plain file anyway.
+                return new PreferenceFileCandidate(source, path, true, null, $"not a regular file (a link to '{target}')");
+            }
+
             if (!info.Exists)
             {
                 return new PreferenceFileCandidate(source, path, false, null, "missing");
@@ -245,7 +258,14 @@ internal sealed class PreferenceFiles
                 return new PreferenceFileCandidate(source, path, true, null, $"the file is too large ({info.Length} bytes)");
             }
 
-            byte[] data = File.ReadAllBytes(path);
+            if (info.Length == 0)
+            {
+                // Pipes and devices report no size; opening one could block or never end, and a
+                // regular file of no bytes holds no state either. Neither is opened.
+                return new PreferenceFileCandidate(source, path, true, null, "the file is empty or not a regular file");
+            }
+
+            byte[] data = ReadAtMost(path, info.Length);
             return PreferenceFileFormat.TryParse(data, out PreferenceFileContent? content, out string error)
                 ? new PreferenceFileCandidate(source, path, true, content, string.Empty)
                 : new PreferenceFileCandidate(source, path, true, null, error);
@@ -253,6 +273,38 @@ internal sealed class PreferenceFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new PreferenceFileCandidate(source, path, true, null, "could not be read: " + e.Message);
+        }
+    }
+
+    /// <summary>Reads the file's bytes, never more than the size it had when looked at.</summary>
+    static byte[] ReadAtMost(string path, long length)
+    {
+        using SafeFileHandle handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        byte[] data = new byte[length];
+        int total = 0;
+        while (total < data.Length)
+        {
+            int read = RandomAccess.Read(handle, data.AsSpan(total), total);
+            if (read == 0)
+            {
+                break;
+            }
+
+            total += read;
+        }
+
+        return total == data.Length ? data : data[..total];
+    }
+
+    static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget is not null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

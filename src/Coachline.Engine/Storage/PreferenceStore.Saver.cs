@@ -42,7 +42,10 @@ public sealed partial class PreferenceStore
 
             // Sorted so that the file reads like a list and successive saves diff cleanly.
             Array.Sort(snapshot, 0, count, EntryKeyComparer.Instance);
-            long generation = ++nextGeneration;
+            // Saturates: a wrapped, negative generation would be refused at the next start, and
+            // the save after it would rotate that refused file over the good backup. On a tie
+            // the store file wins, so saves at the ceiling still load newest-first.
+            long generation = nextGeneration = nextGeneration == long.MaxValue ? long.MaxValue : nextGeneration + 1;
             Exception? failure = null;
             try
             {

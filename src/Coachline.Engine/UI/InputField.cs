@@ -244,6 +244,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
         if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Escape))
         {
+            // The key ends the edit and does nothing else: the back key must not also close a panel.
+            input.Take(Key.Enter);
+            input.Take(Key.Escape);
             DeactivateInputField();
         }
     }

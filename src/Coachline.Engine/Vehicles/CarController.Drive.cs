@@ -16,6 +16,9 @@ public sealed partial class CarController
 
     const float NitroRestartLevel = 0.1f;
 
+    // Bump-stop rate as a multiple of the spring rate.
+    const float BumpStopStiffness = 8f;
+
     bool nitroEmpty;
 
     /// <summary>True until the suspension has been sensed in a step that followed another (start, kinematic hold).</summary>
@@ -60,8 +63,7 @@ public sealed partial class CarController
         float c = DamperStrength > 0f ? DamperStrength : 2f * DampingRatio * MathF.Sqrt(k * share);
         float antiRoll = AntiRoll > 0f ? AntiRoll : 0.7f * k;
 
-        float steerTarget = Mathf.Clamp(input.Steer, -1f, 1f);
-        steer = Mathf.MoveTowards(steer, steerTarget, SteerRate * dt);
+        steer = NextSteer(steer, input, Math.Abs(ForwardSpeed) * 3.6f, dt);
         float lockDegrees = Mathf.Lerp(SteerAngle, SteerAngleAtSpeed, Math.Abs(ForwardSpeed) * 3.6f / Math.Max(1f, SteerReferenceSpeed));
         float steerRadians = steer * lockDegrees * Mathf.Deg2Rad;
 
@@ -72,6 +74,7 @@ public sealed partial class CarController
         float braking = 0f;
         float drive = 0f;
         bool hold = false;
+        bool coasting = false;
         if (!ControlsEnabled)
         {
             braking = 1f;
@@ -106,6 +109,7 @@ public sealed partial class CarController
         else
         {
             UpdateEngine(ForwardSpeed, 0f, reverse: CurrentGear < 0);
+            coasting = true;
         }
 
         float nitroForce = UpdateNitro(input, throttle, dt) ? NitroAcceleration * mass : 0f;
@@ -119,10 +123,15 @@ public sealed partial class CarController
         }
 
         float drivePerWheel = drivenGrounded > 0 ? drive / drivenGrounded : 0f;
+
+        // Off the pedals in gear the engine holds the coach back through the driven wheels.
+        float engineDragPerWheel = coasting && drivenGrounded > 0
+            ? EngineBraking * mass * Mathf.Clamp01(Math.Abs(ForwardSpeed) * 3.6f / Math.Max(0.1f, EngineBrakingFadeKmh)) / drivenGrounded
+            : 0f;
         Vector3 centre = position;
         foreach (VehicleWheel w in wheels)
         {
-            TyreForces(w, up, forward, centre, steerRadians, drivePerWheel, braking, hold, input.Handbrake, share, dt);
+            TyreForces(w, up, forward, centre, steerRadians, drivePerWheel, braking, w.Driven ? engineDragPerWheel : 0f, hold, input.Handbrake, share, dt);
         }
 
         // Everything was worked out from the same state; now it all acts at once.
@@ -158,7 +167,8 @@ public sealed partial class CarController
             w.PreviousSpringLength = w.SpringLength;
             if (physics.Raycast(mount, -up, out RaycastHit hit, longest + WheelRadius, GroundMask, false, body))
             {
-                float length = Mathf.Clamp(hit.Distance - WheelRadius, 0f, longest);
+                float reach = hit.Distance - WheelRadius;
+                float length = Mathf.Clamp(reach, 0f, longest);
                 w.SpringLength = length;
                 w.IsGrounded = true;
                 w.ContactPoint = hit.Point;
@@ -166,6 +176,13 @@ public sealed partial class CarController
                 // After a hold or a placement the last length belongs to another pose: no damper kick.
                 float compressionSpeed = suspensionRested ? 0f : (w.PreviousSpringLength - length) / dt;
                 float force = (k * (longest - length)) + (c * compressionSpeed);
+
+                // Past full travel the bump stop takes over, much stiffer than the spring, so a
+                // kerb or a step met at speed lifts the body instead of letting it down onto it.
+                if (reach < 0f)
+                {
+                    force += BumpStopStiffness * k * Math.Min(-reach, WheelRadius);
+                }
                 w.Load = Math.Max(0f, force);
                 w.Compression = 1f - (length / longest);
                 IsGrounded = true;
@@ -205,7 +222,7 @@ public sealed partial class CarController
         }
     }
 
-    void TyreForces(VehicleWheel w, Vector3 up, Vector3 forward, Vector3 centre, float steerRadians, float drive, float braking, bool hold, bool handbrake, float share, float dt)
+    void TyreForces(VehicleWheel w, Vector3 up, Vector3 forward, Vector3 centre, float steerRadians, float drive, float braking, float engineDrag, bool hold, bool handbrake, float share, float dt)
     {
         if (!w.IsGrounded || body is null)
         {
@@ -253,7 +270,7 @@ public sealed partial class CarController
             brake = float.PositiveInfinity;
         }
 
-        brake += RollingResistance * load;
+        brake += (RollingResistance * load) + engineDrag;
         // Brakes only ever slow the wheel down, never push it back.
         longitudinal -= Math.Sign(along) * Math.Min(brake, Math.Abs(stopAll));
 
@@ -270,6 +287,34 @@ public sealed partial class CarController
         // Raise the point of action toward the centre of mass so the body does not roll over in turns.
         float toCentre = Vector3.Dot(centre - w.ContactPoint, up);
         w.TyrePoint = w.ContactPoint + (up * (toCentre * (1f - Mathf.Clamp01(RollInfluence))));
+    }
+
+    /// <summary>
+    /// The steering after one step. Analogue input is followed at <see cref="SteerRate"/>. Keys are
+    /// all or nothing: followed at that rate they swung a coach across the road on a tap, so a
+    /// held key winds the wheel on at a rate and up to a share of the lock that both fall with
+    /// speed, and letting go (or pressing the other key) runs it back to the centre quickly.
+    /// </summary>
+    float NextSteer(float current, DriverInput input, float speedKmh, float dt)
+    {
+        float target = Mathf.Clamp(input.Steer, -1f, 1f);
+        if (!input.DigitalSteer)
+        {
+            return Mathf.MoveTowards(current, target, SteerRate * dt);
+        }
+
+        float t = Mathf.Clamp01(speedKmh / Math.Max(1f, SteerReferenceSpeed));
+        target *= Mathf.Lerp(1f, KeySteerLimitAtSpeed, t);
+        bool returning = Math.Abs(target) < Math.Abs(current) || (target * current < 0f);
+        if (returning)
+        {
+            // Back to the centre (not past it) at the return rate; beyond it the key's own rate.
+            float towardCentre = target * current < 0f ? 0f : target;
+            float next = Mathf.MoveTowards(current, towardCentre, CentreReturnRate * dt);
+            return next == towardCentre && towardCentre != target ? Mathf.MoveTowards(next, target, Mathf.Lerp(KeySteerRate, KeySteerRateAtSpeed, t) * dt) : next;
+        }
+
+        return Mathf.MoveTowards(current, target, Mathf.Lerp(KeySteerRate, KeySteerRateAtSpeed, t) * dt);
     }
 
     int CountRear()

@@ -80,8 +80,20 @@ public sealed partial class CarController : Component
 
     public float SteerReferenceSpeed = 90f;
 
-    /// <summary>How fast the steering follows the input, full locks per second.</summary>
+    /// <summary>How fast the steering follows an analogue input (stick, wheel, tilt), full locks per second.</summary>
     public float SteerRate = 2.2f;
+
+    /// <summary>How fast a held steering key winds the wheel on at a standstill, locks per second.</summary>
+    public float KeySteerRate = 1.6f;
+
+    /// <summary>The same at <see cref="SteerReferenceSpeed"/> and above: a tap at speed only nudges the coach.</summary>
+    public float KeySteerRateAtSpeed = 0.45f;
+
+    /// <summary>Share of the lock a held key reaches at <see cref="SteerReferenceSpeed"/> (all of it at a standstill).</summary>
+    public float KeySteerLimitAtSpeed = 0.45f;
+
+    /// <summary>How fast the wheel runs back to the centre once the key is let go (or the other one pressed), locks per second.</summary>
+    public float CentreReturnRate = 3f;
 
     public float WheelRadius = 0.5f;
 
@@ -106,6 +118,14 @@ public sealed partial class CarController : Component
     public float AirDrag = 4.5f;
 
     public float RollingResistance = 0.012f;
+
+    /// <summary>
+    /// Deceleration (m/s²) the engine's drag gives with no pedal pressed in gear; it fades out
+    /// below <see cref="EngineBrakingFadeKmh"/>, where the clutch would open.
+    /// </summary>
+    public float EngineBraking = 0.75f;
+
+    public float EngineBrakingFadeKmh = 8f;
 
     /// <summary>Extra push of the nitro, m/s².</summary>
     public float NitroAcceleration = 3.5f;

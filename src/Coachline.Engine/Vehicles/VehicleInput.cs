@@ -66,13 +66,14 @@ public static class VehicleInput
     {
         float throttle = Axis(s.IsHeld(Key.W) || s.IsHeld(Key.Up), s.IsHeld(Key.S) || s.IsHeld(Key.Down));
         float steer = Axis(s.IsHeld(Key.D) || s.IsHeld(Key.Right), s.IsHeld(Key.A) || s.IsHeld(Key.Left));
+        float analogue = 0f;
         bool handbrake = s.IsHeld(Key.Space);
         bool nitro = s.IsHeld(Key.LeftShift) || s.IsHeld(Key.RightShift) || NitroPressed;
         bool reset = s.WasPressed(Key.R);
 
         if (s.GamepadConnected)
         {
-            steer += DeadZone(s.GamepadAxis(PadAxisSteer));
+            analogue += DeadZone(s.GamepadAxis(PadAxisSteer));
             // Triggers rest at −1 and read 1 fully pressed.
             throttle += ((s.GamepadAxis(PadAxisThrottle) + 1f) * 0.5f) - ((s.GamepadAxis(PadAxisBrake) + 1f) * 0.5f);
             handbrake |= s.IsGamepadHeld(PadFaceLeft);
@@ -81,8 +82,19 @@ public static class VehicleInput
         }
 
         throttle += Axis(ThrottlePressed, BrakePressed);
-        steer += OnScreenSteer(s);
-        return new DriverInput(Math.Clamp(throttle, -1f, 1f), Math.Clamp(steer, -1f, 1f), handbrake, nitro, reset);
+        if (VehicleSettings.EffectiveSteering == MobileController.TouchScreen)
+        {
+            steer += Axis(RightPressed, LeftPressed);
+        }
+        else
+        {
+            analogue += OnScreenSteer(s);
+        }
+
+        // Keys and arrow buttons are all or nothing, so the car ramps them; a stick, the wheel or
+        // tilt in use is followed as it is.
+        bool digital = analogue == 0f;
+        return new DriverInput(Math.Clamp(throttle, -1f, 1f), Math.Clamp(steer + analogue, -1f, 1f), handbrake, nitro, reset, digital);
     }
 
     static float OnScreenSteer(InputState s) => VehicleSettings.EffectiveSteering switch

@@ -10,6 +10,7 @@ namespace Coachline.Game.Advertising;
 public sealed class StandInAdvertisingLayer : IAdvertisingLayer
 {
     SponsorCard? showing;
+    Runtime? showingIn;
 
     public bool IsInitialized => true;
 
@@ -25,9 +26,10 @@ public sealed class StandInAdvertisingLayer : IAdvertisingLayer
     /// <summary>How the last rewarded video ended, or null when none has ended yet.</summary>
     public RewardedVideoResult? LastResult { get; private set; }
 
-    public bool IsShowingVideo => showing != null;
+    // A card belongs to the engine that showed it; one whose engine has gone (a test's host) is no longer playing.
+    public bool IsShowingVideo => showing != null && ReferenceEquals(showingIn, Runtime.Current);
 
-    public bool IsRewardedVideoReady => !SimulateNoFill && showing == null;
+    public bool IsRewardedVideoReady => !SimulateNoFill && !IsShowingVideo;
 
     public void ShowAdvertisement(AdvertisementEventType gameEvent)
     {
@@ -52,9 +54,11 @@ public sealed class StandInAdvertisingLayer : IAdvertisingLayer
             return;
         }
 
+        showingIn = Runtime.Current;
         showing = SponsorCard.Show(VideoSeconds, result =>
         {
             showing = null;
+            showingIn = null;
             Report(ended, result);
         });
     }

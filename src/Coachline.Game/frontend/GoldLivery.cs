@@ -1,13 +1,14 @@
 using Coachline.Engine.Mathematics;
-using Coachline.Engine.Rendering;
-using Coachline.Game.Content.Coaches;
+using Coachline.Engine.Storage;
+using Coachline.Game.Garage;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Frontend;
 
-/// <summary>The gold paint swatch the Gold Livery product unlocks; owned, every coach wears it.</summary>
+/// <summary>The gold paint swatch the Gold Livery product unlocks in the paint shop, for every coach.</summary>
 public static class GoldLivery
 {
-    public static readonly Color Gold = Color.FromHex("#E8B83A");
+    public static Color Gold => CoachPaint.Table[CoachPaint.GoldIndex];
 
     public static bool IsOwned
     {
@@ -24,15 +25,6 @@ public static class GoldLivery
         }
     }
 
-    /// <summary>Paints coach <paramref name="coachIndex"/> gold when the livery is owned; true when it did.</summary>
-    public static bool ApplyIfOwned(int coachIndex)
-    {
-        if (!IsOwned)
-        {
-            return false;
-        }
-
-        Material.Get(CoachMaterials.BodyName(coachIndex)).Color = Gold;
-        return true;
-    }
+    /// <summary>Whether coach <paramref name="coachIndex"/> wears the gold paint (chosen in the paint shop, and owned).</summary>
+    public static bool IsWornBy(int coachIndex) => Prefs.GetInt(StateKeys.Color(coachIndex)) == CoachPaint.GoldIndex && IsOwned;
 }

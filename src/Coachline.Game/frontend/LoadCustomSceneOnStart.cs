@@ -17,6 +17,6 @@ public sealed class LoadCustomSceneOnStart : Component
             return;
         }
 
-        Loader.DemoSceneLoadAsync(Prefs.GetString(StateKeys.VORNSceneToLoadName));
+        Loader.DemoSceneLoadAsync(VORNApplication.SceneToLoadFrom(Prefs.GetString(StateKeys.VORNSceneToLoadName)));
     }
 }

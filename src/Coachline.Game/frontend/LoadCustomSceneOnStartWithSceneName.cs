@@ -17,6 +17,6 @@ public sealed class LoadCustomSceneOnStartWithSceneName : Component
             return;
         }
 
-        Loader.DemoSceneLoadAsync(SceneName);
+        Loader.DemoSceneLoadAsync(VORNApplication.SceneToLoadFrom(SceneName));
     }
 }

@@ -25,7 +25,7 @@ public static class ProductCatalogue
         ProductEffect.NitroFull => "Start a mission with a full nitro tank",
         ProductEffect.ExtraTime => "+" + ExtraSeconds(product).ToString(System.Globalization.CultureInfo.InvariantCulture) + " s on a level's clock",
         ProductEffect.Repair => "Repairs your coach's damage at the start",
-        ProductEffect.GoldLivery => "Unlocks the gold paint for every coach",
+        ProductEffect.GoldLivery => "Unlocks gold paint for every coach in the paint shop",
         _ => "No effect",
     };
 

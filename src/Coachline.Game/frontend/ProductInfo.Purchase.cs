@@ -30,7 +30,7 @@ public partial class ProductInfo
     /// <summary>Grants one purchase's amount (also the daily-reward and gift grant); callers test <see cref="CanPurchase"/> first where the once-only rule matters.</summary>
     public void UpdatePurchase()
     {
-        PurchasedCount = Wallet.Add(PurchasedCount, Math.Max(0, AmmountToAddWhenPurchased));
+        PurchasedCount = Wallet.AddToBalance(PurchasedCount, Math.Max(0, AmmountToAddWhenPurchased));
         RefreshUI();
         Prefs.SetInt(Key, PurchasedCount);
         Log.Info("Updating Product " + Key + Prefs.GetInt(Key).ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -75,8 +75,7 @@ public sealed class RatingSystem : Component
         Log.Info("Hours Since Last Launch" + HoursSinceLastLaunch);
         Log.Info("Hours Since HoursSinceDayBasedRatingStarted" + HoursSinceDayBasedRatingStarted);
 
-        LaunchCount = Prefs.GetInt(StateKeys.LaunchedCount) + 1;
-        Prefs.SetInt(StateKeys.LaunchedCount, LaunchCount);
+        LaunchCount = Wallet.Count(StateKeys.LaunchedCount);
 
         RatingDialogueType type = TestLaunchConditions();
         if (type != RatingDialogueType.None)
@@ -135,8 +134,7 @@ public sealed class RatingSystem : Component
                 continue;
             }
 
-            int counter = Prefs.GetInt(eventName) + 1;
-            Prefs.SetInt(eventName, counter);
+            int counter = Wallet.Count(eventName);
             Log.Info("Events Occured " + counter + " Total Events To Occor " + rateEvent.RateEventLimit + " Event Name is " + eventName);
             if (counter < rateEvent.RateEventLimit)
             {

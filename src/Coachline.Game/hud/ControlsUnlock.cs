@@ -11,6 +11,12 @@ public sealed class ControlsUnlock : Component
 {
     protected override void OnEnable()
     {
+        // The countdown keeps switching the controls on; once a result screen is up they stay off.
+        if (GameTasksController.Instance is { ResultShown: true })
+        {
+            return;
+        }
+
         GameObject? coach = GameTasksController.Instance?.selectedVehicle;
         if (coach != null && coach.GetComponent<CarController>() is { } car)
         {

@@ -55,7 +55,7 @@ public sealed class GiftCardScreen : Component
         if (GameTasksController.Instance is { } controller)
         {
             // The controller stores its live balance every frame, so the gift goes through it.
-            controller.TotalScore += Gift;
+            controller.TotalScore = Wallet.Add(controller.TotalScore, Gift);
         }
         else
         {

@@ -12,6 +12,9 @@ public sealed class CheckPointHandler : Component
 {
     const float HoldSeconds = 1f;
 
+    // The lamps blink while the coach is held and a little after, so the player sees where it went.
+    const float BlinkSeconds = 2.5f;
+
     /// <summary>Respawn point before the checkpoint is reached.</summary>
     public Transform? FirstCheckPoint;
 
@@ -83,7 +86,18 @@ public sealed class CheckPointHandler : Component
 
         Log.Info("Position is Changed.");
         Invoke(nameof(NormalStateOfVehicle), HoldSeconds);
+
+        // One blink routine at a time: a second respawn restarts it rather than doubling it.
+        if (vehicle.GetComponent<VehicleEffect>() is { } blink)
+        {
+            blink.StopBlinking();
+            blink.StartBlinking();
+            CancelInvoke(nameof(EndBlinking));
+            Invoke(nameof(EndBlinking), BlinkSeconds);
+        }
     }
+
+    public void EndBlinking() => GameTasksController.Instance?.StopBlinking();
 
     public void NormalStateOfVehicle()
     {

@@ -10,6 +10,12 @@ public sealed class GameFailed : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // Behind a result screen the mission is over: the zone must not start it again.
+        if (GameTasksController.Instance is { ResultShown: true })
+        {
+            return;
+        }
+
         if (other != null && other.GameObject.Tag == Tags.Player)
         {
             Application.Vibrate();

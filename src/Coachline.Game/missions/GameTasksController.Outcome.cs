@@ -21,6 +21,7 @@ public sealed partial class GameTasksController
         }
 
         Time.TimeScale = TimeUpScale;
+        EndDriving();
         SetActive(timeUpScreen, true);
         Advertising.Advertising.ShowAdvertisement(AdvertisementEventType.GameFail);
     }
@@ -40,7 +41,7 @@ public sealed partial class GameTasksController
         isGameOver = true;
         if (SC != null)
         {
-            TotalScore = Wallet.Add(TotalScore, SC.RandNum);
+            TotalScore = Wallet.AddToBalance(TotalScore, SC.RandNum);
         }
         else
         {
@@ -50,6 +51,7 @@ public sealed partial class GameTasksController
 
     public void GameCompleteNow()
     {
+        EndDriving();
         if (SC != null)
         {
             SC.StartCountingCoins();
@@ -73,6 +75,7 @@ public sealed partial class GameTasksController
 
     public void GameFailedNow()
     {
+        EndDriving();
         SetActive(GameFailedScreen, true);
         Advertising.Advertising.ShowAdvertisement(AdvertisementEventType.GameFail);
     }

@@ -8,11 +8,11 @@ namespace Coachline.Game.Missions;
 
 public sealed partial class GameTasksController
 {
-    public void IncreamentScore(int Score) => TotalScore = Wallet.Add(TotalScore, Score);
+    public void IncreamentScore(int Score) => TotalScore = Wallet.AddToBalance(TotalScore, Score);
 
     public void IncreamentCoinScore(int Score)
     {
-        TotalScore = Wallet.Add(TotalScore, Score);
+        TotalScore = Wallet.AddToBalance(TotalScore, Score);
         SetActive(CoinAnim, true);
         Play(CoinSound);
     }
@@ -50,9 +50,31 @@ public sealed partial class GameTasksController
             return;
         }
 
+        // Upright on its own heading: turned to face north it could end across the road, nose to
+        // a building. The reset is for getting back on the wheels; nothing relies on the heading.
         var t = selectedVehicle.Transform;
-        t.Rotation = Quaternion.Identity;
+        t.Rotation = UprightOnHeading(t.Rotation);
         t.Position += new Vector3(1f, 1f, -1f);
+    }
+
+    /// <summary>The level rotation with the yaw of <paramref name="rotation"/>; a coach standing on its nose or tail keeps the heading its roof points to.</summary>
+    internal static Quaternion UprightOnHeading(Quaternion rotation)
+    {
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-4f)
+        {
+            forward = Vector3.Transform(Vector3.UnitY, rotation);
+            forward.Y = 0f;
+        }
+
+        if (forward.LengthSquared() < 1e-8f)
+        {
+            return Quaternion.Identity;
+        }
+
+        float yaw = MathF.Atan2(forward.X, forward.Z);
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
     }
 
     public void StopBlinking()

@@ -13,11 +13,15 @@ public sealed partial class GameTasksController
 
     const float FreeRoamFarClip = 300f;
 
+    /// <summary>Modes 0 (timed level) and 1 (free roam).</summary>
+    const int ModeCount = 2;
+
     protected override void Start()
     {
-        levelNo = Prefs.GetInt(StateKeys.SelectedLevel);
-        vehicleNo = Prefs.GetInt(StateKeys.SelectedVehicle);
-        modeNo = Prefs.GetInt(StateKeys.SelectedMode);
+        // Held to what the scene has: a stored 99 would otherwise leave no coach or an empty course.
+        levelNo = StoredIndex.Clamp(StateKeys.SelectedLevel, Prefs.GetInt(StateKeys.SelectedLevel), levelsInfo.Length);
+        vehicleNo = StoredIndex.Clamp(StateKeys.SelectedVehicle, Prefs.GetInt(StateKeys.SelectedVehicle), vehicles.Length);
+        modeNo = StoredIndex.Clamp(StateKeys.SelectedMode, Prefs.GetInt(StateKeys.SelectedMode), ModeCount);
         TotalScore = Prefs.GetInt(StateKeys.TotalCoins);
         SetText(TotalScoreText, totalScoreText.Get(TotalScore));
         initVehicle();

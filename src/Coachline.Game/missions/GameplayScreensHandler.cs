@@ -103,7 +103,7 @@ public sealed class GameplayScreensHandler : Component
 
         int unlocked = Prefs.GetInt(StateKeys.UnlockedLevelsCount);
         int level = Prefs.GetInt(StateKeys.SelectedLevel);
-        int total = Prefs.GetInt(StateKeys.TotalLevels);
+        int total = LevelCount();
 
         // Only finishing the last open level opens a new one, and never past the last level.
         if (level + 1 == unlocked && level + 1 < total)
@@ -197,13 +197,26 @@ public sealed class GameplayScreensHandler : Component
     public void NextLevelButtonPressed()
     {
         int level = Prefs.GetInt(StateKeys.SelectedLevel);
-        int total = Prefs.GetInt(StateKeys.TotalLevels);
+        int total = LevelCount();
         if (level < total - 1)
         {
-            Prefs.SetInt(StateKeys.SelectedLevel, level + 1);
+            Prefs.SetInt(StateKeys.SelectedLevel, Math.Max(0, level + 1));
         }
 
         RestartButtonPressed();
+    }
+
+    /// <summary>
+    /// The levels the mission scene really has. The stored "TotalLevels" comes from the settings
+    /// file, which can promise more levels than exist (a next level past the last would load an
+    /// empty course); it only counts when no mission controller is there to ask.
+    /// </summary>
+    static int LevelCount()
+    {
+        int stored = Prefs.GetInt(StateKeys.TotalLevels);
+        return GameTasksController.Instance is { levelsInfo.Length: > 0 } controller
+            ? controller.levelsInfo.Length
+            : stored;
     }
 
     // Let go of the handler with its scene, so the finished mission is not kept alive.

@@ -10,7 +10,7 @@ namespace Coachline.Game.Missions;
 /// <summary>
 /// Uses the player's products when a mission starts, one of each that applies: a full nitro
 /// tank with the nitro button live from the start, seconds added to a level's clock, the coach's
-/// damage repaired, and the gold livery on the coach. What was used is shown on the HUD.
+/// damage repaired; a coach painted in the gold livery says so. What was used is shown on the HUD.
 /// </summary>
 public sealed class MissionBoosts : Component
 {
@@ -65,7 +65,7 @@ public sealed class MissionBoosts : Component
                 ProductEffect.NitroFull => FillNitro(c, product),
                 ProductEffect.ExtraTime => AddTime(c, product),
                 ProductEffect.Repair => Repair(product),
-                ProductEffect.GoldLivery => GoldLivery.ApplyIfOwned(c.vehicleNo) ? product.ProductName + ": gold paint on" : null,
+                ProductEffect.GoldLivery => GoldLivery.IsWornBy(c.vehicleNo) ? product.ProductName + ": gold paint on" : null,
                 _ => null,
             };
             if (line is not null)

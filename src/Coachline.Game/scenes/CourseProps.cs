@@ -35,6 +35,9 @@ public static class CourseProps
     public static Material ArrowMaterial => MaterialKit.Unlit("Course/Arrow", new Color(0.2f, 0.95f, 0.55f));
     public static Material FinishMaterial => MaterialKit.Unlit("Course/Finish", new Color(0.2f, 0.95f, 0.55f));
     public static Material CheckpointMaterial => MaterialKit.Unlit("Course/Checkpoint", new Color(0.3f, 0.75f, 1f));
+
+    /// <summary>A checkpoint gate that the course has not reached yet: a muted grey, never mistaken for the next target.</summary>
+    public static Material CheckpointDimMaterial => MaterialKit.Lit("Course/CheckpointDim", new Color(0.42f, 0.45f, 0.5f), 0.3f);
     public static Material HazardMaterial => MaterialKit.Lit("Course/Hazard", WorldPalette.BarrierRed, 0.3f);
     public static Material HazardStripeMaterial => MaterialKit.Lit("Course/HazardWhite", WorldPalette.BarrierWhite, 0.3f);
     public static Material ObstacleMaterial => MaterialKit.Lit("Course/Obstacle", new Color(0.98f, 0.45f, 0.1f), 0.5f);

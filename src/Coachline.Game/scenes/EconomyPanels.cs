@@ -1,37 +1,33 @@
 using System.Numerics;
 using Coachline.Engine.Audio;
 using Coachline.Engine.UI;
-using Coachline.Game.Audio;
 using Coachline.Game.Frontend;
 
 namespace Coachline.Game.Scenes;
 
 /// <summary>
-/// The economy's pieces of the main menu, built by one call each so whichever menu hosts them
-/// only says where: the balances and the STORE / PRODUCTS / video buttons, and the advertising
-/// test button for the settings dialog.
+/// The economy's pieces of the main menu, built by one call each so the menu only says where:
+/// the diamond counter, the video offer, the advertising test button of the settings, the
+/// welcome, the daily-reward dialog and the queue that opens the first-launch dialogs in turn.
 /// </summary>
 public static class EconomyPanels
 {
-    /// <summary>The diamond balance under the coins, and the row of STORE, PRODUCTS and the video for coins, top right.</summary>
-    public static EconomyMenuButtons BuildMenuButtons(Transform panel, SoundController? sounds)
+    /// <summary>The diamond balance, a box like the coins' beside them.</summary>
+    public static CoinsDiamondsDisplayCount BuildDiamondCounter(Transform panel, Vector2 anchor, Vector2 position)
     {
-        var buttons = panel.GameObject.AddComponent<EconomyMenuButtons>();
-        buttons.sounds = sounds;
-
-        RectTransform diamonds = UiKit.Box(panel, "Diamonds", Anchor.TopRight, new Vector2(240, 56), new Vector2(-20, -180), UiKit.Glass);
-        UiKit.Text(diamonds.Transform, "Icon", EconomyUi.DiamondIcon, 30, Anchor.Left, new Vector2(50, 50), new Vector2(32, 0)).Color = EconomyUi.Diamond;
+        RectTransform diamonds = UiKit.Box(panel, "Diamonds", anchor, new Vector2(200, 60), position, UiKit.Glass);
+        UiKit.Text(diamonds.Transform, "Icon", EconomyUi.DiamondIcon, 30, Anchor.Left, new Vector2(50, 52), new Vector2(30, 0)).Color = EconomyUi.Diamond;
         var counts = diamonds.GameObject.AddComponent<CoinsDiamondsDisplayCount>();
-        counts.DiamondsCountDisplay = UiKit.Text(diamonds.Transform, "Count", "0", 30, Anchor.Centre, new Vector2(160, 50), new Vector2(20, 0), TextAlign.MiddleRight);
+        counts.DiamondsCountDisplay = UiKit.Text(diamonds.Transform, "Count", "0", 30, Anchor.Right, new Vector2(130, 52), new Vector2(-75, 0), TextAlign.MiddleRight);
+        return counts;
+    }
 
-        UiKit.Button(panel, "StoreButton", "STORE", Anchor.TopRight, new Vector2(240, 60), new Vector2(-20, -250), buttons, nameof(EconomyMenuButtons.StorePressed));
-        UiKit.Button(panel, "ProductsButton", "PRODUCTS", Anchor.TopRight, new Vector2(240, 60), new Vector2(-20, -320), buttons, nameof(EconomyMenuButtons.ProductsPressed));
-
-        // The video offer shows only while a video is ready.
-        var offer = panel.GameObject.AddComponent<WatchVideoGetCoins>();
-        Button video = UiKit.Button(panel, "WatchVideoButton", "+1000 VIDEO", Anchor.TopRight, new Vector2(240, 60), new Vector2(-20, -390), buttons, nameof(EconomyMenuButtons.WatchVideoAd));
+    /// <summary>Makes <paramref name="video"/> the video-for-coins offer: shown only while a video is ready.</summary>
+    public static WatchVideoGetCoins BuildVideoOffer(Button video)
+    {
+        var offer = video.GameObject.Transform.Parent!.GameObject.AddComponent<WatchVideoGetCoins>();
         offer.UI = video.GameObject;
-        return buttons;
+        return offer;
     }
 
     /// <summary>The daily-reward check with its dialog template; the dialog opens over <paramref name="canvas"/> when a card is due.</summary>
@@ -66,6 +62,10 @@ public static class EconomyPanels
     }
 
     /// <summary>The settings dialog's way to the advertising test screen.</summary>
-    public static void BuildAdsTestButton(Transform card, EconomyMenuButtons buttons) =>
-        UiKit.Button(card, "AdsTestButton", "ADVERTISING TEST", Anchor.Bottom, new Vector2(300, 50), new Vector2(0, 100), buttons, nameof(EconomyMenuButtons.AdsTestPressed));
+    public static void BuildAdsTestButton(Transform page)
+    {
+        Button b = UiFactory.Button(page, "AdsTestButton", "ADVERTISING TEST");
+        UiFactory.Place(b.GameObject.GetComponent<RectTransform>()!, Anchor.Bottom, new Vector2(280, 44), new Vector2(0, 94));
+        b.OnClick.AddListener(EconomyScenes.OpenAdsTest);
+    }
 }

@@ -31,7 +31,7 @@ public static partial class GamePlayScene
         clock.MaxTime = 18000f;
         clock.TimerText = UiKit.Text(timer.Transform, "TimerText", "05:00", 40, Anchor.Centre, new Vector2(200, 60), Vector2.Zero);
         clock.TimerText.Bold = true;
-        Label hurry = UiKit.Text(root, "HurryText", "HURRY UP!", 54, Anchor.Top, new Vector2(600, 80), new Vector2(0, -150));
+        Label hurry = UiKit.Text(root, "HurryText", "HURRY UP!", 54, Anchor.Top, new Vector2(600, 80), new Vector2(0, -220));
         hurry.Color = UiKit.Bad;
         hurry.Bold = true;
         hurry.GameObject.AddComponent<HurryPulse>().TimerText = clock.TimerText;
@@ -91,20 +91,38 @@ public static partial class GamePlayScene
         UiKit.Button(root, "PauseButton", "II", Anchor.TopRight, new Vector2(70, 70), new Vector2(-20, -110), screens, nameof(GameplayScreensHandler.PauseButtonPressed));
         UiKit.Button(root, "ResetButton", "RESET", Anchor.TopRight, new Vector2(130, 70), new Vector2(-110, -110), c, nameof(GameTasksController.ResetCar));
 
-        // The objective panel, opened at the start and closed by its button or after 10 s. It is a
-        // card under the ring counter, not a dimmed screen, so the road stays in view meanwhile.
-        RectTransform objective = UiKit.Box(root, "ObjectiveScreen", Anchor.Top, new Vector2(640, 250), new Vector2(0, -110), UiKit.Raised);
-        UiKit.Box(objective.Transform, "Strip", Anchor.Top, new Vector2(640, 8), new Vector2(0, -4), UiKit.Accent);
-        Label heading = UiKit.Text(objective.Transform, "Title", "OBJECTIVE", 34, Anchor.Top, new Vector2(600, 50), new Vector2(0, -38));
+        // The objective panel, opened at the start and from the pause card, closed by its button or
+        // after 10 s. It is a card on the left under the mini-map, not a dimmed screen, so the road,
+        // the countdown and the guidance stay in view meanwhile.
+        int levelNo = Prefs.GetInt(StateKeys.SelectedLevel, 0);
+        bool challenge = Prefs.GetInt(StateKeys.SelectedMode, 0) == 0;
+        LevelDesign level = LevelCatalog.Get(levelNo);
+        RectTransform objective = UiKit.Box(root, "ObjectiveScreen", Anchor.TopLeft, new Vector2(500, 290), new Vector2(20, -405), UiKit.Raised);
+        UiKit.Box(objective.Transform, "Strip", Anchor.Top, new Vector2(500, 8), new Vector2(0, -4), UiKit.Accent);
+        Label number = UiKit.Text(objective.Transform, "LevelNo", challenge ? string.Empty : "FREE ROAM", 22, Anchor.Top, new Vector2(460, 30), new Vector2(0, -28));
+        number.Color = UiKit.Muted;
+        if (challenge)
+        {
+            number.GameObject.AddComponent<RefreshLevelNoOnStart>();
+        }
+
+        Label heading = UiKit.Text(objective.Transform, "Title", challenge ? level.Name.ToUpperInvariant() : "OBJECTIVE", 32, Anchor.Top, new Vector2(460, 44), new Vector2(0, -62));
         heading.Bold = true;
         heading.Color = UiKit.Accent;
-        c.ObjectiveText = UiKit.Text(objective.Transform, "ObjectiveText", string.Empty, 26, Anchor.Centre, new Vector2(580, 90), new Vector2(0, 5));
+        c.ObjectiveText = UiKit.Text(objective.Transform, "ObjectiveText", string.Empty, 22, Anchor.Centre, new Vector2(460, 120), new Vector2(0, -8));
         c.ObjectiveText.WordWrap = true;
-        UiKit.Button(objective.Transform, "CloseObjective", "GO!", Anchor.Bottom, new Vector2(180, 56), new Vector2(0, 22), c, nameof(GameTasksController.CloseObjective));
+        UiKit.Button(objective.Transform, "CloseObjective", "GO!", Anchor.Bottom, new Vector2(180, 52), new Vector2(0, 20), c, nameof(GameTasksController.CloseObjective));
         objective.GameObject.SetActive(false);
         c.ObjectiveScreen = objective.GameObject;
+        var briefing = objective.Transform.Parent!.GameObject.AddComponent<ObjectiveBriefing>();
+        briefing.Controller = c;
+        briefing.Screens = screens;
+        briefing.Briefing = challenge
+            ? (string.IsNullOrEmpty(level.Tip) ? level.Objective : level.Objective + "\n" + level.Tip)
+            : "Drive anywhere on the map and collect the coins along the roads.";
 
         GameObject controls = DrivingControls(root);
+        KeysHint(root);
         GameObject countdown = Countdown(root, controls);
 
         // The black-out on every ring passed and every respawn; it lets the pedals keep their touch.
@@ -135,6 +153,7 @@ public static partial class GamePlayScene
         RectTransform controls = UiFactory.Element(root, "DrivingControls");
         controls.SetStretch();
         controls.GameObject.AddComponent<ControlsUnlock>();
+        controls.GameObject.AddComponent<ControlFade>();
         Pedal(controls.Transform, "Throttle", "GAS", DriveControl.Throttle, Anchor.BottomRight, new Vector2(-20, 20), new Vector2(150, 170));
         Pedal(controls.Transform, "Brake", "BRAKE", DriveControl.Brake, Anchor.BottomRight, new Vector2(-190, 20), new Vector2(150, 120));
         int scheme = Prefs.GetInt(StateKeys.Controls, 0);
@@ -154,6 +173,20 @@ public static partial class GamePlayScene
 
         controls.GameObject.SetActive(false);
         return controls.GameObject;
+    }
+
+    /// <summary>The driving keys, bottom centre over the road, once on the first level.</summary>
+    static void KeysHint(Transform root)
+    {
+        RectTransform holder = UiFactory.Element(root, "KeyHint");
+        holder.SetStretch();
+        var hint = holder.GameObject.AddComponent<KeyHint>();
+        RectTransform card = UiKit.Box(holder.Transform, "Keys", Anchor.Bottom, new Vector2(760, 96), new Vector2(0, 40), UiKit.Glass);
+        UiKit.Text(card.Transform, "Drive", "W / S or Up / Down  drive and brake      A / D or Left / Right  steer", 24, Anchor.Top, new Vector2(740, 40), new Vector2(0, -8));
+        UiKit.Text(card.Transform, "More", "Space  handbrake     Shift  nitro     R  reset     C  camera     Esc  leave", 22, Anchor.Bottom, new Vector2(740, 36), new Vector2(0, 8)).Color = UiKit.Muted;
+        card.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        card.GameObject.SetActive(false);
+        hint.Hint = card.GameObject;
     }
 
     static void Pedal(Transform parent, string name, string text, DriveControl control, Vector2 anchor, Vector2 position, Vector2 size)
@@ -203,7 +236,11 @@ public static partial class GamePlayScene
         go.GameObject.SetActive(false);
         start.startText = go.GameObject;
         start.EnableAfterCountdown = [controls];
-        start.DisableAfterCountdown = [housing.GameObject];
+        // The housing stays out of this set: switched off the moment the lamps turn green, it hid
+        // the green lamp. The caption goes at the release; the lights and "GO!" 2 s later.
+        Label ready = UiKit.Text(holder.Transform, "GetReady", "GET READY", 40, Anchor.Centre, new Vector2(400, 60), new Vector2(0, 310));
+        ready.Bold = true;
+        start.DisableAfterCountdown = [ready.GameObject];
         Beeps(holder.GameObject).Lamps = [start.Red, start.Yellow, start.Green];
         return holder.GameObject;
     }

@@ -19,7 +19,8 @@ public static partial class GamePlayScene
         GameplayScreensHandler screens = c.GameObject.GetComponent<GameplayScreensHandler>()!;
 
         // Pause: time runs at a hundredth while it is up.
-        (GameObject pause, RectTransform pauseCard) = UiKit.Screen(root, "PauseScreen", "PAUSED", Color.White, 460f);
+        (GameObject pause, RectTransform pauseCard) = UiKit.Screen(root, "PauseScreen", "PAUSED", Color.White, 540f);
+        UiKit.Button(pauseCard.Transform, "Objective", "OBJECTIVE", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 280), root.GameObject.GetComponent<Coachline.Game.Hud.ObjectiveBriefing>()!, nameof(Coachline.Game.Hud.ObjectiveBriefing.ShowAgainPressed));
         UiKit.Button(pauseCard.Transform, "Resume", "RESUME", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 200), screens, nameof(GameplayScreensHandler.ResumeButtonPressed));
         UiKit.Button(pauseCard.Transform, "Restart", "RESTART", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 120), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
         UiKit.Button(pauseCard.Transform, "Home", "HOME", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 40), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
@@ -81,7 +82,7 @@ public static partial class GamePlayScene
     static void VideoOffer(Transform card)
     {
         var offer = card.GameObject.AddComponent<WatchVideoGetCoins>();
-        Button watch = UiKit.Button(card, "WatchVideoButton", "+1000 COINS: WATCH VIDEO", Anchor.Bottom, new Vector2(360, 64), new Vector2(0, 280), offer, nameof(WatchVideoGetCoins.WatchVideoAndGetCoins));
+        Button watch = UiKit.Button(card, "WatchVideoButton", "+1000 COINS: WATCH VIDEO", Anchor.Bottom, new Vector2(360, 64), new Vector2(0, 360), offer, nameof(WatchVideoGetCoins.WatchVideoAndGetCoins));
         offer.UI = watch.GameObject;
     }
 

@@ -9,7 +9,6 @@ using Coachline.Game.Content.Coaches;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.Sounds;
 using Coachline.Game.Content.World;
-using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using static Coachline.Game.Content.SceneKit;
 
@@ -39,6 +38,14 @@ public static partial class GamePlayScene
         Sounds(controllerObject, controller);
         controller.vehicles = Coaches(out VehicleMaterials[] materials);
         controller.vehicleMaterials = materials;
+
+        // Every coach drives in the paint and on the wheels the garage stored for it.
+        var paint = controllerObject.AddComponent<Garage.VehicleColorsInGP>();
+        paint.vehicleMaterials = materials;
+        paint.VehicleColors = Garage.CoachPaint.Table;
+        var wheels = controllerObject.AddComponent<Garage.StoredWheelsInGP>();
+        wheels.vehicles = controller.vehicles;
+        wheels.Wheels = Content.Coaches.WheelModels.Templates();
         yield return 0.6f;
 
         Hud hud = BuildHud(controller);
@@ -48,6 +55,7 @@ public static partial class GamePlayScene
 
         FreeRoam(controller);
         ChaseCamera(controller);
+        Guidance(hud.Canvas.Transform, controller);
         BuildScreens(controller, hud);
         CountUpHost.KeepAwake(controller);
         yield return 1f;
@@ -99,6 +107,7 @@ public static partial class GamePlayScene
         for (int i = 0; i < coaches.Length; i++)
         {
             GameObject coach = CoachCatalog.Build(i);
+            Garage.GarageCoach.Wheels(coach, CoachCatalog.Spec(i));
             coach.Transform.SetParent(parent.Transform, true);
             coach.GetComponent<CarController>()!.ControlsEnabled = false;
 
@@ -163,13 +172,5 @@ public static partial class GamePlayScene
         cam.FarClip = 1400f;
         controller.MainCameraObj = rig.GameObject;
         controller.MainCamera = rig;
-
-        var arrow = new GameObject("TargetArrow");
-        var pointer = arrow.AddComponent<TargetArrow>();
-        pointer.Visual = Child(arrow, "Chevron");
-        var r = pointer.Visual.AddComponent<MeshRenderer>();
-        r.Mesh = CourseProps.Arrow;
-        r.Material = CourseProps.ArrowMaterial;
-        r.CastShadows = false;
     }
 }

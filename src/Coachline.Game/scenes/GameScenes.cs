@@ -8,8 +8,10 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(SceneNames.Startup, StartupScene.Build);
         scenes.Register(SceneNames.Loading, LoadingScene.Build);
-        scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        scenes.Register(SceneNames.MainMenu, Menu.MainMenuScene.Build);
+        scenes.Register(SceneNames.LevelSelection, LevelSelectionScene.Build);
         scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        scenes.Register(SceneNames.Career, CareerScene.Build);
         scenes.Register(SceneNames.Store, StoreScene.Build);
         scenes.Register(SceneNames.ProductPurchase, ProductPurchaseScene.Build);
         scenes.Register(SceneNames.AdsTest, AdsTestScene.Build);

@@ -94,9 +94,9 @@ public static class LevelCourseBuilder
     static void Checkpoints(GameObject root, CoursePlan plan, GameObject start)
     {
         var (firstPos, firstHeading) = plan.Lane(plan.Level.CheckpointAt);
-        CheckpointGate(root, "Checkpoint", firstPos, firstHeading).AddComponent<Checker>();
+        CheckpointGate(root, plan, "Checkpoint", plan.Level.CheckpointAt, firstPos, firstHeading).AddComponent<Checker>();
         var (secondPos, secondHeading) = plan.Lane(plan.Level.SecondCheckpointAt);
-        CheckpointGate(root, "SecondCheckpoint", secondPos, secondHeading).AddComponent<CheckerSecond>();
+        CheckpointGate(root, plan, "SecondCheckpoint", plan.Level.SecondCheckpointAt, secondPos, secondHeading).AddComponent<CheckerSecond>();
 
         // Where a respawn zone puts the coach back: the start, then the first checkpoint once it is passed.
         GameObject respawns = Child(root, "RespawnPoints");
@@ -113,10 +113,14 @@ public static class LevelCourseBuilder
     }
 
     /// <summary>A gate across the lane with a sensor as wide as the road.</summary>
-    static GameObject CheckpointGate(GameObject root, string name, Vector3 position, float heading)
+    static GameObject CheckpointGate(GameObject root, CoursePlan plan, string name, float at, Vector3 position, float heading)
     {
         GameObject gate = Placed(root, name, position, heading);
-        Visual(gate, "Gate", CourseProps.CheckpointGate, CourseProps.CheckpointMaterial, new Vector3(-CoursePlan.LaneOffset, 0, 0), Vector3.One);
+        var look = gate.AddComponent<CheckpointGateLook>();
+        look.Gate = Visual(gate, "Gate", CourseProps.CheckpointGate, CourseProps.CheckpointDimMaterial, new Vector3(-CoursePlan.LaneOffset, 0, 0), Vector3.One);
+        look.Lit = CourseProps.CheckpointMaterial;
+        look.Dim = CourseProps.CheckpointDimMaterial;
+        look.RingsBefore = plan.Level.Rings.Count(r => r < at);
         Trigger(gate, new Vector3(12f, 5f - SensorLift, 3f), new Vector3(-CoursePlan.LaneOffset, 2.5f + (SensorLift * 0.5f), 0));
         return gate;
     }

@@ -8,7 +8,7 @@ namespace Coachline.Game.Scenes;
 /// <summary>
 /// The first scene of a run: the start-up initializer (frame pacing, level count), the rate-us
 /// prompt that lives for the whole run, and the branded splash (the Coachline logo drawn in
-/// code), which fades in and out before the main menu loads 1.2 s later.
+/// code), which fades in and out before the main menu loads 0.55 s later.
 /// </summary>
 public static class StartupScene
 {
@@ -20,12 +20,19 @@ public static class StartupScene
         new("StartButtonPress", 10),
     ];
 
+    /// <summary>The splash's own time; the menu loads 0.2 s after it.</summary>
+    public const float SplashSeconds = 0.35f;
+
     public static void Build(Scene _)
     {
         var boot = new GameObject("Startup");
         boot.AddComponent<StartupInitializer>();
         VORNStartLoading loading = boot.AddComponent<VORNStartLoading>();
         loading.SceneToLoad = SceneNames.MainMenu;
+
+        // A short mark, not a wait: the menu's first frame comes under 0.9 s after launch (the
+        // splash's first frame is about 0.3 s in, and the menu loads AnimationTime + 0.2 s later).
+        loading.AnimationTime = SplashSeconds;
 
         var rating = new GameObject("RatingSystem").AddComponent<RatingSystem>();
         rating.RatingEvents = RatingEvents();
@@ -38,7 +45,9 @@ public static class StartupScene
         UiFactory.Place(logo, Anchor.Centre, new Vector2(520, 320), new Vector2(0, 20));
         logo.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         SplashReveal reveal = logo.GameObject.AddComponent<SplashReveal>();
-        reveal.FadeOutAt = loading.AnimationTime - 0.1f;
+        reveal.Seconds = 0.3f;
+        reveal.FadeOutAt = loading.AnimationTime - 0.05f;
+        reveal.FadeOutSeconds = 0.18f;
         Logo(logo.Transform);
     }
 

@@ -16,6 +16,19 @@ public static class StateKeys
     public const string UnlockedLevelsCount = "UnlockedLevelsCount";
     public const string TotalLevels = "TotalLevels";
 
+    // The career's chance-based levels and the other level series.
+    public const string SelectedVehicleNum = "SelectedVehicleNum";
+    public const string Mode = "Mode";
+    public const string TotalGems = "TotalGems";
+    public const string TotalCareerModeLevels = "TotalCareerModeLevels";
+    public const string UnlockedCMLevelsCount = "UnlockedCMLevelsCount";
+    public const string TotalTimeModeLevels = "TotalTimeModeLevels";
+    public const string UnlockedTMLevelsCount = "UnlockedTMLevelsCount";
+    public const string TotalFuelModeLevels = "TotalFuelModeLevels";
+    public const string UnlockedFMLevelsCount = "UnlockedFMLevelsCount";
+    public const string TotalNightModeLevels = "TotalNightModeLevels";
+    public const string UnlockedNMLevelsCount = "UnlockedNMLevelsCount";
+
     // Wallet and products.
     public const string TotalCoins = "TotalCoins";
     public const string TotalDiamonds = "TotalDiamonds";
@@ -37,6 +50,9 @@ public static class StateKeys
     public const string EffectsVolume = "EffectsVolume";
     public const string QualityLevel = "QualityLevel";
 
+    /// <summary>1 once the keyboard's driving keys were shown on the first level.</summary>
+    public const string KeysHintShown = "KeysHintShown";
+
     // Scene flow.
     public const string VORNSceneToLoadName = "VORNSceneToLoadName";
     public const string StoreBackScene = "StoreBackScene";
@@ -50,6 +66,13 @@ public static class StateKeys
     public const string LaunchCountRemindMeLatterStarted = "LaunchCountRemindMeLatterStarted";
     public const string RatingSystemDisabled = "RatingSystemDisabled";
 
+    // Company profile.
+    public const string CompanyName = "CompanyName";
+    public const string DriverName = "DriverName";
+    public const string NumberPlate = "NumberPlate";
+    public const string SelectedLogo = "SelectedLogo";
+    public const string SelectedAvatar = "SelectedAvatar";
+
     // Screenshots.
     public const string ImageName = "ImageName";
 
@@ -61,6 +84,12 @@ public static class StateKeys
 
     /// <summary>Colour index of coach <paramref name="coach"/>, e.g. "Color3".</summary>
     public static string Color(int coach) => "Color" + Number(coach);
+
+    /// <summary>Finish of coach <paramref name="coach"/>'s stored colour, e.g. "ColorFinish3": 1 matte, absent or 0 glossy.</summary>
+    public static string ColorFinish(int coach) => "ColorFinish" + Number(coach);
+
+    /// <summary>Bought flag of a coach itself, keyed by the coach alone, e.g. "Coach2".</summary>
+    public static string CoachOwned(string prefix, int coach) => prefix + Number(coach);
 
     /// <summary>Wheel model of coach <paramref name="coach"/>, e.g. "3WheelNum".</summary>
     public static string WheelNum(int coach) => Number(coach) + "WheelNum";

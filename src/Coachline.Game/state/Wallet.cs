@@ -4,10 +4,10 @@ using Coachline.Engine.Storage;
 namespace Coachline.Game.State;
 
 /// <summary>
-/// The one way coins and diamonds change hands. Balances saturate at the int range (a huge
-/// credit never wraps to a negative balance) and never go below 0. While a mission runs, coins
-/// go through its live balance (<see cref="Live"/>); elsewhere every change is a read, add and
-/// store of the saved key.
+/// The one way coins and diamonds change hands, and every stored counter is counted up.
+/// Balances saturate at the int range (a huge credit never wraps to a negative balance) and
+/// never go below 0. While a mission runs, coins go through its live balance
+/// (<see cref="Live"/>); elsewhere every change is a read, add and store of the saved key.
 /// </summary>
 public static class Wallet
 {
@@ -54,7 +54,7 @@ public static class Wallet
             return Balance(currency);
         }
 
-        int balance = Add(Balance(currency), amount);
+        int balance = AddToBalance(Balance(currency), amount);
         Write(currency, balance);
         return balance;
     }
@@ -72,8 +72,26 @@ public static class Wallet
         return true;
     }
 
-    /// <summary>The sum of two balances or amounts, held within 0 and int.MaxValue.</summary>
-    public static int Add(int balance, int amount) => (int)Math.Clamp((long)balance + amount, 0L, int.MaxValue);
+    /// <summary><paramref name="balance"/> + <paramref name="amount"/>, held within the 32-bit range (no wrap either way).</summary>
+    public static int Add(int balance, int amount) =>
+        (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+
+    /// <summary>A balance after adding <paramref name="amount"/>: saturated at the top, never below 0.</summary>
+    public static int AddToBalance(int balance, int amount) => (int)Math.Clamp((long)Math.Max(0, balance) + amount, 0L, int.MaxValue);
+
+    /// <summary>Adds <paramref name="amount"/> to the stored integer <paramref name="key"/> (a counter, not a balance) and returns the new value.</summary>
+    public static int Credit(string key, int amount)
+    {
+        int total = Add(Prefs.GetInt(key), amount);
+        Prefs.SetInt(key, total);
+        return total;
+    }
+
+    /// <summary>Counts one more under <paramref name="key"/> (launches, events), stopping at the top.</summary>
+    public static int Count(string key) => Credit(key, 1);
+
+    /// <summary>Adds coins to the balance (the mission's while one runs).</summary>
+    public static int CreditCoins(int amount) => Credit(Currency.Coins, amount);
 
     public static string KeyOf(Currency currency) => currency == Currency.Coins ? StateKeys.TotalCoins : StateKeys.TotalDiamonds;
 

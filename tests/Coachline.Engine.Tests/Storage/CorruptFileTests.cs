@@ -44,6 +44,7 @@ public sealed class CorruptFileTests : IDisposable
             { "bad escape", StoreFiles.WithValidChecksum(Header, "s CompanyName Night\\qLine\n") },
             { "short unicode escape", StoreFiles.WithValidChecksum(Header, "s CompanyName N\\u00\n") },
             { "duplicate key", StoreFiles.WithValidChecksum("COACHLINE-PREFS 1 generation=6 entries=2", "i TotalCoins 1\ni TotalCoins 2\n") },
+            { "a count no file of this size can hold", StoreFiles.WithValidChecksum("COACHLINE-PREFS 1 generation=6 entries=2147483647", "i TotalCoins 1\n") },
             { "entry count mismatch", StoreFiles.WithValidChecksum("COACHLINE-PREFS 1 generation=6 entries=3", "i TotalCoins 1\n") },
             { "unterminated last line", StoreFiles.WithValidChecksum(Header, "i TotalCoins 1") },
             { "blank line", StoreFiles.WithValidChecksum("COACHLINE-PREFS 1 generation=6 entries=1", "i TotalCoins 1\n\n") },

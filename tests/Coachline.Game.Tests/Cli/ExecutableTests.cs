@@ -47,6 +47,20 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void Export_levels_writes_the_career_file_that_Load_reads_back()
+    {
+        Directory.CreateDirectory(dataDir);
+        string path = Path.Combine(dataDir, "career.xml");
+        (int code, string stdout, string stderr) = Run(null, "--export-levels", path);
+        Assert.True(code == 0, stderr);
+        Assert.Contains("Career levels written to", stdout, StringComparison.Ordinal);
+        Coachline.Game.Missions.LevelContainer exported = Coachline.Game.Missions.LevelContainer.Load(path);
+        Coachline.Game.Missions.LevelContainer shipped = Coachline.Game.Missions.LevelContainer.Load(Path.Combine(AppContext.BaseDirectory, "resources", Coachline.Game.Content.Career.CareerLevelFile.FileName));
+        Assert.Equal(shipped.ToText(), exported.ToText());
+        Assert.Equal(2, Run(null, "--export-levels").Code);
+    }
+
+    [Fact]
     public void A_headless_run_quits_cleanly_after_its_frames_and_logs_to_the_data_folder()
     {
         (int code, string stdout, _) = Run(null, "--headless", "--frames", "30", "--data-dir", dataDir, "--seed", "1");
@@ -61,6 +75,23 @@ public sealed class ExecutableTests : IDisposable
         (int code, _, string stderr) = Run(null, "--headless", "--scene", "NoSuchScene", "--data-dir", dataDir);
         Assert.Equal(4, code);
         Assert.Contains("'NoSuchScene'", stderr, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("NoSuchScene")]
+    [InlineData("VORNInGameLoadingAnimated")]
+    public void A_stored_scene_that_cannot_be_loaded_leads_from_the_loading_screen_to_the_main_menu(string stored)
+    {
+        using (var store = new Coachline.Engine.Storage.PreferenceStore(dataDir))
+        {
+            store.SetString("VORNSceneToLoadName", stored);
+        }
+
+        (int code, string stdout, _) = Run(null, "--headless", "--scene", "VORNInGameLoadingAnimated", "--frames", "300", "--data-dir", dataDir);
+
+        Assert.Equal(0, code);
+        Assert.Contains("Scene 'MainMenu' loaded.", stdout, StringComparison.Ordinal);
+        Assert.Equal(1, stdout.Split('\n').Count(l => l.Contains("Scene 'VORNInGameLoadingAnimated' loaded.", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
 using Coachline.Game.Content.Coaches;
 using Coachline.Game.Frontend;
+using Coachline.Game.Garage;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
@@ -17,7 +18,7 @@ namespace Coachline.Game.Tests.Economy;
 [Collection(MissionsCollection.Name)]
 public sealed class MissionProductTests
 {
-    static HeadlessHost Mission(int mode, float damage, params (int Product, int Count)[] owned)
+    static HeadlessHost Mission(int mode, float damage, int paint, params (int Product, int Count)[] owned)
     {
         HeadlessHost host = GameTestHost.Create();
         host.Runtime.CatchComponentExceptions = false;
@@ -25,6 +26,7 @@ public sealed class MissionProductTests
         Prefs.SetInt(StateKeys.SelectedMode, mode);
         Prefs.SetInt(StateKeys.SelectedLevel, 0);
         Prefs.SetInt(StateKeys.TotalLevels, 10);
+        Prefs.SetInt(StateKeys.Color(0), paint);
         foreach ((int product, int count) in owned)
         {
             Prefs.SetInt(StateKeys.Product(product), count);
@@ -39,7 +41,7 @@ public sealed class MissionProductTests
     [Fact]
     public void Owned_products_are_used_at_the_start_one_each_and_the_hud_says_so()
     {
-        using HeadlessHost host = Mission(mode: 0, damage: 40f, (0, 2), (1, 1), (2, 3), (3, 1));
+        using HeadlessHost host = Mission(mode: 0, damage: 40f, paint: CoachPaint.GoldIndex, (0, 2), (1, 1), (2, 3), (3, 1));
         GameTasksController c = GameTasksController.Instance!;
 
         Assert.True(c.NOS_Btn!.GetComponent<Button>()!.Interactable, "the nitro button is live from the start");
@@ -64,11 +66,11 @@ public sealed class MissionProductTests
     [Fact]
     public void Nothing_owned_or_nothing_to_mend_spends_nothing_and_free_roam_keeps_the_extra_time()
     {
-        using HeadlessHost host = Mission(mode: 1, damage: 0f, (1, 2), (2, 1));
+        using HeadlessHost host = Mission(mode: 1, damage: 0f, paint: CoachPaint.GoldIndex, (1, 2), (2, 1));
         GameTasksController c = GameTasksController.Instance!;
         Assert.False(c.NOS_Btn!.GetComponent<Button>()!.Interactable);
         Assert.Equal(2, Prefs.GetInt(StateKeys.Product(1)));
         Assert.Equal(1, Prefs.GetInt(StateKeys.Product(2)));
-        Assert.False(host.Find("HUD/Boosts")!.ActiveSelf);
+        Assert.False(host.Find("HUD/Boosts")!.ActiveSelf, "gold paint chosen but the livery not owned: nothing to say");
     }
 }

@@ -91,13 +91,13 @@ public sealed class StoreAndVideoTests
         var layer = (StandInAdvertisingLayer)Advertising.Advertising.Layer;
         layer.SimulateNoFill = true;
         f.Host.Step(2);
-        Assert.False(f.Host.Find("Menu/MainMenu/WatchVideoButton")!.ActiveSelf);
+        Assert.False(f.Host.Find("Menu/MainMenu/VideoButton")!.ActiveSelf);
         RewardedVideoCoins.Request();
         f.Host.Step();
         Assert.Null(f.Host.Find(SponsorCard.ObjectName));
         layer.SimulateNoFill = false;
         f.Host.Step(2);
-        Assert.True(f.Host.Find("Menu/MainMenu/WatchVideoButton")!.ActiveSelf);
+        Assert.True(f.Host.Find("Menu/MainMenu/VideoButton")!.ActiveSelf);
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public sealed class StoreAndVideoTests
         f.Host.LoadScene(SceneNames.MainMenu);
         f.Host.Step(2);
         GameTestHost.Click(f.Host, "Menu/MainMenu/SettingsButton");
-        GameTestHost.Click(f.Host, "Menu/SettingsDialog/Card/AdsTestButton");
+        GameTestHost.Click(f.Host, "Menu/SettingsDialog/Card/AllSettings/AdsTestButton");
         Assert.True(f.Host.StepUntil(() => f.Host.Scenes.ActiveScene.Name == SceneNames.AdsTest, 600));
         f.Host.Step(2);
         Label state = f.Host.Find("AdsTest/StateCard/State")!.GetComponent<Label>()!;

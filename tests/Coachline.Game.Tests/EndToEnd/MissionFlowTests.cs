@@ -24,7 +24,15 @@ public sealed class MissionFlowTests
         host.LoadScene(SceneNames.Startup);
         Assert.True(host.StepUntil(() => Active(host) == SceneNames.MainMenu, 200));
         host.Step(2);
-        GameTestHost.Click(host, "Menu/MainMenu/" + button);
+        if (button == "FreeRoamButton")
+        {
+            MenuWalk.FreeRoam(host);
+        }
+        else
+        {
+            MenuWalk.DriveLevel(host);
+        }
+
         Assert.True(host.StepUntil(() => Active(host) == SceneNames.Loading, 10));
         Assert.True(host.StepUntil(() => Active(host) == SceneNames.GamePlay, 400));
         host.Step(2);
@@ -51,6 +59,10 @@ public sealed class MissionFlowTests
         ReachGamePlay(host, "PlayButton");
         Assert.Equal(1, host.Runtime.Prefs.GetInt("UnlockedLevelsCount", 0));
 
+        // On the way the level cards bought themselves with what the balance covered (300 + 400).
+        int atStart = host.Runtime.Prefs.GetInt("TotalCoins", 0);
+        Assert.Equal(300, atStart);
+
         var controller = GameTasksController.Instance!;
         Assert.True(controller.isChallengeMode);
         Assert.Equal(0, controller.levelNo);
@@ -75,7 +87,7 @@ public sealed class MissionFlowTests
         host.Step(400);
         ScoreCounterTwo sc = controller.SC!;
         Assert.InRange(sc.RandNum, 250, 449);
-        Assert.Equal(1000 + (100 * plan.Level.Rings.Length) + sc.RandNum, host.Runtime.Prefs.GetInt("TotalCoins", 0));
+        Assert.Equal(atStart + (100 * plan.Level.Rings.Length) + sc.RandNum, host.Runtime.Prefs.GetInt("TotalCoins", 0));
         Assert.Equal(sc.RandNum, sc.displayScoreCoins);
         Assert.Equal((int)DamageManager.damageScore, sc.displayScoreDamage);
         Assert.Equal(sc.RandNum.ToString(System.Globalization.CultureInfo.InvariantCulture), sc.scoreUICoins!.Text);

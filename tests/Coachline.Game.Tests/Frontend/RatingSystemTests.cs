@@ -73,6 +73,17 @@ public sealed class RatingSystemTests
     }
 
     [Fact]
+    public void The_launch_count_stops_at_its_ceiling_instead_of_wrapping()
+    {
+        using var f = new FrontendFixture();
+        PreviousLaunches(f, 1, int.MaxValue);
+
+        Launch(f, p => p.LaunchConditionType = ConditionType.AND);
+
+        Assert.Equal(int.MaxValue, Prefs.GetInt("LaunchedCount"));
+    }
+
+    [Fact]
     public void First_launch_starts_the_clock_and_counts_one_launch_without_a_prompt()
     {
         using var f = new FrontendFixture();

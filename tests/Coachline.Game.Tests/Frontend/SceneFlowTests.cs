@@ -1,4 +1,5 @@
 using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Storage;
 using Coachline.Game.Frontend;
 using Coachline.Game.State;
@@ -38,6 +39,58 @@ public sealed class SceneFlowTests
         Assert.Equal("GamePlay", StoredSceneProbe.SeenOnWake);
         f.Host.Step();
         Assert.Equal("GamePlay", SceneLoader.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData("NoSuchScene")]
+    [InlineData("")]
+    [InlineData(VORNApplication.LoadingSceneName)]
+    public void LoadLevel_refuses_a_scene_it_cannot_load_and_the_player_stays(string name)
+    {
+        using var f = new FrontendFixture();
+        f.MarkerScene("MainMenu");
+        f.MarkerScene("GamePlay");
+        f.Scene(VORNApplication.LoadingSceneName, _ => FrontendFixture.AddObject<VORNInGameLoading>("Loader"));
+        f.Host.LoadScene("GamePlay");
+        Prefs.SetString(StateKeys.VORNSceneToLoadName, "GamePlay");
+
+        Assert.False(VORNApplication.LoadLevel(name));
+        f.Host.Step(10);
+
+        Assert.Equal("GamePlay", SceneLoader.ActiveSceneName);
+        Assert.Equal("GamePlay", Prefs.GetString(StateKeys.VORNSceneToLoadName));
+        Assert.Single(f.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("LoadLevel:", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("NoSuchScene", false)]
+    [InlineData("", false)]
+    [InlineData(VORNApplication.LoadingSceneName, false)]
+    [InlineData("NoSuchScene", true)]
+    [InlineData(VORNApplication.LoadingSceneName, true)]
+    public void A_loading_scene_given_a_name_it_cannot_load_goes_to_the_main_menu(string stored, bool animated)
+    {
+        using var f = new FrontendFixture();
+        f.MarkerScene("MainMenu");
+        f.Scene(VORNApplication.LoadingSceneName, _ =>
+        {
+            if (animated)
+            {
+                var loader = FrontendFixture.AddObject<ASyncSceneLoader>("Loader");
+                FrontendFixture.AddObject<LoadCustomSceneOnStart>("Start").Loader = loader;
+            }
+            else
+            {
+                FrontendFixture.AddObject<VORNInGameLoading>("Loader");
+            }
+        });
+        Prefs.SetString(StateKeys.VORNSceneToLoadName, stored);
+
+        f.Host.LoadScene(VORNApplication.LoadingSceneName);
+        f.Host.Step(180);
+
+        Assert.Equal("MainMenu", SceneLoader.ActiveSceneName);
+        Assert.Single(f.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Loading:", StringComparison.Ordinal));
     }
 
     [Theory]

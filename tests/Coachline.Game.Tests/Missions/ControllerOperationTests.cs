@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
 using Coachline.Game.Missions;
 
@@ -34,17 +35,26 @@ public sealed class ControllerOperationTests
         Assert.All(effect.Meshes, m => Assert.False(m.ActiveSelf));
     }
 
-    [Fact]
-    public void Reset_sets_the_coach_upright_and_lifts_it()
+    [Theory]
+    [InlineData(0f, 90f, 0f)]
+    [InlineData(120f, 0f, 0f)]
+    [InlineData(-75f, 0f, 170f)]
+    [InlineData(30f, 0f, -80f)]
+    public void Reset_sets_the_coach_upright_on_its_heading_and_lifts_it(float yaw, float roll, float pitch)
     {
         using var f = new MissionFixture();
         var coach = f.Controller.selectedVehicle!.Transform;
         coach.Position = new Vector3(4, 0, 6);
-        coach.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Quaternion heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        coach.Rotation = heading * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * MathF.PI / 180f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathF.PI / 180f);
 
         f.Controller.ResetCar();
 
-        Assert.Equal(Quaternion.Identity, coach.Rotation);
+        Assert.True(Vector3.Transform(Vector3.UnitY, coach.Rotation).Y > 0.9999f, "not upright");
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, coach.Rotation);
+        float wanted = Math.Abs(pitch) > 90f ? yaw + 180f : yaw;
+        float got = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        Assert.InRange(Math.Abs(Mathf.DeltaAngle(wanted, got)), 0f, 0.5f);
         Assert.Equal(new Vector3(5, 1, 5), coach.Position);
     }
 

@@ -44,7 +44,7 @@ public sealed class GameplayScreensTests
     [InlineData(0, 0, 10, 0)] // a missing count opens nothing
     public void Completion_unlocks_only_after_the_last_open_level(int unlocked, int level, int total, int expected)
     {
-        using var f = new MissionFixture(new MissionSetup(Level: level % 2, TotalLevels: total, UnlockedLevels: unlocked));
+        using var f = new MissionFixture(new MissionSetup(Level: level % 2, TotalLevels: total, UnlockedLevels: unlocked, LevelCount: 10));
         f.Host.Runtime.Prefs.SetInt("SelectedLevel", level);
 
         GameplayScreensHandler.LevelDidCompleted();
@@ -109,7 +109,7 @@ public sealed class GameplayScreensTests
     [InlineData(9, 9)] // the last level is replayed
     public void Next_level_selects_the_following_level_and_reloads_the_mission(int level, int expected)
     {
-        using var f = new MissionFixture(new MissionSetup(TotalLevels: 10));
+        using var f = new MissionFixture(new MissionSetup(TotalLevels: 10, LevelCount: 10));
         f.Host.Runtime.Prefs.SetInt("SelectedLevel", level);
         f.TimeScale = 0.01f;
 
@@ -120,6 +120,17 @@ public sealed class GameplayScreensTests
         Assert.Equal(1f, f.TimeScale);
         Assert.Equal("Gameplay", f.SceneToLoad);
         Assert.Equal("VORNInGameLoadingAnimated", f.ActiveScene);
+    }
+
+    [Fact]
+    public void Next_level_stops_at_the_scenes_last_level_whatever_the_settings_promise()
+    {
+        using var f = new MissionFixture(new MissionSetup(Level: 1, TotalLevels: 99, LevelCount: 2));
+
+        f.Screens.NextLevelButtonPressed();
+        f.Host.Step();
+
+        Assert.Equal(1, f.Host.Runtime.Prefs.GetInt("SelectedLevel"));
     }
 
     [Fact]

@@ -21,7 +21,8 @@ internal sealed record MissionSetup(
     int UnlockedLevels = 1,
     int Rings = 0,
     bool GiveCard = false,
-    int Seed = 12345);
+    int Seed = 12345,
+    int LevelCount = 2);
 
 /// <summary>
 /// A small task mission scene built in code: a controller with two levels and two coaches, a
@@ -222,15 +223,15 @@ internal sealed class MissionFixture : IDisposable
 
         Controller.vehicles = Vehicles;
 
-        LevelObjects = new GameObject[2];
-        Sparkles = new GameObject[2];
-        Controller.levelsInfo = new LevelInfoTasks[2];
-        for (int i = 0; i < 2; i++)
+        LevelObjects = new GameObject[Setup.LevelCount];
+        Sparkles = new GameObject[Setup.LevelCount];
+        Controller.levelsInfo = new LevelInfoTasks[Setup.LevelCount];
+        for (int i = 0; i < Setup.LevelCount; i++)
         {
             LevelObjects[i] = new GameObject("Level" + i);
             Sparkles[i] = Child(LevelObjects[i].Transform, "Sparkles", active: false);
             var start = Child(LevelObjects[i].Transform, "PlayerPos");
-            start.Transform.Position = LevelStarts[i];
+            start.Transform.Position = LevelStarts[i % LevelStarts.Length];
             start.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f + i);
             Controller.levelsInfo[i] = new LevelInfoTasks { levelObject = LevelObjects[i], playerPos = start.Transform, Sparkles = Sparkles[i] };
         }

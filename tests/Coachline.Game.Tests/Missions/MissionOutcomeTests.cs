@@ -152,16 +152,17 @@ public sealed class MissionOutcomeTests
     }
 
     [Fact]
-    public void A_level_without_a_record_switches_every_course_off_and_completes_without_sparkles()
+    public void A_level_past_the_last_record_plays_the_last_level_and_completes_with_its_sparkles()
     {
         using var f = new MissionFixture(new MissionSetup(Level: 5, Coins: 0));
-        Assert.Null(f.Controller.selectedLevelInfo);
-        Assert.All(f.LevelObjects, l => Assert.False(l.ActiveSelf));
+        Assert.Same(f.Controller.levelsInfo[1], f.Controller.selectedLevelInfo);
+        Assert.True(f.LevelObjects[1].ActiveSelf);
+        Assert.False(f.LevelObjects[0].ActiveSelf);
 
         f.Controller.GameComplete();
         f.Host.StepSeconds(3.1f);
 
-        Assert.All(f.Sparkles, s => Assert.False(s.ActiveSelf));
+        Assert.True(f.Sparkles[1].ActiveSelf);
         Assert.Equal(f.Counter.RandNum, f.Coins);
         Assert.True(f.CompleteScreen.ActiveSelf);
     }

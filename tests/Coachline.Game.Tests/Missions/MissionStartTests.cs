@@ -53,18 +53,47 @@ public sealed class MissionStartTests
         Assert.Equal(4, seen.Count);
     }
 
-    [Fact]
-    public void An_unknown_mode_sets_nothing_up()
+    [Theory]
+    [InlineData(0, 99, 99, 0, 1)] // a level and a coach past the last: the last ones
+    [InlineData(0, -3, -1, 0, 0)]
+    [InlineData(7, 0, 1, 1, 1)] // a mode past free roam is held to free roam, as the menu does
+    [InlineData(-2, 1, 0, 0, 0)]
+    public void Out_of_range_selections_are_clamped_never_an_empty_mission(int mode, int level, int vehicle, int expectedMode, int expectedVehicle)
     {
-        using var f = new MissionFixture(new MissionSetup(Mode: 2));
+        using var f = new MissionFixture(new MissionSetup(Mode: mode, Level: level, Vehicle: vehicle));
 
         var c = f.Controller;
-        Assert.False(c.isFreeMode);
-        Assert.False(c.isChallengeMode);
-        Assert.True(f.LevelObjects[0].ActiveSelf);
-        Assert.True(f.LevelObjects[1].ActiveSelf);
-        Assert.False(f.Timer.isRunning);
-        Assert.Equal(new Vector3(0, 5, 0), c.selectedVehicle!.Transform.Position);
+        Assert.Same(f.Vehicles[expectedVehicle], c.selectedVehicle);
+        Assert.True(f.Vehicles[expectedVehicle].ActiveSelf);
+        Assert.Equal(expectedMode == 1, c.isFreeMode);
+        Assert.Equal(expectedMode == 0, c.isChallengeMode);
+        if (expectedMode == 0)
+        {
+            int expectedLevel = Math.Clamp(level, 0, 1);
+            Assert.Same(c.levelsInfo[expectedLevel], c.selectedLevelInfo);
+            Assert.True(f.LevelObjects[expectedLevel].ActiveSelf);
+            Assert.True(f.Timer.isRunning);
+        }
+
+        // Read clamped, never rewritten.
+        Assert.Equal(vehicle, f.Host.Runtime.Prefs.GetInt("SelectedVehicle"));
+        Assert.Contains(f.Logs, l => l.Text.StartsWith("Stored Selected", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(2_147_483_600, 100)] // a ring at the top of the range
+    [InlineData(int.MaxValue, 1)]
+    public void Credits_saturate_at_the_top_instead_of_wrapping_to_a_debt(int coins, int ring)
+    {
+        using var f = new MissionFixture(new MissionSetup(Coins: coins));
+
+        f.Controller.IncreamentScore(ring);
+        f.Controller.IncreamentCoinScore(5);
+        f.Controller.GameComplete();
+        f.Host.Step();
+
+        Assert.Equal(int.MaxValue, f.Coins);
+        Assert.Equal("2147483647", f.Controller.TotalScoreText!.Text);
     }
 
     [Fact]

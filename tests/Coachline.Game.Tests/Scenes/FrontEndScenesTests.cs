@@ -18,11 +18,13 @@ public sealed class FrontEndScenesTests
     static string Active(FrontendFixture f) => f.Host.Scenes.ActiveScene.Name;
 
     [Fact]
-    public void Splash_applies_the_settings_starts_the_rating_prompt_fades_the_logo_and_reaches_the_menu_at_one_point_two_seconds()
+    public void Splash_applies_the_settings_starts_the_rating_prompt_fades_the_logo_and_reaches_the_menu_after_0_55_seconds()
     {
         using var f = new FrontendFixture();
         f.Host.LoadScene(SceneNames.Startup);
-        f.Host.StepSeconds(1.15f);
+        f.Host.StepSeconds(0.2f);
+        Assert.True(f.Host.Find("Splash/Logo")!.GetComponent<CanvasGroup>()!.Alpha > 0.6f, "the logo shows while the splash is up");
+        f.Host.StepSeconds(0.3f);
         Assert.Equal(SceneNames.Startup, Active(f));
         Assert.Equal(10, Prefs.GetInt("TotalLevels"));
         Assert.Equal(1, Prefs.GetInt("LaunchedCount"));
@@ -89,7 +91,7 @@ public sealed class FrontEndScenesTests
         f.Host.Find("Menu/MainMenu/SettingsButton")!.GetComponent<Button>()!.OnClick.Invoke();
         f.Host.Step();
         Assert.True(f.Host.Find("Menu/SettingsDialog")!.ActiveSelf);
-        Toggle sound = f.Host.Find("Menu/SettingsDialog/Card/Sound")!.GetComponent<Toggle>()!;
+        Toggle sound = f.Host.Find("Menu/SettingsDialog/Card/AllSettings/Sound")!.GetComponent<Toggle>()!;
         sound.IsOn = false;
         Assert.Equal(1, Prefs.GetInt("SoundOFF"));
         Assert.Equal(0f, AudioListener.Volume);
@@ -97,14 +99,14 @@ public sealed class FrontEndScenesTests
         Assert.Equal(0, Prefs.GetInt("SoundOFF"));
         Assert.Equal(1f, AudioListener.Volume);
 
-        Slider music = f.Host.Find("Menu/SettingsDialog/Card/MusicVolume")!.GetComponent<Slider>()!;
+        Slider music = f.Host.Find("Menu/SettingsDialog/Card/AllSettings/MusicVolume")!.GetComponent<Slider>()!;
         music.Value = -20f;
         Assert.Equal(-20f, Prefs.GetFloat("BackgroundMusicVolume"));
         Assert.True(AudioMixer.Load(MainMixerAsset.Name).GetFloat(MainMixerAsset.MusicVolume, out float db));
         Assert.Equal(-20f, db);
         music.Value = 0f;
 
-        f.Host.Find("Menu/MainMenu/FreeRoamButton")!.GetComponent<Button>()!.OnClick.Invoke();
+        EndToEnd.MenuWalk.FreeRoam(f.Host);
         Assert.Equal(1, Prefs.GetInt("SelectedMode"));
         Assert.Equal(SceneNames.GamePlay, Prefs.GetString(StateKeys.VORNSceneToLoadName));
         Assert.Equal(0, Prefs.GetInt("UnlockedLevelsCount"));
@@ -114,7 +116,7 @@ public sealed class FrontEndScenesTests
         f.Host.LoadScene(SceneNames.MainMenu);
         f.Host.StepSeconds(2.2f);
         Assert.False(f.Host.Find("Menu/Welcome")!.ActiveSelf, "the welcome card is for the first visit only");
-        f.Host.Find("Menu/MainMenu/PlayButton")!.GetComponent<Button>()!.OnClick.Invoke();
+        EndToEnd.MenuWalk.DriveLevel(f.Host);
         Assert.Equal(0, Prefs.GetInt("SelectedMode"));
         Assert.Equal(1, Prefs.GetInt("UnlockedLevelsCount"));
     }

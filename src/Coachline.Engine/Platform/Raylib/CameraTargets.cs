@@ -1,6 +1,6 @@
 namespace Coachline.Engine.Platform.Raylib;
 
-/// <summary>Off-screen images of one camera: its scene at the render scale and two for effect passes.</summary>
+/// <summary>Off-screen images of one camera: its scene at the render scale, two for effect passes and a multisampled one for the 3D pass.</summary>
 internal sealed class CameraTargets : IDisposable
 {
     public GpuRenderTarget Scene { get; } = new();
@@ -9,6 +9,9 @@ internal sealed class CameraTargets : IDisposable
 
     public GpuRenderTarget Pong { get; } = new();
 
+    /// <summary>The multisampled 3D pass, resolved into <see cref="Scene"/> (qualities with MSAA only).</summary>
+    public MultisampleTarget Multisample { get; } = new();
+
     public int LastUsedFrame { get; set; }
 
     public void Dispose()
@@ -16,5 +19,6 @@ internal sealed class CameraTargets : IDisposable
         Scene.Dispose();
         Ping.Dispose();
         Pong.Dispose();
+        Multisample.Dispose();
     }
 }

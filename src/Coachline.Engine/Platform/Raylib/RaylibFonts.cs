@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Services;
 using Rl = Raylib_cs.Raylib;
 using RlFont = Raylib_cs.Font;
 
@@ -115,7 +116,12 @@ internal sealed class RaylibFonts : IDisposable
     {
         try
         {
-            var info = new ProcessStartInfo("fc-match")
+            if (ProgramLookup.Find("fc-match") is not { } matcher)
+            {
+                return null;
+            }
+
+            var info = new ProcessStartInfo(matcher)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -10,9 +10,13 @@ namespace Coachline.Engine.Platform.Raylib;
 /// Presses shorter than a frame come from raylib's key queue; Ctrl+V hands the clipboard's text
 /// over whole as <see cref="InputState.Paste"/>.
 /// </summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
     static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    // Clicks too quick for raylib's once-a-frame sample; opened on the first poll.
+    X11ButtonEdges? buttonEdges;
+    bool buttonEdgesTried;
 
     bool firstPoll = true;
     bool cursorLocked;
@@ -62,6 +66,7 @@ public sealed class RaylibInputSource : IInputSource
         }
 
         Vector2 pointer = GetMousePosition();
+        AddQuickClicks(state, pointer);
         if (firstPoll || cursorLocked)
         {
             // The first delta after start-up (or a lock) jumps; locked look uses raylib's delta.
@@ -92,6 +97,43 @@ public sealed class RaylibInputSource : IInputSource
             for (int b = 0; b < InputState.GamepadButtonCount; b++)
             {
                 state.SetGamepadButton(b, IsGamepadButtonDown(0, (GamepadButton)(b + 1)));
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        buttonEdges?.Dispose();
+        buttonEdges = null;
+    }
+
+    /// <summary>
+    /// A whole click the display saw while raylib saw the button neither go down, nor held, nor
+    /// go up this frame fell between two samples: it becomes a press and release in this frame.
+    /// Only over this window while it has the focus, since the display's events are everyone's.
+    /// </summary>
+    void AddQuickClicks(InputState state, Vector2 pointer)
+    {
+        if (!buttonEdgesTried)
+        {
+            buttonEdgesTried = true;
+            buttonEdges = X11ButtonEdges.TryOpen();
+        }
+
+        if (buttonEdges is null)
+        {
+            return;
+        }
+
+        buttonEdges.Drain();
+        bool ours = IsWindowFocused() && pointer.X >= 0 && pointer.Y >= 0 && pointer.X < state.ScreenWidth && pointer.Y < state.ScreenHeight;
+        for (int b = 0; b < Buttons.Length; b++)
+        {
+            int clicks = buttonEdges.Take(b);
+            bool sampled = state.IsMouseHeld(b) || state.WasMousePressed(b) || state.WasMouseReleased(b);
+            if (clicks > 0 && ours && !sampled)
+            {
+                state.TapMouseButton(b);
             }
         }
     }

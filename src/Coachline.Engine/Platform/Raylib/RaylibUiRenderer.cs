@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Text;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Rendering;
@@ -21,7 +20,12 @@ namespace Coachline.Engine.Platform.Raylib;
 public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDisposable
 {
     readonly RaylibFonts fonts = new();
-    readonly ConditionalWeakTable<Texture2D, GpuTexture> textures = new();
+    // Held by reference and swept when idle. A weak table dropped its entry when the sprite's
+    // texture was collected but never the GPU copy, so every scene with sprites of its own (the
+    // mission's gauges and icons) left its textures in video memory: about 1 MB per mission load.
+    readonly Dictionary<Texture2D, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
+    readonly List<Texture2D> idleTextures = [];
+    int frame;
     byte[] scratch = new byte[256];
     bool scissor;
 
@@ -37,8 +41,13 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
 
     public ITextMeasurer Measurer => this;
 
+    /// <summary>Sprite textures currently uploaded (for the memory benchmark and tests).</summary>
+    public int UploadedTextures => textures.Count;
+
     public void Begin(int screenWidth, int screenHeight)
     {
+        frame++;
+        SweepIdleTextures();
         if (!shapesFromFont)
         {
             defaultShapes = Rl.GetShapesTexture();
@@ -221,7 +230,13 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
 
     RlTexture Upload(Texture2D texture)
     {
-        GpuTexture gpu = textures.GetOrCreateValue(texture);
+        if (!textures.TryGetValue(texture, out GpuTexture? gpu))
+        {
+            gpu = new GpuTexture();
+            textures.Add(texture, gpu);
+        }
+
+        gpu.LastUsedFrame = frame;
         if (gpu.Loaded && gpu.Version == texture.Version && gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
         {
             return gpu.Texture;
@@ -276,10 +291,40 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
         textures.Clear();
     }
 
+    /// <summary>Frees the uploads of sprites nobody drew for ten seconds or so (those of unloaded scenes).</summary>
+    void SweepIdleTextures()
+    {
+        const int Idle = 600;
+        if (frame % 300 != 0)
+        {
+            return;
+        }
+
+        idleTextures.Clear();
+        foreach (KeyValuePair<Texture2D, GpuTexture> pair in textures)
+        {
+            if (frame - pair.Value.LastUsedFrame > Idle)
+            {
+                idleTextures.Add(pair.Key);
+            }
+        }
+
+        foreach (Texture2D idle in idleTextures)
+        {
+            if (textures.Remove(idle, out GpuTexture? gpu) && gpu.Loaded)
+            {
+                Rl.UnloadTexture(gpu.Texture);
+            }
+        }
+
+        idleTextures.Clear();
+    }
+
     sealed class GpuTexture
     {
         public RlTexture Texture;
         public int Version;
         public bool Loaded;
+        public int LastUsedFrame;
     }
 }

@@ -7,12 +7,18 @@ using Transform = Coachline.Engine.Core.Transform;
 
 namespace Coachline.Engine.Platform.Raylib;
 
-/// <summary>Cameras: where each draws (its texture, or its viewport of the frame) and the off-screen path for effects and render scale.</summary>
+/// <summary>Cameras: where each draws (its texture, or its viewport of the frame) and the off-screen path for effects, render scale and anti-aliasing.</summary>
 public sealed partial class RenderModule
 {
     readonly Dictionary<Camera, CameraTargets> cameraTargets = new(ReferenceEqualityComparer.Instance);
     readonly List<ImageEffect> effects = [];
     readonly List<Camera> staleCameras = [];
+
+    /// <summary>What smoothed the last camera drawn to the screen (the edge filter when multisampling could not be had).</summary>
+    public AntialiasingMode AppliedAntialiasing { get; private set; }
+
+    /// <summary>Benchmarks only: anti-aliasing to use instead of the quality's, to time its share.</summary>
+    internal AntialiasingMode? AntialiasingOverride { get; set; }
 
     void RenderCamera(Runtime runtime, Camera camera, int outWidth, int outHeight)
     {
@@ -46,13 +52,24 @@ public sealed partial class RenderModule
         }
 
         RenderMirrors(runtime, camera, w, h);
+        keepNextDrawList = KeepsDrawList && textureTarget is null;
 
         CollectEffects(camera);
         float scale = textureTarget is null && captureScale == 1 ? quality.RenderScale : 1f;
-        bool offscreen = effects.Count > 0 || MathF.Abs(scale - 1f) > 0.01f;
+
+        // Anti-aliasing is for the picture the player sees; cameras drawing into textures
+        // (mirrors, maps) stay plain.
+        AntialiasingMode aa = textureTarget is null ? AntialiasingOverride ?? quality.Antialiasing : AntialiasingMode.None;
+        int samples = aa switch { AntialiasingMode.Msaa4x => 4, AntialiasingMode.Msaa2x => 2, _ => 0 };
+        bool offscreen = effects.Count > 0 || MathF.Abs(scale - 1f) > 0.01f || aa != AntialiasingMode.None;
         ViewSetup view = CameraView(camera, w, h);
         if (!offscreen)
         {
+            if (textureTarget is null)
+            {
+                AppliedAntialiasing = AntialiasingMode.None;
+            }
+
             BindTarget(textureTarget);
             view.X = x;
             view.Y = y;
@@ -70,18 +87,49 @@ public sealed partial class RenderModule
             return;
         }
 
-        BindTarget(targets.Scene);
         view.X = 0;
         view.Y = 0;
         view.Width = sw;
         view.Height = sh;
-        DrawScene(runtime, view, camera.Clear, camera.BackgroundColor);
+        bool multisampled = samples > 0 && targets.Multisample.Ensure(sw, sh, samples);
+        if (multisampled)
+        {
+            Rlgl.DrawRenderBatchActive();
+            BeginTextureMode(targets.Multisample.Handle);
+            DrawScene(runtime, view, camera.Clear, camera.BackgroundColor);
+            targets.Multisample.ResolveInto(targets.Scene);
+        }
+        else
+        {
+            BindTarget(targets.Scene);
+            DrawScene(runtime, view, camera.Clear, camera.BackgroundColor);
+        }
+
         GpuRenderTarget result = ApplyEffects(targets, sw, sh);
 
         BindTarget(textureTarget);
         int targetHeight = textureTarget?.Height ?? outHeight;
+
+        // The edge filter runs as the picture is copied out, so it costs one pass and no extra image;
+        // it also stands in when multisampling could not be had.
+        bool filter = aa == AntialiasingMode.EdgeFilter || (samples > 0 && !multisampled);
+        if (textureTarget is null)
+        {
+            AppliedAntialiasing = multisampled ? aa : filter ? AntialiasingMode.EdgeFilter : AntialiasingMode.None;
+        }
+        if (filter)
+        {
+            edgeFilter!.Set(edgeFilterTexel, new Vector2(1f / sw, 1f / sh));
+            BeginShaderMode(edgeFilter.Shader);
+        }
+
         DrawTexturePro(result.Handle.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(x, targetHeight - (y + h), w, h), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         Rlgl.DrawRenderBatchActive();
+        if (filter)
+        {
+            EndShaderMode();
+        }
+
         DrawCalls++;
         RestoreViewport(textureTarget, outWidth, outHeight);
     }

@@ -133,7 +133,7 @@ public sealed partial class RenderModule
                 image = LoadImageFromScreen();
             }
 
-            ok = ExportImage(image, path);
+            ok = PngFile.Write(image, path);
             UnloadImage(image);
         }
         catch (IOException e)

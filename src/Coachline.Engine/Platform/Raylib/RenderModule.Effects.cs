@@ -10,8 +10,10 @@ public sealed partial class RenderModule
 {
     ShaderProgram? grayscale;
     ShaderProgram? blur;
+    ShaderProgram? edgeFilter;
     int grayscaleAmount;
     int blurStep;
+    int edgeFilterTexel;
 
     void InitializeEffects()
     {
@@ -19,6 +21,8 @@ public sealed partial class RenderModule
         blur = ShaderProgram.Load("Blur", null, ShaderSources.BlurFragment);
         grayscaleAmount = grayscale.Location("uAmount");
         blurStep = blur.Location("uStep");
+        edgeFilter = ShaderProgram.Load("Edge filter", null, ShaderSources.EdgeFilterFragment);
+        edgeFilterTexel = edgeFilter.Location("uTexel");
     }
 
     GpuRenderTarget ApplyEffects(CameraTargets targets, int w, int h)
@@ -80,5 +84,6 @@ public sealed partial class RenderModule
         cameraTargets.Clear();
         grayscale?.Dispose();
         blur?.Dispose();
+        edgeFilter?.Dispose();
     }
 }

@@ -14,6 +14,7 @@ public sealed partial class RenderModule
 {
     const int CullFront = 0;
     const int CullBack = 1;
+    const float VisibleGloss = 0.1f;
 
     static readonly Camera3D PlaceholderCamera = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
@@ -56,6 +57,12 @@ public sealed partial class RenderModule
 
         Collect(runtime, view);
         opaque.Sort(OpaqueOrder.Comparison);
+        if (keepNextDrawList)
+        {
+            keepNextDrawList = false;
+            KeepDrawList(view);
+        }
+
         DrawOpaque(view);
 
         // The sky sits on the far plane and goes after the opaque pass, so only the pixels that
@@ -269,7 +276,10 @@ public sealed partial class RenderModule
         }
 
         float reflectivity = m.GetFloat("_Reflectivity");
-        bool specular = !unlit && quality.Specular && (gloss > 0f || reflectivity > 0f);
+        // Below this gloss the highlight stays under one step of 8-bit colour and the sky's sheen
+        // under one per cent even at grazing angles, so matte-ish ground and foliage skip the
+        // specular variant's per-pixel cost without a visible difference.
+        bool specular = !unlit && quality.Specular && (gloss >= VisibleGloss || reflectivity > 0f);
         uint probe = 0;
         if (specular && reflectivity > 0f && !view.IsReflectionPass)
         {

@@ -28,6 +28,7 @@ public sealed partial class RenderModule : IFrameOutput, IDisposable
     readonly List<GpuMesh> meshes = [];
     readonly List<GpuTexture> textures = [];
     readonly Dictionary<RenderTexture, GpuRenderTarget> renderTargets = new(ReferenceEqualityComparer.Instance);
+    readonly List<RenderTexture> staleTargets = [];
     readonly Stopwatch clock = Stopwatch.StartNew();
     Matrix4x4[] instanceTransforms = new Matrix4x4[256];
 
@@ -56,6 +57,9 @@ public sealed partial class RenderModule : IFrameOutput, IDisposable
 
     /// <summary>Renderers drawn in the last frame, over all passes.</summary>
     public int DrawnRenderers { get; private set; }
+
+    /// <summary>Meshes, textures and render targets currently on the GPU (for the memory benchmark).</summary>
+    public int UploadedMeshes => meshes.Count + textures.Count + renderTargets.Count + cameraTargets.Count;
 
     /// <summary>False when a shader fell back to the simple one (logged once at start-up).</summary>
     public bool ShadersCompiled => initialized && litPrograms.AllCompiled && sky is { IsFallback: false };
@@ -226,22 +230,26 @@ public sealed partial class RenderModule : IFrameOutput, IDisposable
             }
         }
 
-        RenderTexture? stale = null;
+        // Every idle target goes in one sweep: freeing one per sweep fell behind as soon as
+        // scenes came and went faster than one per five seconds, each with mirrors and probes
+        // of its own.
+        staleTargets.Clear();
         foreach (KeyValuePair<RenderTexture, GpuRenderTarget> pair in renderTargets)
         {
             if (FrameCount - pair.Value.LastUsedFrame > Idle)
             {
-                stale = pair.Key;
-                break;
+                staleTargets.Add(pair.Key);
             }
         }
 
-        if (stale is not null)
+        foreach (RenderTexture stale in staleTargets)
         {
             renderTargets[stale].Dispose();
             renderTargets.Remove(stale);
             stale.BackendData = null;
         }
+
+        staleTargets.Clear();
 
         SweepCameraTargets(Idle);
     }

@@ -345,6 +345,51 @@ internal static class ShaderSources
         }
         """;
 
+    // Edge filter: finds edges by the luma of the four diagonal neighbours and blends along them
+    // (two and then four taps along the edge; the wider blend is kept unless it overshoots the
+    // local contrast). Nine fetches a pixel, flat areas come out unchanged.
+    public const string EdgeFilterFragment = "#version 330\n" + """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 uTexel;
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            // The neighbourhood is read texel by texel (no filtering); only the taps along the edge are filtered.
+            ivec2 p = ivec2(uv / uTexel);
+            vec3 rgbM = texelFetch(texture0, p, 0).rgb;
+            float lNW = luma(texelFetch(texture0, p + ivec2(-1, -1), 0).rgb);
+            float lNE = luma(texelFetch(texture0, p + ivec2(1, -1), 0).rgb);
+            float lSW = luma(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb);
+            float lSE = luma(texelFetch(texture0, p + ivec2(1, 1), 0).rgb);
+            float lM = luma(rgbM);
+            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
+            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            vec3 color = rgbM;
+
+            // Flat areas keep their pixel; software GL skips the block when a whole tile of pixels is flat.
+            if (lMax - lMin >= 0.04)
+            {
+                vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+                float reduce = max((lNW + lNE + lSW + lSE) * (0.25 * 0.125), 1.0 / 128.0);
+                float rcpMin = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+                dir = clamp(dir * rcpMin, vec2(-8.0), vec2(8.0)) * uTexel;
+
+                vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+                vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+                float lB = luma(b);
+                color = (lB < lMin || lB > lMax) ? a : b;
+            }
+
+            finalColor = vec4(color, 1.0) * fragColor;
+        }
+        """;
+
     /// <summary>Used when the lit shader does not compile: flat colour, no lighting.</summary>
     public const string FallbackFragment = "#version 330\n" + """
         in vec2 fragTexCoord;

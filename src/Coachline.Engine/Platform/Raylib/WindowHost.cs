@@ -69,12 +69,24 @@ public sealed class WindowHost : IDisposable
         WindowIcon.Apply();
         ApplyPacing();
 
+        GraphicsRenderer = GlExtras.Renderer();
         Input = new RaylibInputSource();
         Renderer = new RenderModule();
         runtime.AddModule(new InputModule(Input));
         runtime.AddModule(Renderer);
-        Log.Info($"Window opened: {GetScreenWidth()}×{GetScreenHeight()}.");
+        Log.Info($"Window opened: {GetScreenWidth()}×{GetScreenHeight()}, OpenGL renderer \"{GraphicsRenderer}\".");
     }
+
+    /// <summary>The OpenGL renderer's name as the driver reports it ("" when unknown).</summary>
+    public string GraphicsRenderer { get; }
+
+    /// <summary>True when OpenGL is drawn by the CPU (Mesa's llvmpipe, softpipe or swrast), where every pixel costs.</summary>
+    public bool IsSoftwareRenderer => IsSoftwareRendererName(GraphicsRenderer);
+
+    public static bool IsSoftwareRendererName(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase);
 
     public Runtime Runtime { get; }
 
@@ -100,6 +112,9 @@ public sealed class WindowHost : IDisposable
 
         return frames;
     }
+
+    /// <summary>True once the window was closed or the game asked to quit.</summary>
+    public bool ShouldClose => WindowShouldClose() || Runtime.QuitRequested;
 
     /// <summary>One frame with the real frame time.</summary>
     public void Step()
@@ -217,6 +232,7 @@ public sealed class WindowHost : IDisposable
         }
 
         disposed = true;
+        Input.Dispose();
         Renderer.Dispose();
         CloseWindow();
     }

@@ -14,6 +14,10 @@ public sealed record WindowHostOptions
 
     public bool Resizable { get; init; } = true;
 
-    /// <summary>4× multisampled edges.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>
+    /// A 4× multisampled window. Off by default: the quality level picks the 3D pass's own
+    /// anti-aliasing (<see cref="Rendering.QualityLevel.Antialiasing"/>), and a multisampled window
+    /// would make every pixel of every pass (UI and the copy of the 3D picture included) cost four.
+    /// </summary>
+    public bool Antialiasing { get; init; }
 }

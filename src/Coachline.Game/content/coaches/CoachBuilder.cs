@@ -20,6 +20,9 @@ internal static class CoachBuilder
     /// <summary>Height of the root (centre of mass) above the ground at rest.</summary>
     public const float RideHeight = 1.0f;
 
+    /// <summary>Gap between the shell's floor and the bottom of the chassis collider, m.</summary>
+    public const float ChassisClearance = 0.3f;
+
     public const float MirrorBreakForce = 1500f;
 
     public const float BumperBreakForce = 6000f;
@@ -38,9 +41,14 @@ internal static class CoachBuilder
         // Floor 0.35 m above the road; the root sits RideHeight above it.
         float floor = 0.35f - RideHeight;
         float bodyCentreY = floor + (spec.Height * 0.5f);
+        // The chassis box starts ChassisClearance above the shell's floor. Reaching down to the
+        // floor, it met the world before the wheels did: with the springs pressed home (0.44 m of
+        // travel) or the nose pitched, its bottom edge sank below a pavement slab standing over the
+        // verge and caught on the slab's edge, with a level contact normal, so full throttle pushed
+        // into it and a reset dropped it back on the same edge. Kerbs and steps belong to the wheels.
         var chassis = root.AddComponent<BoxCollider>();
-        chassis.Size = new Vector3(spec.Width, spec.Height, spec.Length);
-        chassis.Center = new Vector3(0f, bodyCentreY, 0f);
+        chassis.Size = new Vector3(spec.Width, spec.Height - ChassisClearance, spec.Length);
+        chassis.Center = new Vector3(0f, bodyCentreY + (ChassisClearance * 0.5f), 0f);
         chassis.Friction = 0.4f;
 
         var tagBody = Child(root, "PlayerCarBody", new Vector3(0f, bodyCentreY, 0f));

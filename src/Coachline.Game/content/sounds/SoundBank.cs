@@ -27,6 +27,10 @@ public sealed class SoundBank
         [SoundNames.LevelFailed] = Stings.LevelFailed,
         [SoundNames.MenuMusic] = MusicLoops.Menu,
         [SoundNames.DriveMusic] = MusicLoops.Drive,
+        [SoundNames.ProfileChime] = MenuSounds.ProfileChime,
+        [SoundNames.PaintSpray] = MenuSounds.PaintSpray,
+        [SoundNames.UpgradeRatchet] = MenuSounds.UpgradeRatchet,
+        [SoundNames.CoachSelectToot] = MenuSounds.CoachSelectToot,
     };
 
     readonly Dictionary<string, AudioClip> built = new(StringComparer.Ordinal);

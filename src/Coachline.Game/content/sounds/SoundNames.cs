@@ -16,10 +16,14 @@ public static class SoundNames
     public const string Crash = "Crash";
     public const string MenuMusic = "MenuMusic";
     public const string DriveMusic = "DriveMusic";
+    public const string ProfileChime = "ProfileChime";
+    public const string PaintSpray = "PaintSpray";
+    public const string UpgradeRatchet = "UpgradeRatchet";
+    public const string CoachSelectToot = "CoachSelectToot";
 
     /// <summary>Sounds made to repeat seamlessly (play them with looping on).</summary>
     public static readonly IReadOnlyList<string> Loops = [Engine, MenuMusic, DriveMusic];
 
     public static readonly IReadOnlyList<string> All =
-        [Click, RingChime, Coin, Nitro, CountdownBeep, CountdownGo, LevelComplete, LevelFailed, Engine, Horn, Crash, MenuMusic, DriveMusic];
+        [Click, RingChime, Coin, Nitro, CountdownBeep, CountdownGo, LevelComplete, LevelFailed, Engine, Horn, Crash, MenuMusic, DriveMusic, ProfileChime, PaintSpray, UpgradeRatchet, CoachSelectToot];
 }

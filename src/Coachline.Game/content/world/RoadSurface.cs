@@ -16,6 +16,12 @@ public static class RoadSurface
     const float PavementWidth = 3.5f;
     const float KerbHeight = 0.1f;
 
+    // The ground beside a road is cut a little below it (Terrain.Height); the pavements and verges
+    // end in a bank down to that ground instead of a bare edge, which a wheel could only meet
+    // head-on and a coach's underside could catch on. The foot tucks just under the cut ground.
+    const float BankWidth = 1.2f;
+    const float BankFoot = -0.22f;
+
     /// <summary>Metres cut from each end of a road at a junction, and the junction patch radius.</summary>
     public static (float Trim, float Radius) JunctionSize(RoadNetwork net, string node)
     {
@@ -79,7 +85,7 @@ public static class RoadSurface
         }
 
         stations.Add(end);
-        MeshBuilder b = batch.Reserve(stations.Count * 40);
+        MeshBuilder b = batch.Reserve(stations.Count * 48);
         bool town = road.Spec.Kind == RoadKind.Street;
 
         for (int i = 0; i + 1 < stations.Count; i++)
@@ -108,11 +114,15 @@ public static class RoadSurface
                 Kerb(b, path, s0, s1, hw, 1f);
                 Strip(b, path, s0, s1, -hw - PavementWidth, -hw, KerbHeight, WorldPalette.Pavement);
                 Strip(b, path, s0, s1, hw, hw + PavementWidth, KerbHeight, WorldPalette.Pavement);
+                Ramp(b, path, s0, s1, -hw - PavementWidth - BankWidth, -hw - PavementWidth, BankFoot, KerbHeight, WorldPalette.Pavement);
+                Ramp(b, path, s0, s1, hw + PavementWidth, hw + PavementWidth + BankWidth, KerbHeight, BankFoot, WorldPalette.Pavement);
             }
             else
             {
                 Strip(b, path, s0, s1, -hw - 1.2f, -hw, -0.01f, WorldPalette.Rock);
                 Strip(b, path, s0, s1, hw, hw + 1.2f, -0.01f, WorldPalette.Rock);
+                Ramp(b, path, s0, s1, -hw - 1.2f - BankWidth, -hw - 1.2f, BankFoot, -0.01f, WorldPalette.Rock);
+                Ramp(b, path, s0, s1, hw + 1.2f, hw + 1.2f + BankWidth, -0.01f, BankFoot, WorldPalette.Rock);
             }
         }
     }
@@ -124,6 +134,16 @@ public static class RoadSurface
         Vector3 up = new(0, lift, 0);
         Vector3 l0 = path.OffsetPoint(s0, left) + up, r0 = path.OffsetPoint(s0, right) + up;
         Vector3 l1 = path.OffsetPoint(s1, left) + up, r1 = path.OffsetPoint(s1, right) + up;
+        b.AddQuad(l0, l1, r1, r0);
+    }
+
+    /// <summary>A band that slopes from one lift at its left edge to another at its right, facing up.</summary>
+    static void Ramp(MeshBuilder b, RoadPath path, float s0, float s1, float left, float right, float leftLift, float rightLift, Color colour)
+    {
+        b.CurrentColor = colour;
+        Vector3 upL = new(0, leftLift, 0), upR = new(0, rightLift, 0);
+        Vector3 l0 = path.OffsetPoint(s0, left) + upL, r0 = path.OffsetPoint(s0, right) + upR;
+        Vector3 l1 = path.OffsetPoint(s1, left) + upL, r1 = path.OffsetPoint(s1, right) + upR;
         b.AddQuad(l0, l1, r1, r0);
     }
 

@@ -61,7 +61,10 @@ public static class Scenery
         WorldParts.Box(parts.Lamps, head - new Vector3(0, 0.15f, 0), new Vector3(0.6f, 0.15f, 0.6f), 0, WorldPalette.LampGlow);
     }
 
-    /// <summary>Rails on both edges wherever the mountain road bends hard.</summary>
+    // Degrees of turn over 16 m of road from which a bend counts as a hairpin.
+    const float HairpinTurn = 40f;
+
+    /// <summary>Rails on both edges wherever the mountain road bends hard, on the outside only in the hairpins.</summary>
     static void GuardRails(WorldParts parts, RoadNetwork net)
     {
         foreach (Road road in net.Roads.Where(r => r.Spec.Kind == RoadKind.Mountain))
@@ -69,16 +72,23 @@ public static class Scenery
             RoadPath p = road.Path;
             for (float s = 2f; s + 4f < p.Length; s += 4f)
             {
-                float turn = MathF.Abs(Mathf.DeltaAngle(p.HeadingAt(s - 6f), p.HeadingAt(s + 10f)));
+                float signedTurn = Mathf.DeltaAngle(p.HeadingAt(s - 6f), p.HeadingAt(s + 10f));
+                float turn = MathF.Abs(signedTurn);
                 if (turn < 14f)
                 {
                     continue;
                 }
 
-                foreach (int side in new[] { -1, 1 })
+                // In a hairpin the rail goes on the outside only: a coach's rear wheels track well
+                // inside its front ones, and a rail on the inside edge caught the tail and held the
+                // coach in the bend. A right turn (heading growing) has its outside on the left.
+                int outside = signedTurn > 0f ? -1 : 1;
+                foreach (int side in turn >= HairpinTurn ? [outside] : new[] { -1, 1 })
                 {
-                    Vector3 a = p.OffsetPoint(s, side * (road.HalfWidth + 0.9f));
-                    Vector3 b = p.OffsetPoint(s + 4f, side * (road.HalfWidth + 0.9f));
+                    // Set back over the verge in a hairpin, where a long coach's nose swings out.
+                    float offset = side * (road.HalfWidth + (turn >= HairpinTurn ? 2.6f : 0.9f));
+                    Vector3 a = p.OffsetPoint(s, offset);
+                    Vector3 b = p.OffsetPoint(s + 4f, offset);
                     Vector3 mid = (a + b) * 0.5f;
                     float yaw = MathF.Atan2(b.X - a.X, b.Z - a.Z) * 180f / MathF.PI;
                     float len = RoadPath.Flat(b - a).Length() + 0.1f;

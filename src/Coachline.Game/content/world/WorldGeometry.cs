@@ -6,7 +6,7 @@ namespace Coachline.Game.Content.World;
 
 /// <summary>
 /// The static world, built once per run and shared by every scene that shows it: merged
-/// meshes per material (a few dozen draw calls for the whole map) and the collider data.
+/// meshes per material, cut into ground tiles for drawing, and the collider data.
 /// </summary>
 public sealed class WorldGeometry
 {
@@ -29,7 +29,14 @@ public sealed class WorldGeometry
         Metal = parts.Metal.Build();
         Lamps = parts.Lamps.Build();
         Solids = parts.Solids;
-        Log.Info($"World: built {TriangleCount} triangles in {MeshCount} meshes and {Solids.Count} solid boxes in {watch.ElapsedMilliseconds} ms.");
+        Tiles = new TiledMeshes(
+            MeshTiles.Split([Terrain], "Ground"),
+            MeshTiles.Split(Roads, "Roads"),
+            MeshTiles.Split(Buildings, "Buildings"),
+            MeshTiles.Split(Foliage, "Foliage"),
+            MeshTiles.Split(Metal, "Metal"),
+            MeshTiles.Split(Lamps, "Lamps"));
+        Log.Info($"World: built {TriangleCount} triangles in {MeshCount} meshes ({Tiles.Count} drawn tiles) and {Solids.Count} solid boxes in {watch.ElapsedMilliseconds} ms.");
     }
 
     public static WorldGeometry Shared => SharedWorld.Value;
@@ -51,6 +58,14 @@ public sealed class WorldGeometry
     public List<Mesh> Lamps { get; }
 
     public IReadOnlyList<StaticBox> Solids { get; }
+
+    /// <summary>The same geometry cut into ground tiles for drawing (the colliders keep the merged meshes).</summary>
+    public TiledMeshes Tiles { get; }
+
+    public sealed record TiledMeshes(List<Mesh> Ground, List<Mesh> Roads, List<Mesh> Buildings, List<Mesh> Foliage, List<Mesh> Metal, List<Mesh> Lamps)
+    {
+        public int Count => Ground.Count + Roads.Count + Buildings.Count + Foliage.Count + Metal.Count + Lamps.Count;
+    }
 
     public int MeshCount => 2 + Roads.Count + Buildings.Count + Foliage.Count + Metal.Count + Lamps.Count;
 

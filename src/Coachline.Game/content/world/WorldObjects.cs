@@ -2,7 +2,7 @@ using Coachline.Engine.Rendering;
 
 namespace Coachline.Game.Content.World;
 
-/// <summary>Puts the shared world into the scene being built: one renderer per merged mesh, and the colliders.</summary>
+/// <summary>Puts the shared world into the scene being built: one renderer per ground tile of each material, and the colliders.</summary>
 public static class WorldObjects
 {
     public const string RootName = "World";
@@ -10,13 +10,13 @@ public static class WorldObjects
     public static GameObject Build(WorldGeometry world)
     {
         var root = new GameObject(RootName);
-        Renderers(root, "Ground", [world.Terrain], WorldGeometry.Materials.Ground);
+        Renderers(root, "Ground", world.Tiles.Ground, WorldGeometry.Materials.Ground);
         Renderers(root, "Sea", [world.Sea], WorldGeometry.Materials.Sea).CastShadowsOff();
-        Renderers(root, "Roads", world.Roads, WorldGeometry.Materials.Road);
-        Renderers(root, "Buildings", world.Buildings, WorldGeometry.Materials.Building);
-        Renderers(root, "Foliage", world.Foliage, WorldGeometry.Materials.Foliage);
-        Renderers(root, "Metal", world.Metal, WorldGeometry.Materials.Metal);
-        Renderers(root, "Lamps", world.Lamps, WorldGeometry.Materials.Lamp).CastShadowsOff();
+        Renderers(root, "Roads", world.Tiles.Roads, WorldGeometry.Materials.Road);
+        Renderers(root, "Buildings", world.Tiles.Buildings, WorldGeometry.Materials.Building);
+        Renderers(root, "Foliage", world.Tiles.Foliage, WorldGeometry.Materials.Foliage);
+        Renderers(root, "Metal", world.Tiles.Metal, WorldGeometry.Materials.Metal);
+        Renderers(root, "Lamps", world.Tiles.Lamps, WorldGeometry.Materials.Lamp).CastShadowsOff();
         WorldColliders.Build(root, world);
         return root;
     }

@@ -1,0 +1,285 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Platform.Raylib;
+using Coachline.Engine.Rendering;
+using Coachline.Engine.Services;
+using Coachline.Engine.Storage;
+using Coachline.Engine.UI;
+using Coachline.Engine.Vehicles;
+using Coachline.Game;
+using Coachline.Game.Content.Levels;
+using Coachline.Game.Content.World;
+using Coachline.Game.Missions;
+using Coachline.Game.Scenes;
+using Coachline.Game.State;
+using Coachline.Game.TestKit;
+using static Raylib_cs.Raylib;
+
+namespace Coachline.Benchmarks;
+
+/// <summary>
+/// <c>-- mission-vs-bare [--quality Q] [--size WxH] [--rounds N] [--frames F] [--shot picture.png]</c>:
+/// level 0 of the mission scene in one window, the course pilot driving, against a bare raylib
+/// loop in the same window. Rounds alternate: F engine frames (the whole game: physics, HUD,
+/// sky, the quality's shading and anti-aliasing), then F bare frames that draw a frozen copy of
+/// the engine's own culled draw list from its last frame (same camera, one <c>DrawMesh</c> each,
+/// ambient + diffuse × vertex colour, clear colour instead of the sky, no HUD). The bare loop
+/// draws into the same kind of target the quality's 3D pass uses: multisampled with as many
+/// samples at the MSAA qualities, straight into the window otherwise.
+/// </summary>
+internal static partial class HarnessRegistry
+{
+    static void RegisterMissionVsBare() => CustomHarnesses.Register("mission-vs-bare", MissionVsBare);
+
+    static int MissionVsBare(string[] args)
+    {
+        Log.MinimumLevel = LogLevel.Warning;
+        int quality = QualitySettings.DefaultLevel, width = 1280, height = 720, rounds = 6, perRound = 60;
+        string? shot = null;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            string v = args[i + 1];
+            switch (args[i])
+            {
+                case "--quality":
+                    int named = QualitySettings.Names.ToList().FindIndex(n => n.Equals(v, StringComparison.OrdinalIgnoreCase));
+                    quality = named >= 0 ? named : int.Parse(v, CultureInfo.InvariantCulture);
+                    break;
+                case "--size":
+                    string[] wh = v.Split('x', 'X');
+                    width = int.Parse(wh[0], CultureInfo.InvariantCulture);
+                    height = int.Parse(wh[1], CultureInfo.InvariantCulture);
+                    break;
+                case "--rounds":
+                    rounds = Math.Max(1, int.Parse(v, CultureInfo.InvariantCulture));
+                    break;
+                case "--frames":
+                    perRound = Math.Max(1, int.Parse(v, CultureInfo.InvariantCulture));
+                    break;
+                case "--shot":
+                    shot = v;
+                    break;
+                default:
+                    Console.Error.WriteLine($"mission-vs-bare: unknown option {args[i]}");
+                    return 2;
+            }
+        }
+
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
+        string folder = Path.Combine(Path.GetTempPath(), "coachline-mission-vs-bare");
+        using var runtime = new Runtime(new MemoryPreferenceStore(), new AppEnvironment(folder, 12345) { TargetFrameRate = 0 });
+        using var window = new WindowHost(runtime, new WindowHostOptions { Width = width, Height = height, Title = "Coachline mission vs bare", Resizable = false });
+        GameBootstrap.AddModules(runtime, withAudioDevice: false, new RaylibUiRenderer(), new RaylibClipboard());
+        GameBootstrap.RegisterScenes(runtime.Scenes);
+        runtime.MakeCurrent();
+        QualitySettings.CurrentLevel = quality;
+        runtime.Prefs.SetInt(StateKeys.SelectedMode, 0);
+        runtime.Prefs.SetInt(StateKeys.SelectedLevel, 0);
+        runtime.Scenes.LoadSceneNow(SceneNames.GamePlay);
+        window.Step();
+
+        GameTasksController controller = GameTasksController.Instance!;
+        CarController car = controller.selectedVehicle!.GetComponent<CarController>()!;
+        RingsManagement? rings = controller.selectedLevelInfo?.levelObject?.GetComponentInChildren<RingsManagement>();
+        var pilot = new CoursePilot(new CoursePlan(RoadNetwork.Shared, LevelCatalog.Get(0)));
+        RenderModule renderer = window.Renderer;
+        renderer.KeepsDrawList = true;
+        void Frame()
+        {
+            car.OverrideInput = pilot.Decide(car, rings, 1f / 60f);
+            window.Step();
+        }
+
+        // Past the count-down, so the measured frames drive.
+        for (int i = 0; i < 360; i++)
+        {
+            Frame();
+        }
+
+        AntialiasingMode aa = QualitySettings.Current.Antialiasing;
+        int samples = aa switch { AntialiasingMode.Msaa4x => 4, AntialiasingMode.Msaa2x => 2, _ => 0 };
+        using var bare = new BareLoop(width, height, samples);
+        bare.Draw(renderer, 30);
+
+        var engineMs = new double[rounds];
+        var bareMs = new double[rounds];
+        var ratios = new double[rounds];
+        int items = 0, triangles = 0, calls = 0;
+        for (int r = 0; r < rounds; r++)
+        {
+            var sw = Stopwatch.StartNew();
+            for (int i = 0; i < perRound && !controller.isGameOver; i++)
+            {
+                Frame();
+            }
+
+            engineMs[r] = sw.Elapsed.TotalMilliseconds / perRound;
+            items = renderer.KeptDrawList.Count;
+            triangles = renderer.KeptDrawList.Sum(d => d.Mesh.Source.TriangleCount);
+            calls = renderer.DrawCalls;
+            bareMs[r] = bare.Draw(renderer, perRound);
+            ratios[r] = engineMs[r] / bareMs[r];
+        }
+
+        if (shot is not null)
+        {
+            window.SaveScreenshot(shot);
+        }
+
+        // Shares of the engine frame: the same frames without the HUD, without the sky and without
+        // anti-aliasing (not interleaved with the bare loop: rough figures).
+        double TimeFrames()
+        {
+            var sw = Stopwatch.StartNew();
+            for (int i = 0; i < perRound; i++)
+            {
+                Frame();
+            }
+
+            return sw.Elapsed.TotalMilliseconds / perRound;
+        }
+
+        List<Canvas> canvases = [.. GameObject.FindObjectsOfType<Canvas>()];
+        double full = TimeFrames();
+        canvases.ForEach(c => c.GameObject.SetActive(false));
+        double noHud = TimeFrames();
+        canvases.ForEach(c => c.GameObject.SetActive(true));
+        Material? skybox = RenderSettings.Skybox;
+        RenderSettings.Skybox = null;
+        double noSky = TimeFrames();
+        RenderSettings.Skybox = skybox;
+        renderer.AntialiasingOverride = AntialiasingMode.None;
+        double noAa = TimeFrames();
+        renderer.AntialiasingOverride = null;
+
+        string load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "?";
+        Console.WriteLine($"mission-vs-bare: level 0, {width}x{height}, quality {QualitySettings.Current.Name} ({aa}, applied {renderer.AppliedAntialiasing}), {rounds} rounds x {perRound} frames, renderer \"{window.GraphicsRenderer}\"");
+        Console.WriteLine($"  screen draw list: {items} items, {triangles} triangles; engine draw calls {calls}; bare target {(samples > 0 ? samples + "x MSAA" : "window")}");
+        Console.WriteLine($"  engine ms  {Stats(engineMs)}");
+        Console.WriteLine($"  bare ms    {Stats(bareMs)}");
+        Console.WriteLine($"  ratio      {Stats(ratios)}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  shares (one more round each): engine {full:F2} ms; HUD {full - noHud:F2}, sky {full - noSky:F2}, anti-aliasing {full - noAa:F2} ms"));
+        Console.WriteLine($"  load average {load}");
+        return 0;
+    }
+
+    static string Stats(double[] values)
+    {
+        double[] s = [.. values.Order()];
+        return string.Create(CultureInfo.InvariantCulture, $"min {s[0]:F2}  median {s[s.Length / 2]:F2}  max {s[^1]:F2}");
+    }
+
+    /// <summary>The engine's culled list, drawn as a hand-written raylib program would draw it.</summary>
+    sealed class BareLoop : IDisposable
+    {
+        static readonly Raylib_cs.Camera3D Placeholder = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective);
+        readonly Raylib_cs.Shader shader;
+        readonly Raylib_cs.Material material;
+        readonly int sunLoc;
+        readonly MultisampleTarget? multisample;
+
+        public BareLoop(int width, int height, int samples)
+        {
+            shader = LoadShaderFromMemory(BareVertex, BareFragment);
+            sunLoc = GetShaderLocation(shader, "sunDir");
+            material = LoadMaterialDefault();
+            material.Shader = shader;
+            if (samples > 0)
+            {
+                multisample = new MultisampleTarget();
+                multisample.Ensure(width, height, samples);
+            }
+        }
+
+        /// <summary>Milliseconds per frame over <paramref name="frames"/> frames of the list kept from the engine's last frame.</summary>
+        public unsafe double Draw(RenderModule engine, int frames)
+        {
+            Matrix4x4 projection = RaylibMath.ToRaylib(engine.KeptProjection);
+            Matrix4x4 view = RaylibMath.ToRaylib(RaylibMath.GlView(engine.KeptWorldToCamera));
+            Vector3 sun = Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
+            Coachline.Engine.Mathematics.Color fog = RenderSettings.FogColor;
+            var clear = new Raylib_cs.Color((byte)(fog.R * 255), (byte)(fog.G * 255), (byte)(fog.B * 255), (byte)255);
+            IReadOnlyList<DrawItem> list = engine.KeptDrawList;
+            var sw = Stopwatch.StartNew();
+            for (int f = 0; f < frames; f++)
+            {
+                BeginDrawing();
+                if (multisample is { IsValid: true })
+                {
+                    BeginTextureMode(multisample.Handle);
+                }
+
+                ClearBackground(clear);
+                BeginMode3D(Placeholder);
+                Raylib_cs.Rlgl.SetMatrixProjection(projection);
+                Raylib_cs.Rlgl.SetMatrixModelView(view);
+                Raylib_cs.Rlgl.SetCullFace(0);
+                SetShaderValue(shader, sunLoc, sun, Raylib_cs.ShaderUniformDataType.Vec3);
+                for (int i = 0; i < list.Count; i++)
+                {
+                    DrawItem d = list[i];
+                    Coachline.Engine.Mathematics.Color c = d.Material.Color;
+                    material.Maps[0].Color = new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
+                    DrawMesh(d.Mesh.Handle, material, RaylibMath.ToRaylib(d.World));
+                }
+
+                EndMode3D();
+                Raylib_cs.Rlgl.SetCullFace(1);
+                if (multisample is { IsValid: true })
+                {
+                    EndTextureMode();
+                    multisample.ResolveToScreen();
+                }
+
+                EndDrawing();
+            }
+
+            return sw.Elapsed.TotalMilliseconds / frames;
+        }
+
+        public void Dispose()
+        {
+            multisample?.Dispose();
+            UnloadShader(shader);
+        }
+    }
+
+    const string BareVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string BareFragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = max(dot(normalize(fragNormal), -sunDir), 0.0);
+            finalColor = vec4(colDiffuse.rgb * fragColor.rgb * (0.35 + 0.65 * d), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,78 @@
+using Coachline.Engine.Hosting;
+using Coachline.Engine.Input;
+using Coachline.Engine.UI;
+using Coachline.Engine.Vehicles;
+using Coachline.Game.Hud;
+using Coachline.Game.Missions;
+using Coachline.Game.Scenes;
+using Coachline.Game.State;
+using Coachline.Game.TestKit;
+
+namespace Coachline.Game.Tests.Missions;
+
+/// <summary>The on-screen controls against the keyboard, and the key hint of the first level.</summary>
+[Collection(MissionsCollection.Name)]
+public sealed class DesktopControlsTests
+{
+    [Fact]
+    public void The_pedals_fade_while_the_keys_drive_and_come_back_at_a_press()
+    {
+        using HeadlessHost host = LevelZero();
+        var fade = host.FindComponent<ControlFade>()!;
+        var group = fade.GetComponent<CanvasGroup>()!;
+        Assert.Equal(1f, group.Alpha);
+
+        host.Input.Press(Key.W);
+        host.StepSeconds(0.6f);
+        Assert.Equal(0f, group.Alpha);
+        Assert.True(group.BlocksRaycasts, "faded out, the pedals must still take a press");
+
+        host.Input.Release(Key.W);
+        host.StepSeconds(1f);
+        Assert.Equal(0f, group.Alpha);
+
+        host.Input.PointerDown();
+        host.Step();
+        host.Input.PointerUp();
+        host.StepSeconds(0.6f);
+        Assert.Equal(1f, group.Alpha);
+
+        // An on-screen pedal held (a touch) keeps them in view even with a key down.
+        VehicleInput.SetThrottle(true);
+        host.Input.Press(Key.A);
+        host.StepSeconds(0.6f);
+        Assert.Equal(1f, group.Alpha);
+        VehicleInput.ReleaseOnScreenControls();
+    }
+
+    [Fact]
+    public void The_keys_are_shown_once_on_the_first_level()
+    {
+        using HeadlessHost host = LevelZero();
+        var hint = host.FindComponent<KeyHint>()!;
+        Assert.True(hint.Hint!.ActiveSelf);
+        Assert.Equal(1, host.Runtime.Prefs.GetInt(StateKeys.KeysHintShown));
+        host.StepSeconds(10.5f);
+        Assert.False(hint.Hint.ActiveSelf);
+
+        host.LoadScene(SceneNames.GamePlay);
+        host.Step(2);
+        CarController car = GameTasksController.Instance!.selectedVehicle!.GetComponent<CarController>()!;
+        Assert.True(host.StepUntil(() => car.ControlsEnabled, 60 * 10));
+        host.Step(2);
+        Assert.False(host.FindComponent<KeyHint>()!.Hint!.ActiveSelf);
+    }
+
+    static HeadlessHost LevelZero()
+    {
+        HeadlessHost host = GameTestHost.Create(catchExceptions: false);
+        host.Runtime.Prefs.SetInt(StateKeys.SelectedMode, 0);
+        host.Runtime.Prefs.SetInt(StateKeys.SelectedLevel, 0);
+        host.LoadScene(SceneNames.GamePlay);
+        host.Step(2);
+        CarController car = GameTasksController.Instance!.selectedVehicle!.GetComponent<CarController>()!;
+        Assert.True(host.StepUntil(() => car.ControlsEnabled, 60 * 10), "the countdown never released the coach");
+        host.Step(2);
+        return host;
+    }
+}
