@@ -107,13 +107,16 @@ public static partial class GamePlayScene
     static void GiftCard(Transform root, GameplayScreensHandler screens)
     {
         (GameObject gift, RectTransform card) = UiKit.Screen(root, "RandomCardScreen", "GIFT CARD!", UiKit.Accent, 340f);
-        var giver = gift.AddComponent<GiftCardScreen>();
-        giver.Result = UiKit.Text(card.Transform, "RandomCardResult", string.Empty, 30, Anchor.Centre, new Vector2(560, 90), new Vector2(0, 20));
-        giver.Result.WordWrap = true;
-        giver.OpenButton = UiKit.Button(card.Transform, "Open", "OPEN CARD", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 40), giver, nameof(GiftCardScreen.OpenPressed)).GameObject;
-        giver.DoneButton = UiKit.Button(card.Transform, "Done", "COLLECT", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 40), giver, nameof(GiftCardScreen.DonePressed)).GameObject;
-        giver.Receiver = screens.GameObject;
-        giver.CoinSound = GameSounds.Source(gift, SoundNames.Coin);
+        var giver = gift.AddComponent<RandomCardGiftGenerator>();
+        giver.Tiers = GiftTiers.Default();
+        giver.CardResultShowText = UiKit.Text(card.Transform, "RandomCardResult", string.Empty, 30, Anchor.Centre, new Vector2(560, 90), new Vector2(0, 20));
+        giver.CardResultShowText.WordWrap = true;
+        giver.Buttons = [UiKit.Button(card.Transform, "Open", "OPEN CARD", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 40), giver, nameof(RandomCardGiftGenerator.GiveRandomGiftWithSelectedLevel)).GameObject];
+        giver.HideButtonsOnGiftGive = true;
+        giver.DoneButton = UiKit.Button(card.Transform, "Done", "COLLECT", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 40), giver, nameof(RandomCardGiftGenerator.GiftMessage)).GameObject;
+        giver.ObjectToRecieveMessageAfterGiftRecieve = screens.GameObject;
+        giver.Message = nameof(GameplayScreensHandler.GiftDidGivenNonStatic);
+        giver.GiftSound = GameSounds.Source(gift, SoundNames.Coin);
         gift.SetActive(false);
         screens.RandomCardScreen = gift;
         screens.GiveCardOnLevelComplete = Engine.Storage.Prefs.GetInt(StateKeys.SelectedLevel, 0) % 3 == 2;
