@@ -19,7 +19,13 @@ public sealed class StartupDialogs : Component
     public const int Rating = 5;
 
     [ThreadStatic]
-    static StartupDialogs? instance;
+    static StartupDialogs? running;
+
+    [ThreadStatic]
+    static Runtime? runningIn;
+
+    // The queue of the engine running now: one left behind by an engine that has gone (a test's host) is no queue.
+    static StartupDialogs? Running => running != null && ReferenceEquals(runningIn, Runtime.Current) ? running : null;
 
     public float SettleSeconds = 2f;
 
@@ -32,13 +38,18 @@ public sealed class StartupDialogs : Component
 
     public int PendingCount => pending.Count;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        running = this;
+        runningIn = Runtime.Current;
+    }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
+        if (ReferenceEquals(running, this))
         {
-            instance = null;
+            running = null;
+            runningIn = null;
         }
     }
 
@@ -46,8 +57,21 @@ public sealed class StartupDialogs : Component
     public static void Open(int order, GameObject owner, Func<GameObject?> open)
     {
         ArgumentNullException.ThrowIfNull(open);
-        StartupDialogs? queue = instance;
-        if (queue == null || owner == null || queue.GameObject.Scene != owner.Scene)
+        StartupDialogs? queue = Running;
+        if (queue is null || owner == null || queue.GameObject.Scene != owner.Scene)
+        {
+            open();
+            return;
+        }
+
+        queue.pending.Add((order, open));
+    }
+
+    /// <summary>Opens a dialog in its turn when a menu's queue is running; at once otherwise.</summary>
+    public static void Enqueue(int order, Func<GameObject?> open)
+    {
+        ArgumentNullException.ThrowIfNull(open);
+        if (Running is not { } queue)
         {
             open();
             return;
@@ -57,7 +81,7 @@ public sealed class StartupDialogs : Component
     }
 
     /// <summary>True while a start-up dialog is open or waiting (the rating prompt holds back meanwhile).</summary>
-    public static bool Busy => instance != null && (instance.current != null || instance.pending.Count > 0);
+    public static bool Busy => Running is { } queue && (queue.current != null || queue.pending.Count > 0);
 
     protected override void Update()
     {

@@ -42,6 +42,9 @@ public static class EconomyPanels
         return handler;
     }
 
+    /// <summary>The update, information and privacy notices, opened in their turn when the start-up decision asks for them.</summary>
+    public static void BuildNotices(Transform canvas) => NoticeDialogs.Build(canvas);
+
     /// <summary>The queue that opens the first-launch dialogs one after the other; add it before the pieces that use it.</summary>
     public static StartupDialogs BuildStartupDialogs(Transform canvas) => canvas.GameObject.AddComponent<StartupDialogs>();
 

@@ -88,6 +88,7 @@ public static partial class MainMenuScene
         AudioSource greeting = GameSounds.Source(Child(audio, "WelcomeClip"), SoundNames.Horn, loop: false);
         parts.Welcome = EconomyPanels.BuildWelcome(canvas.Transform, greeting);
         EconomyPanels.BuildDailyRewardDialog(canvas.Transform);
+        EconomyPanels.BuildNotices(canvas.Transform);
         ExitDialog(parts);
 
         parts.BlackOut = BlackOutTransition.CreateOverlay(canvas.Transform, length: 0.35f).GameObject;

@@ -1,0 +1,13 @@
+using Coachline.Engine.Timing;
+
+namespace Coachline.Game.Frontend;
+
+/// <summary>A notice dialog: closing puts time back to normal and removes the dialog.</summary>
+public abstract class NoticeDialog : Component
+{
+    protected void Close()
+    {
+        Time.TimeScale = 1f;
+        GameObject.Destroy(GameObject);
+    }
+}
