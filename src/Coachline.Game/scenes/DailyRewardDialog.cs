@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coachline.Engine.UI;
+using Coachline.Game.Behaviours;
 using Coachline.Game.Frontend;
 
 namespace Coachline.Game.Scenes;
@@ -19,6 +20,7 @@ internal static class DailyRewardDialog
         dialog.GetComponent<RectTransform>()!.SetStretch();
         card.SizeDelta = new Vector2(1200f, 520f);
         card.Transform.Find("Strip")!.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1200f, 8f);
+        card.GameObject.AddComponent<UI_SlideIn>().slideType = SlideType.FromBottom;
         var handler = dialog.AddComponent<DailyRewardDialogueHandler>();
         handler.Rewards = DailyRewardDays.Week();
         UiKit.Text(card.Transform, "Subtitle", "Come back every day: the seventh day pays the most.", 24, Anchor.Top, new Vector2(900, 36), new Vector2(0, -92)).Color = UiKit.Muted;
@@ -35,6 +37,8 @@ internal static class DailyRewardDialog
         RectTransform glow = UiKit.Box(card.Transform, "ClaimObjectGlow", Anchor.Centre, new Vector2(CellWidth + 16, CellHeight + 16), Vector2.Zero, UiKit.Accent with { A = 0.55f });
         glow.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         glow.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        glow.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        glow.GameObject.AddComponent<FadeInOut>().TimeScale = 1.2f;
         glow.GameObject.SetActive(false);
         handler.ClaimObjectGlow = glow.GameObject;
         handler.RewardCellTemplate = Cell(card.Transform);
@@ -46,6 +50,12 @@ internal static class DailyRewardDialog
         handler.TimeDisplay = UiKit.Text(noClaim.Transform, "TimeDisplay", "00:00:00", 40, Anchor.Bottom, new Vector2(500, 50), new Vector2(0, 20));
         handler.TimeDisplay.Bold = true;
         handler.NoClaim = noClaim.GameObject;
+
+        // The hint under the cards follows the claim: shown with the button, gone with the countdown.
+        Label hint = UiKit.Text(card.Transform, "ClaimHint", "Today's reward is ready: claim it!", 24, Anchor.Bottom, new Vector2(600, 32), new Vector2(0, 118));
+        hint.Color = UiKit.Good;
+        handler.Claim.AddComponent<EnableOnEnable>().ToEnable.Add(hint.GameObject);
+        noClaim.GameObject.AddComponent<DisableOnEnable>().ToDisable.Add(hint.GameObject);
         UiKit.Button(card.Transform, "Close", "X", Anchor.TopRight, new Vector2(64, 64), new Vector2(-16, -16), handler, nameof(DailyRewardDialogueHandler.CloseButtonPressed));
         return dialog;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Coachline.Engine.Audio;
 using Coachline.Engine.UI;
+using Coachline.Game.Behaviours;
 using Coachline.Game.Frontend;
 
 namespace Coachline.Game.Scenes;
@@ -64,11 +65,39 @@ public static class EconomyPanels
         return note;
     }
 
+    /// <summary>The level of each volume slider in decibels beside it, filled when the settings open and following the slider.</summary>
+    public static void BuildVolumeTexts(params Slider?[] sliders)
+    {
+        foreach (Slider? slider in sliders)
+        {
+            if (slider == null)
+            {
+                continue;
+            }
+
+            Label value = UiKit.Text(slider.Transform, "ValueText", string.Empty, 20, Anchor.Right, new Vector2(90, 36), new Vector2(50, 0), TextAlign.MiddleLeft);
+            value.Color = UiKit.Muted;
+            var text = value.GameObject.AddComponent<SliderValueText>();
+            text.SliderValue = slider;
+            text.Postfix = " dB";
+        }
+    }
+
+    /// <summary>The graphics quality dropdown of the settings: the running level shown, a choice stored and applied.</summary>
+    public static Dropdown BuildQualityDropdown(Transform page)
+    {
+        UiKit.Text(page, "QualityCaption", "Graphics", 24, Anchor.Bottom, new Vector2(140, 40), new Vector2(-330, 94), TextAlign.MiddleLeft);
+        Dropdown quality = UiFactory.Dropdown(page, "Quality", Engine.Rendering.QualitySettings.Names);
+        UiFactory.Place(quality.GameObject.GetComponent<RectTransform>()!, Anchor.Bottom, new Vector2(180, 44), new Vector2(-170, 94));
+        quality.GameObject.AddComponent<QualitySettingsDropDown>();
+        return quality;
+    }
+
     /// <summary>The settings dialog's way to the advertising test screen.</summary>
     public static void BuildAdsTestButton(Transform page)
     {
         Button b = UiFactory.Button(page, "AdsTestButton", "ADVERTISING TEST");
-        UiFactory.Place(b.GameObject.GetComponent<RectTransform>()!, Anchor.Bottom, new Vector2(280, 44), new Vector2(0, 94));
+        UiFactory.Place(b.GameObject.GetComponent<RectTransform>()!, Anchor.Bottom, new Vector2(280, 44), new Vector2(170, 94));
         b.OnClick.AddListener(EconomyScenes.OpenAdsTest);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coachline.Engine.UI;
+using Coachline.Game.Behaviours;
 using Coachline.Game.Frontend;
 
 namespace Coachline.Game.Scenes;
@@ -46,6 +47,7 @@ internal static class NoticeDialogs
     {
         (GameObject screen, RectTransform card) = UiKit.Screen(holder, name, title, colour, 360f);
         screen.GetComponent<RectTransform>()!.SetStretch();
+        card.GameObject.AddComponent<UI_SlideIn>().slideType = SlideType.FromTop;
         return (screen, card);
     }
 

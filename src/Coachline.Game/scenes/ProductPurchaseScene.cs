@@ -1,6 +1,7 @@
 using System.Numerics;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
+using Coachline.Game.Behaviours;
 using Coachline.Game.Frontend;
 
 namespace Coachline.Game.Scenes;
@@ -24,12 +25,18 @@ public static class ProductPurchaseScene
         Transform root = canvas.Transform;
         var back = root.GameObject.AddComponent<ProductSceneHandler>();
         EconomyUi.Header(root, "PRODUCTS", back, nameof(ProductSceneHandler.StoreBackPressed));
-        UiKit.Text(root, "Hint", "Products are used when your next mission starts.", 24, Anchor.Top, new Vector2(900, 36), new Vector2(0, -110)).Color = UiKit.Muted;
+        Label hint = UiKit.Text(root, "Hint", "Products are used when your next mission starts.", 24, Anchor.Top, new Vector2(900, 36), new Vector2(0, -110));
+        hint.Color = UiKit.Muted;
+        hint.GameObject.SetActive(false);
+        var later = root.GameObject.AddComponent<EnableAfterDelay>();
+        later.Objects.Add(hint.GameObject);
+        later.Delay = 0.6f;
 
         ProductInfo[] catalogue = VORNGameplaySettings.Instance.Products;
         RectTransform strip = UiFactory.Element(root, "ProductCells");
         float width = (catalogue.Length * (CellWidth + Spacing)) - Spacing;
         UiFactory.Place(strip, Anchor.Centre, new Vector2(Math.Max(width, CellWidth), CellHeight), new Vector2(0, -40));
+        strip.GameObject.AddComponent<UI_SlideIn>().slideType = SlideType.FromBottom;
         var layout = strip.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = Spacing;
         layout.ChildAlignment = TextAlign.MiddleCenter;

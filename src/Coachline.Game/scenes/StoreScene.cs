@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Coachline.Engine.UI;
+using Coachline.Game.Behaviours;
 using Coachline.Game.Frontend;
 
 namespace Coachline.Game.Scenes;
@@ -62,6 +63,7 @@ public static class StoreScene
     static RectTransform Card(Transform root, string name, string title, Vector2 position, Engine.Mathematics.Color colour)
     {
         RectTransform card = UiKit.Box(root, name, Anchor.Centre, new Vector2(360, 420), position, UiKit.Raised);
+        card.GameObject.AddComponent<UI_SlideIn>().slideType = position.X < 0 ? SlideType.FromLeft : position.X > 0 ? SlideType.FromRight : SlideType.FromBottom;
         UiKit.Box(card.Transform, "Strip", Anchor.Top, new Vector2(360, 8), new Vector2(0, -4), colour);
         Label heading = UiKit.Text(card.Transform, "Title", title, 32, Anchor.Top, new Vector2(330, 50), new Vector2(0, -40));
         heading.Bold = true;

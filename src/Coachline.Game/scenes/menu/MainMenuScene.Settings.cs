@@ -2,6 +2,7 @@ using System.Numerics;
 using Coachline.Engine.Audio;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
+using Coachline.Game.Behaviours;
 using Coachline.Game.Frontend;
 using static Coachline.Game.Scenes.Menu.MenuKit;
 
@@ -18,6 +19,7 @@ public static partial class MainMenuScene
     {
         MainMenuSceneHandler h = p.Handler;
         (GameObject dialog, RectTransform card) = UiKit.Screen(p.Canvas, "SettingsDialog", "SETTINGS", UiKit.Accent, 560f);
+        card.GameObject.AddComponent<UI_SlideIn>().slideType = SlideType.FromRight;
         h.SettingsDialog = dialog;
         Button(card.Transform, "SettingsTab", "SETTINGS", TopLeft, new Vector2(180, 44), new Vector2(20, -90), h.SettingsBtnClicked, 22);
         Button(card.Transform, "ProfileTab", "PROFILE", TopRight, new Vector2(180, 44), new Vector2(-20, -90), h.ProfileBtnClicked, 22);
@@ -80,6 +82,8 @@ public static partial class MainMenuScene
         p.Company.MoreOwnerNames.Add(owner);
         profile.GameObject.SetActive(false);
 
+        EconomyPanels.BuildVolumeTexts(musicLevel.Slide, effectsLevel.Slide);
+        EconomyPanels.BuildQualityDropdown(page.Transform);
         EconomyPanels.BuildAdsTestButton(page.Transform);
         Button(card.Transform, "Close", "CLOSE", Bottom, new Vector2(220, 60), new Vector2(0, 26), h.closeSettings);
         dialog.SetActive(false);

@@ -127,6 +127,7 @@ public static partial class MainMenuScene
             }
 
             GarageCoach.Showroom(coach, i);
+            ExplodedView.Attach(coach);
             materials[i] = new VehicleMaterials { bodyMaterials = [CoachMaterials.Body(i, CoachCatalog.Spec(i).Paint)] };
             coaches[i] = coach;
         }
