@@ -6,6 +6,9 @@ public sealed class WatchVideoGetCoins : Component
     public GameObject? UI;
     public bool CanShow;
 
+    /// <summary>Shown instead of the offer while no video is ready (optional).</summary>
+    public GameObject? NotReadyNote;
+
     protected override void LateUpdate()
     {
         if (UI == null)
@@ -17,6 +20,11 @@ public sealed class WatchVideoGetCoins : Component
         if (UI.ActiveSelf != CanShow)
         {
             UI.SetActive(CanShow);
+        }
+
+        if (NotReadyNote != null && NotReadyNote.ActiveSelf == CanShow)
+        {
+            NotReadyNote.SetActive(!CanShow);
         }
     }
 

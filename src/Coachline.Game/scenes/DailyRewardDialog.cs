@@ -9,7 +9,7 @@ namespace Coachline.Game.Scenes;
 internal static class DailyRewardDialog
 {
     public const float CellWidth = 150f;
-    public const float CellHeight = 230f;
+    public const float CellHeight = 220f;
     public const float Spacing = 12f;
 
     public static GameObject BuildTemplate(Transform canvas)
@@ -23,10 +23,10 @@ internal static class DailyRewardDialog
         card.GameObject.AddComponent<UI_SlideIn>().slideType = SlideType.FromBottom;
         var handler = dialog.AddComponent<DailyRewardDialogueHandler>();
         handler.Rewards = DailyRewardDays.Week();
-        UiKit.Text(card.Transform, "Subtitle", "Come back every day: the seventh day pays the most.", 24, Anchor.Top, new Vector2(900, 36), new Vector2(0, -92)).Color = UiKit.Muted;
+        UiKit.Text(card.Transform, "Subtitle", "Come back every day: the seventh day pays the most.", 24, Anchor.Top, new Vector2(900, 36), new Vector2(0, -100)).Color = UiKit.Muted;
 
         RectTransform window = UiFactory.Element(card.Transform, "Window");
-        UiFactory.Place(window, Anchor.Centre, new Vector2(1160, CellHeight + 20), new Vector2(0, 10));
+        UiFactory.Place(window, Anchor.Centre, new Vector2(1160, CellHeight + 30), new Vector2(0, -10));
         RectTransform strip = UiFactory.Element(window.Transform, "RewardCells");
         UiFactory.Place(strip, Anchor.Centre, new Vector2((7 * (CellWidth + Spacing)) - Spacing, CellHeight), Vector2.Zero);
         var layout = strip.GameObject.AddComponent<HorizontalLayoutGroup>();
@@ -51,8 +51,12 @@ internal static class DailyRewardDialog
         handler.TimeDisplay.Bold = true;
         handler.NoClaim = noClaim.GameObject;
 
+        // Both start off: the dialog switches on the one that applies, so the hint below follows it.
+        handler.Claim.SetActive(false);
+        noClaim.GameObject.SetActive(false);
+
         // The hint under the cards follows the claim: shown with the button, gone with the countdown.
-        Label hint = UiKit.Text(card.Transform, "ClaimHint", "Today's reward is ready: claim it!", 24, Anchor.Bottom, new Vector2(600, 32), new Vector2(0, 118));
+        Label hint = UiKit.Text(card.Transform, "ClaimHint", "Today's reward is ready: claim it!", 24, Anchor.Bottom, new Vector2(600, 32), new Vector2(0, 106));
         hint.Color = UiKit.Good;
         handler.Claim.AddComponent<EnableOnEnable>().ToEnable.Add(hint.GameObject);
         noClaim.GameObject.AddComponent<DisableOnEnable>().ToDisable.Add(hint.GameObject);

@@ -17,9 +17,9 @@ public static class EconomyPanels
     public static CoinsDiamondsDisplayCount BuildDiamondCounter(Transform panel, Vector2 anchor, Vector2 position)
     {
         RectTransform diamonds = UiKit.Box(panel, "Diamonds", anchor, new Vector2(200, 60), position, UiKit.Glass);
-        UiKit.Text(diamonds.Transform, "Icon", EconomyUi.DiamondIcon, 30, Anchor.Left, new Vector2(50, 52), new Vector2(30, 0)).Color = EconomyUi.Diamond;
+        UiKit.Text(diamonds.Transform, "Icon", EconomyUi.DiamondIcon, 30, Anchor.Left, new Vector2(50, 52), new Vector2(14, 0)).Color = EconomyUi.Diamond;
         var counts = diamonds.GameObject.AddComponent<CoinsDiamondsDisplayCount>();
-        counts.DiamondsCountDisplay = UiKit.Text(diamonds.Transform, "Count", "0", 30, Anchor.Right, new Vector2(130, 52), new Vector2(-75, 0), TextAlign.MiddleRight);
+        counts.DiamondsCountDisplay = UiKit.Text(diamonds.Transform, "Count", "0", 30, Anchor.Right, new Vector2(116, 52), new Vector2(-16, 0), TextAlign.MiddleRight);
         return counts;
     }
 
@@ -65,7 +65,7 @@ public static class EconomyPanels
         return note;
     }
 
-    /// <summary>The level of each volume slider in decibels beside it, filled when the settings open and following the slider.</summary>
+    /// <summary>The level of each volume slider in decibels at the right of its caption, filled when the settings open and following the slider.</summary>
     public static void BuildVolumeTexts(params Slider?[] sliders)
     {
         foreach (Slider? slider in sliders)
@@ -75,7 +75,8 @@ public static class EconomyPanels
                 continue;
             }
 
-            Label value = UiKit.Text(slider.Transform, "ValueText", string.Empty, 20, Anchor.Right, new Vector2(90, 36), new Vector2(50, 0), TextAlign.MiddleLeft);
+            Transform parent = slider.Transform.Parent?.Find(slider.GameObject.Name + "Caption") ?? slider.Transform;
+            Label value = UiKit.Text(parent, "ValueText", string.Empty, 20, Anchor.Right, new Vector2(80, 36), Vector2.Zero, TextAlign.MiddleRight);
             value.Color = UiKit.Muted;
             var text = value.GameObject.AddComponent<SliderValueText>();
             text.SliderValue = slider;
@@ -83,12 +84,12 @@ public static class EconomyPanels
         }
     }
 
-    /// <summary>The graphics quality dropdown of the settings: the running level shown, a choice stored and applied.</summary>
+    /// <summary>The graphics quality dropdown of the settings, left of the reset row: the running level shown, a choice stored and applied.</summary>
     public static Dropdown BuildQualityDropdown(Transform page)
     {
-        UiKit.Text(page, "QualityCaption", "Graphics", 24, Anchor.Bottom, new Vector2(140, 40), new Vector2(-330, 94), TextAlign.MiddleLeft);
+        UiKit.Text(page, "QualityCaption", "Graphics", 16, Anchor.Top, new Vector2(180, 20), new Vector2(-200, -384)).Color = UiKit.Muted;
         Dropdown quality = UiFactory.Dropdown(page, "Quality", Engine.Rendering.QualitySettings.Names);
-        UiFactory.Place(quality.GameObject.GetComponent<RectTransform>()!, Anchor.Bottom, new Vector2(180, 44), new Vector2(-170, 94));
+        UiFactory.Place(quality.GameObject.GetComponent<RectTransform>()!, Anchor.Top, new Vector2(180, 48), new Vector2(-200, -404));
         quality.GameObject.AddComponent<QualitySettingsDropDown>();
         return quality;
     }
@@ -96,8 +97,8 @@ public static class EconomyPanels
     /// <summary>The settings dialog's way to the advertising test screen.</summary>
     public static void BuildAdsTestButton(Transform page)
     {
-        Button b = UiFactory.Button(page, "AdsTestButton", "ADVERTISING TEST");
-        UiFactory.Place(b.GameObject.GetComponent<RectTransform>()!, Anchor.Bottom, new Vector2(280, 44), new Vector2(170, 94));
+        Button b = UiFactory.Button(page, "AdsTestButton", "ADS TEST");
+        UiFactory.Place(b.GameObject.GetComponent<RectTransform>()!, Anchor.Top, new Vector2(180, 48), new Vector2(200, -404));
         b.OnClick.AddListener(EconomyScenes.OpenAdsTest);
     }
 }

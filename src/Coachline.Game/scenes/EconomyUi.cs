@@ -41,9 +41,9 @@ internal static class EconomyUi
     static Label Counter(Transform root, string name, string icon, Vector2 position)
     {
         RectTransform box = UiKit.Box(root, name, Anchor.TopRight, new Vector2(200, 60), position, UiKit.Glass);
-        Label mark = UiKit.Text(box.Transform, "Icon", icon, 30, Anchor.Left, new Vector2(50, 50), new Vector2(30, 0));
+        Label mark = UiKit.Text(box.Transform, "Icon", icon, 30, Anchor.Left, new Vector2(50, 50), new Vector2(14, 0));
         mark.Bold = true;
         mark.Color = icon == CoinIcon ? UiKit.Accent : Diamond;
-        return UiKit.Text(box.Transform, "Count", "0", 30, Anchor.Right, new Vector2(130, 50), new Vector2(-75, 0), TextAlign.MiddleRight);
+        return UiKit.Text(box.Transform, "Count", "0", 30, Anchor.Right, new Vector2(116, 50), new Vector2(-16, 0), TextAlign.MiddleRight);
     }
 }

@@ -64,29 +64,29 @@ public static class ProductPurchaseScene
         UiKit.Box(cell.Transform, "Strip", Anchor.Top, new Vector2(CellWidth, 8), new Vector2(0, -4), UiKit.Accent);
 
         ui.Icon = UiFactory.Image(cell.Transform, "Icon", null, Color.White);
-        UiFactory.Place(ui.Icon.RectTransform, Anchor.Top, new Vector2(96, 96), new Vector2(0, -70));
+        UiFactory.Place(ui.Icon.RectTransform, Anchor.Top, new Vector2(96, 96), new Vector2(0, -26));
         ui.Icon.CornerRadius = 48f;
         ui.IconText = UiKit.Text(ui.Icon.Transform, "Letter", string.Empty, 52, Anchor.Centre, new Vector2(96, 96), Vector2.Zero);
         ui.IconText.Bold = true;
-        ui.Name = UiKit.Text(cell.Transform, "Name", string.Empty, 30, Anchor.Top, new Vector2(260, 40), new Vector2(0, -145));
+        ui.Name = UiKit.Text(cell.Transform, "Name", string.Empty, 30, Anchor.Top, new Vector2(260, 40), new Vector2(0, -128));
         ui.Name.Bold = true;
-        ui.Description = UiKit.Text(cell.Transform, "Description", string.Empty, 20, Anchor.Top, new Vector2(250, 54), new Vector2(0, -192));
+        ui.Description = UiKit.Text(cell.Transform, "Description", string.Empty, 20, Anchor.Top, new Vector2(250, 54), new Vector2(0, -170));
         ui.Description.WordWrap = true;
         ui.Description.Color = UiKit.Muted;
 
-        UiKit.Text(cell.Transform, "AmmountCaption", "per purchase  x", 20, Anchor.Top, new Vector2(180, 30), new Vector2(-20, -236), TextAlign.MiddleRight).Color = UiKit.Muted;
-        ui.Ammount = UiKit.Text(cell.Transform, "Ammount", "1", 22, Anchor.Top, new Vector2(60, 30), new Vector2(100, -236), TextAlign.MiddleLeft);
+        UiKit.Text(cell.Transform, "AmmountCaption", "per purchase  x", 20, Anchor.Top, new Vector2(180, 30), new Vector2(-20, -228), TextAlign.MiddleRight).Color = UiKit.Muted;
+        ui.Ammount = UiKit.Text(cell.Transform, "Ammount", "1", 22, Anchor.Top, new Vector2(60, 30), new Vector2(100, -228), TextAlign.MiddleLeft);
         // The caption rides on the count, so a once-only product hides both together.
-        ui.ConsumablePurchasedCount = UiKit.Text(cell.Transform, "ConsumablePurchasedCount", "0", 22, Anchor.Top, new Vector2(90, 30), new Vector2(60, -264), TextAlign.MiddleLeft);
-        UiKit.Text(ui.ConsumablePurchasedCount.Transform, "Caption", "owned", 20, Anchor.Left, new Vector2(120, 30), new Vector2(-66, 0), TextAlign.MiddleRight).Color = UiKit.Muted;
+        ui.ConsumablePurchasedCount = UiKit.Text(cell.Transform, "ConsumablePurchasedCount", "0", 22, Anchor.Top, new Vector2(90, 30), new Vector2(55, -258), TextAlign.MiddleLeft);
+        UiKit.Text(ui.ConsumablePurchasedCount.Transform, "Caption", "owned", 20, Anchor.Left, new Vector2(120, 30), new Vector2(-126, 0), TextAlign.MiddleRight).Color = UiKit.Muted;
 
-        RectTransform purchased = UiKit.Box(cell.Transform, "NonConsumablePurchasedImage", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 60), UiKit.Good);
+        RectTransform purchased = UiKit.Box(cell.Transform, "NonConsumablePurchasedImage", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 34), UiKit.Good);
         UiKit.Text(purchased.Transform, "Text", "OWNED", 28, Anchor.Centre, new Vector2(220, 56), Vector2.Zero).Bold = true;
         ui.NonConsumablePurchasedImage = purchased.GameObject;
         purchased.GameObject.SetActive(false);
 
-        ui.CoinPurchaseButton = BuyButton(cell.Transform, "CoinPurchaseButton", EconomyUi.CoinIcon, UiKit.Accent, new Vector2(-64, 60), out ui.PriceInCoins);
-        ui.DiamondPurchaseButton = BuyButton(cell.Transform, "DiamondPurchaseButton", EconomyUi.DiamondIcon, EconomyUi.Diamond, new Vector2(64, 60), out ui.PriceInDiamonds);
+        ui.CoinPurchaseButton = BuyButton(cell.Transform, "CoinPurchaseButton", EconomyUi.CoinIcon, UiKit.Accent, new Vector2(-64, 34), out ui.PriceInCoins);
+        ui.DiamondPurchaseButton = BuyButton(cell.Transform, "DiamondPurchaseButton", EconomyUi.DiamondIcon, EconomyUi.Diamond, new Vector2(64, 34), out ui.PriceInDiamonds);
         ui.DebugStat = UiKit.Text(cell.Transform, "DebugStat", string.Empty, 14, Anchor.Bottom, new Vector2(260, 20), new Vector2(0, 14));
         ui.DebugStat.Color = UiKit.Muted with { A = 0.5f };
         return cell.GameObject;

@@ -41,7 +41,7 @@ public static class StoreScene
     static void Offer(RectTransform card, DiamondExchange desk, string name, int diamonds, string operation, float y)
     {
         string coins = (diamonds * DiamondExchange.CoinsPerDiamond).ToString(CultureInfo.InvariantCulture);
-        string text = diamonds.ToString(CultureInfo.InvariantCulture) + " " + EconomyUi.DiamondIcon + "  >  " + coins + " " + EconomyUi.CoinIcon;
+        string text = diamonds.ToString(CultureInfo.InvariantCulture) + " " + EconomyUi.DiamondIcon + "  for  " + coins + " " + EconomyUi.CoinIcon;
         UiKit.Button(card.Transform, "Exchange" + name, text, Anchor.Centre, new Vector2(300, 64), new Vector2(0, y), desk, operation);
     }
 
@@ -54,8 +54,10 @@ public static class StoreScene
         amount.Color = UiKit.Accent;
 
         // The button only shows while a video is ready; the note under it says why it may not.
-        UiKit.Text(card.Transform, "NotReady", "No video right now. Try again later.", 22, Anchor.Bottom, new Vector2(320, 60), new Vector2(0, 40)).Color = UiKit.Muted;
+        Label note = UiKit.Text(card.Transform, "NotReady", "No video right now. Try again later.", 22, Anchor.Bottom, new Vector2(320, 60), new Vector2(0, 40));
+        note.Color = UiKit.Muted;
         var offer = card.GameObject.AddComponent<WatchVideoGetCoins>();
+        offer.NotReadyNote = note.GameObject;
         Button watch = UiKit.Button(card.Transform, "WatchVideoButton", "WATCH VIDEO", Anchor.Bottom, new Vector2(280, 64), new Vector2(0, 36), offer, nameof(WatchVideoGetCoins.WatchVideoAndGetCoins));
         offer.UI = watch.GameObject;
     }

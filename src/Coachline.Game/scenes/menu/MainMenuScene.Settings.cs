@@ -61,7 +61,7 @@ public static partial class MainMenuScene
         var effectsLevel = audio.AddComponent<EffectsVolume>();
         effectsLevel.Mixer = mixer;
         effectsLevel.Slide = VolumeRow(page.Transform, "EffectsVolume", "Effects", -344, () => effectsLevel.SetValue());
-        Button(page.Transform, "ResetVolumes", "RESET", Top, new Vector2(180, 48), new Vector2(0, -404), () =>
+        Button(page.Transform, "ResetVolumes", "RESET", Top, new Vector2(170, 48), new Vector2(0, -404), () =>
         {
             musicLevel.ResetToDefault();
             effectsLevel.ResetToDefault();
