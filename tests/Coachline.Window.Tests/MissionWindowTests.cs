@@ -11,13 +11,16 @@ using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
+using ConfigFlags = Raylib_cs.ConfigFlags;
+using Rl = Raylib_cs.Raylib;
 using Coachline.Game.TestKit;
 
 namespace Coachline.Window.Tests;
 
 /// <summary>
 /// The mission in the window, through the game's own scenes: the splash, the loading screen,
-/// three levels while the course pilot drives them, the pause, completion and failure screens.
+/// three levels while the course pilot drives them, the guidance arrow and the mini-map, the
+/// pause, completion and failure screens; and the on-screen controls under real keys.
 /// Pictures are taken at 1280 × 720 (twice the test window); with COACHLINE_SHOTS set to a
 /// folder they are kept there too (that is how the pictures under docs/screenshots are made).
 /// </summary>
@@ -73,6 +76,18 @@ public sealed class MissionWindowTests(WindowFixture window)
                 Assert.True(p.HighContrastEdges(Pixels(c.TotalScoreText!)) >= 8, $"level {level}: no coin balance drawn");
             }
 
+            // Level 0 driven up to its first junction: the next ring lies round the corner, and the
+            // arrow and the mini-map show the way there.
+            DriveOff(h, 0, seconds: 6.5f);
+            GuidanceArrow arrow = GameObject.FindObjectOfType<GuidanceArrow>()!;
+            MiniMap map = GameObject.FindObjectOfType<MiniMap>()!;
+            Picture guidance = Shoot(h, "guidance");
+            Assert.True(arrow.Panel!.ActiveSelf, "no guidance while driving a level");
+            Assert.InRange(guidance.ShareNear(Pixels(arrow.Arrow!), (0x3D, 0xDC, 0x84), 40), 0.08, 1.0);
+            Assert.True(guidance.HighContrastEdges(Pixels(arrow.Distance!)) >= 8, "the distance is not drawn");
+            Assert.True(guidance.HighContrastEdges(Pixels(map.Map!)) >= 30, "the mini-map shows no roads");
+            Assert.InRange(guidance.ShareNear(Pixels(map.Target!), (0xFF, 0x9E, 0x19), 60), 0.2, 1.0);
+
             // Pause over a level being driven.
             (GameTasksController paused, _) = DriveOff(h, 0, seconds: 5f);
             GameplayScreensHandler screens = GameplayScreensHandler.Instance!;
@@ -117,23 +132,54 @@ public sealed class MissionWindowTests(WindowFixture window)
     }
 
     [Fact]
-    public void The_guidance_arrow_and_the_mini_map_draw_while_a_level_is_driven()
+    public void Real_keys_fade_the_on_screen_controls_and_a_real_click_brings_them_back()
     {
+        using XTestInput? x = XTestInput.Open();
+        Assert.True(x is not null, "the test display has no XTEST extension");
         window.Run(h =>
         {
             using var session = new SceneSession(h);
+            (GameTasksController c, CarController car) = DriveOff(h, 0, seconds: 1f);
+            car.OverrideInput = null;
+            ControlFade fade = GameObject.FindObjectOfType<ControlFade>()!;
+            CanvasGroup group = fade.Group!;
+            Assert.Equal(1f, group.Alpha);
+            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+            try
+            {
+                Pump(h, 4);
+                x!.Key("w", true);
+                Pump(h, 30);
+                Assert.Equal(0f, group.Alpha);
+                Assert.True(car.LastInput.Throttle > 0.5f, "the held key did not drive the coach");
+                Picture p = Shoot(h, "keys-driving");
+                x.Key("w", false);
+                Assert.True(p.ShareNear(Pixels(c.NOS_Btn!.GetComponent<Image>()!), (0xFF, 0xA5, 0x1F), 40) < 0.5);
 
-            // Level 0 driven up to its first junction: the next ring lies round the corner.
-            DriveOff(h, 0, seconds: 6.5f);
-            GuidanceArrow arrow = GameObject.FindObjectOfType<GuidanceArrow>()!;
-            MiniMap map = GameObject.FindObjectOfType<MiniMap>()!;
-            Picture p = Shoot(h, "guidance");
-            Assert.True(arrow.Panel!.ActiveSelf, "no guidance while driving a level");
-            Assert.InRange(p.ShareNear(Pixels(arrow.Arrow!), (0x3D, 0xDC, 0x84), 40), 0.08, 1.0);
-            Assert.True(p.HighContrastEdges(Pixels(arrow.Distance!)) >= 8, "the distance is not drawn");
-            Assert.True(p.HighContrastEdges(Pixels(map.Map!)) >= 30, "the mini-map shows no roads");
-            Assert.InRange(p.ShareNear(Pixels(map.Target!), (0xFF, 0x9E, 0x19), 60), 0.2, 1.0);
+                // A click in the middle of the road (no widget there) is the pointer taking over.
+                Vector2 origin = Rl.GetWindowPosition();
+                x.MoveTo((int)origin.X + (WindowFixture.Width / 2), (int)origin.Y + (WindowFixture.Height / 2));
+                Pump(h, 3);
+                x.Button(true);
+                h.Step();
+                x.Button(false);
+                Pump(h, 30);
+                Assert.Equal(1f, group.Alpha);
+            }
+            finally
+            {
+                Rl.SetWindowState(ConfigFlags.HiddenWindow);
+            }
         });
+    }
+
+    static void Pump(WindowHost h, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Thread.Sleep(10);
+            h.Step();
+        }
     }
 
     /// <summary>Loads a level, waits out its start, and lets the pilot drive it for a while.</summary>

@@ -61,8 +61,9 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
         }
 
         // Asked for every candidate pair every step. A pair with no dynamic body gets no response,
-        // and trigger pairs are found by the module's own pass: skip their contact tests.
-        if ((sa.RigidBody.MotionType != MotionType.Dynamic && sb.RigidBody.MotionType != MotionType.Dynamic) || IsTrigger(sa) || IsTrigger(sb))
+        // trigger pairs are found by the module's own pass, and camera-only colliders stop line
+        // tests alone: skip their contact tests.
+        if ((sa.RigidBody.MotionType != MotionType.Dynamic && sb.RigidBody.MotionType != MotionType.Dynamic) || IsTrigger(sa) || IsTrigger(sb) || IsCameraOnly(sa) || IsCameraOnly(sb))
         {
             return false;
         }
@@ -71,4 +72,6 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
     }
 
     bool IsTrigger(RigidBodyShape shape) => module.OwnerOf(shape) is { IsTrigger: true };
+
+    bool IsCameraOnly(RigidBodyShape shape) => module.OwnerOf(shape) is { } c && c.GameObject.Layer == LayerMask.CameraOnlyLayer;
 }

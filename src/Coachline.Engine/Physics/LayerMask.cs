@@ -10,6 +10,12 @@ public static class LayerMask
     /// <summary>The layer the engine puts the player's camera-ignored objects on (the coach itself).</summary>
     public const int IgnoreRaycastLayer = 2;
 
+    /// <summary>
+    /// Colliders on this layer stop line tests (a camera's view of its target) but no body: tree
+    /// crowns, for instance, hide a coach from the chase camera while the coach drives under them.
+    /// </summary>
+    public const int CameraOnlyLayer = 5;
+
     /// <summary>Everything except the ignore-raycast layer: the default of line tests.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 

@@ -7,7 +7,9 @@ namespace Coachline.Engine.UI;
 /// Base of the widgets the player operates. It tracks hover and press, tints
 /// <see cref="TargetGraphic"/> by <see cref="Colors"/> for the current state, and is
 /// non-interactable when <see cref="Interactable"/> is off or a canvas group above says so.
+/// Serializable so that a copy keeps its colours (the tint state is not copied).
 /// </summary>
+[Serializable]
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     ColorBlock colors = ColorBlock.Default;

@@ -62,6 +62,15 @@ public sealed class CarCamera : Component
     /// <summary>Gap kept between the camera and a blocking surface, m.</summary>
     public float WallMargin = 0.4f;
 
+    /// <summary>
+    /// Half the width of the bundle of line tests the pull-in makes (one down the middle, four
+    /// round it): wide enough to hold the whole near plane, not only its centre, out of a wall.
+    /// </summary>
+    public float ViewRadius = 0.5f;
+
+    /// <summary>Height over the target's roof the camera rises to when a wall would push it into the target.</summary>
+    public float OverRoofHeight = 2.5f;
+
     public Camera? Camera => GetComponent<Camera>();
 
     /// <summary>Builds a rig object: camera, chase component and the two image effects, switched off.</summary>
@@ -164,6 +173,12 @@ public sealed class CarCamera : Component
         return target.Position - (back * distance) + new Vector3(0f, height, 0f);
     }
 
+    /// <summary>
+    /// Pulls <paramref name="point"/> in toward <paramref name="focus"/> until the view is clear of
+    /// every solid (walls, buildings, the camera-only tree crowns), testing a bundle of lines so
+    /// the near plane stays out too. Pulled in so far that the camera would sit inside its own
+    /// target, where the near plane cuts the coach open, it rises over the roof instead.
+    /// </summary>
     Vector3 KeepOutOfWalls(Vector3 focus, Vector3 point, Rigidbody? own)
     {
         Vector3 ray = point - focus;
@@ -173,12 +188,95 @@ public sealed class CarCamera : Component
             return point;
         }
 
-        if (physics.Raycast(focus, ray, out RaycastHit hit, length + WallMargin, ObstacleMask, false, own))
+        Vector3 dir = ray / length;
+        float clear = ClearDistance(physics, focus, dir, length, own);
+        if (clear >= length)
         {
-            float keep = Math.Max(0.5f, hit.Distance - WallMargin);
-            return focus + (ray / length * keep);
+            return point;
         }
 
-        return point;
+        float keep = Math.Max(0.5f, clear - WallMargin);
+        if (keep >= InsideTarget(focus, dir))
+        {
+            return focus + (dir * keep);
+        }
+
+        // Over the roof, a little behind the middle, looking down at the coach.
+        Vector3 back = new(dir.X, 0f, dir.Z);
+        back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -Target!.Forward;
+        Vector3 over = focus + new Vector3(0f, RoofAbove(focus) + OverRoofHeight, 0f) + (back * 2f);
+        Vector3 up = over - focus;
+        float upLength = up.Length();
+        float upClear = ClearDistance(physics, focus, up / upLength, upLength, own);
+        return upClear >= upLength ? over : focus + (dir * keep);
+    }
+
+    /// <summary>How far along <paramref name="dir"/> the view is clear, over the bundle of line tests.</summary>
+    float ClearDistance(PhysicsModule physics, Vector3 focus, Vector3 dir, float length, Rigidbody? own)
+    {
+        Vector3 side = Vector3.Cross(dir, Vector3.UnitY);
+        side = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) : Vector3.UnitX;
+        Vector3 lift = Vector3.Cross(side, dir);
+        float clear = length + WallMargin;
+        int mask = ObstacleMask | (1 << LayerMask.CameraOnlyLayer);
+        for (int i = 0; i < 5; i++)
+        {
+            // The outer lines start at the focus too and fan out to the rim of the view at the camera.
+            Vector3 end = (dir * length) + (i switch
+            {
+                1 => side * ViewRadius,
+                2 => -side * ViewRadius,
+                3 => lift * ViewRadius,
+                4 => -lift * ViewRadius,
+                _ => Vector3.Zero,
+            });
+            float endLength = end.Length();
+            if (physics.Raycast(focus, end, out RaycastHit hit, endLength + WallMargin, mask, false, own))
+            {
+                clear = Math.Min(clear, hit.Distance * (length / endLength));
+            }
+        }
+
+        return clear;
+    }
+
+    /// <summary>Distance from the focus, along <paramref name="dir"/>, to where the camera is out of the target's chassis box (and its near plane with it).</summary>
+    float InsideTarget(Vector3 focus, Vector3 dir)
+    {
+        if (Target is null || Target.GameObject.GetComponent<BoxCollider>() is not { } box)
+        {
+            return 0f;
+        }
+
+        // Slab test in the box's own space for the far side the line leaves through.
+        Vector3 o = Target.InverseTransformPoint(focus) - box.Center;
+        Vector3 d = Vector3.Transform(dir, Quaternion.Conjugate(Target.Rotation));
+        Vector3 half = box.Size * 0.5f;
+        float exit = float.PositiveInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
+            float da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float ha = axis == 0 ? half.X : axis == 1 ? half.Y : half.Z;
+            if (Math.Abs(da) > 1e-6f)
+            {
+                exit = Math.Min(exit, ((da > 0f ? ha : -ha) - oa) / da);
+            }
+        }
+
+        float near = Camera?.NearClip ?? 0.3f;
+        return float.IsFinite(exit) ? Math.Max(0f, exit) + (near * 2f) + 0.3f : 0f;
+    }
+
+    /// <summary>Height of the target's roof (the top of its chassis box) above <paramref name="focus"/>.</summary>
+    float RoofAbove(Vector3 focus)
+    {
+        if (Target is null || Target.GameObject.GetComponent<BoxCollider>() is not { } box)
+        {
+            return 1f;
+        }
+
+        float top = Target.TransformPoint(box.Center + new Vector3(0f, box.Size.Y * 0.5f, 0f)).Y;
+        return Math.Max(0f, top - focus.Y);
     }
 }

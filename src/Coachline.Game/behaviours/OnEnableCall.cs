@@ -1,4 +1,3 @@
-
 namespace Coachline.Game.Behaviours;
 
 /// <summary>

@@ -12,6 +12,9 @@ namespace Coachline.Game.Behaviours;
 /// </summary>
 public sealed class QualitySettingsDropDown : Component
 {
+    /// <summary>False where another component already stores and applies the dropdown's changes.</summary>
+    public bool ApplyOnChange = true;
+
     Dropdown? Quality;
 
     protected override void Start()
@@ -28,7 +31,10 @@ public sealed class QualitySettingsDropDown : Component
         }
 
         SetInitialValue();
-        Quality.OnValueChanged.AddListener(_ => SetValue());
+        if (ApplyOnChange)
+        {
+            Quality.OnValueChanged.AddListener(_ => SetValue());
+        }
     }
 
     public void SetInitialValue()

@@ -1,4 +1,3 @@
-
 namespace Coachline.Game.Frontend;
 
 /// <summary>One thing the back key closes: while <see cref="WhenActive"/> is shown, the key runs <see cref="Action"/> (or hides it when no action is wired).</summary>

@@ -1,3 +1,4 @@
+using Coachline.Engine.Rendering;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
@@ -46,6 +47,9 @@ public sealed class MainMenuSceneHandler : Component
     public GameObject? VS_Cam;
     public GameObject[] controls = [];
 
+    /// <summary>The graphics quality row of the settings dialog.</summary>
+    public Dropdown? Quality;
+
     readonly IntText coins = new();
 
     protected override void Start()
@@ -55,8 +59,21 @@ public sealed class MainMenuSceneHandler : Component
 
         // The stored scheme steers from the first mission of the run, not only once its button
         // has been pressed again.
-        ApplyControls(Prefs.GetInt(StateKeys.Controls, 0));
+        ApplyControls(StoredScheme);
         GameControls();
+        if (Quality != null)
+        {
+            Quality.SetValueWithoutNotify(QualitySettings.CurrentLevel);
+            Quality.RefreshShownValue();
+        }
+    }
+
+    /// <summary>The quality row changed: applied at once and stored for the next start.</summary>
+    public void QualityChanged(int level)
+    {
+        Click();
+        QualitySettings.SetQualityLevel(level, applyExpensiveChanges: true);
+        Prefs.SetInt(StateKeys.QualityLevel, QualitySettings.CurrentLevel);
     }
 
     protected override void Update()
@@ -209,10 +226,13 @@ public sealed class MainMenuSceneHandler : Component
         };
     }
 
+    /// <summary>The stored scheme; a value that is no scheme reads as the touch buttons (and is left as stored).</summary>
+    static int StoredScheme => Prefs.GetInt(StateKeys.Controls, 0) is int s and >= 0 and <= 2 ? s : 0;
+
     /// <summary>Marks the stored scheme's button.</summary>
     public void GameControls()
     {
-        int stored = Prefs.GetInt(StateKeys.Controls, 0);
+        int stored = StoredScheme;
         for (int i = 0; i < controls.Length; i++)
         {
             if (controls[i] != null && controls[i].Transform.ChildCount > 0)

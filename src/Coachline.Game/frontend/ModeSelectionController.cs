@@ -41,6 +41,16 @@ public sealed class ModeSelectionController : Component
         HoverController(ModeIndex);
         totalCoinsCount = Prefs.GetInt(StateKeys.TotalCoins, 0);
         UnlockModesAutomatically();
+        RefreshPrices();
+    }
+
+    /// <summary>Every card's progress towards its price, after a purchase changed the balance.</summary>
+    public void RefreshPrices()
+    {
+        for (int i = 0; i < Modes.Length; i++)
+        {
+            Card(i)?.PriceDisplay();
+        }
     }
 
     public LockController? Card(int i) => i >= 0 && i < Modes.Length && Modes[i] != null ? Modes[i].GetComponent<LockController>() : null;
@@ -108,6 +118,7 @@ public sealed class ModeSelectionController : Component
         }
 
         l.Purchase();
+        RefreshPrices();
     }
 
     public void NoClick() => PurchaseDialog?.SetActive(false);

@@ -1,4 +1,3 @@
-
 namespace Coachline.Game.Frontend;
 
 /// <summary>Whether a scene is built into this game: a button to a scene that is not is not shown.</summary>

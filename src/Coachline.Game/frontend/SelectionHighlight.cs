@@ -1,4 +1,3 @@
-
 namespace Coachline.Game.Frontend;
 
 /// <summary>Highlights the level the selection scene starts on (after its buttons have read what is open).</summary>

@@ -59,8 +59,10 @@ public sealed class SelectionSceneButtons : Component
             Prefs.SetInt(StateKeys.UnlockedLevelsCount, 1);
         }
 
-        // A stored total that disagrees with the buttons built cannot reach past them.
-        int count = Math.Min(TotalLevels, LevelButtonsParent.Transform.ChildCount);
+        // A stored total that disagrees with the buttons built cannot reach past them; none stored
+        // (the start-up step has not run) means every button built.
+        int built = LevelButtonsParent.Transform.ChildCount;
+        int count = TotalLevels > 0 ? Math.Min(TotalLevels, built) : built;
         LevelButtons = new GameObject[count];
         for (int i = 0; i < count; i++)
         {

@@ -1,4 +1,3 @@
-
 namespace Coachline.Game.Frontend;
 
 /// <summary>Keeps its object (a button to another scene) hidden unless that scene is registered.</summary>

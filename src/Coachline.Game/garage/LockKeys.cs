@@ -1,5 +1,3 @@
-
-
 namespace Coachline.Game.Garage;
 
 /// <summary>

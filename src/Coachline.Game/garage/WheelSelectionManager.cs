@@ -70,6 +70,8 @@ public sealed class WheelSelectionManager : Component
 
     public void DisplayWheels()
     {
+        VehicleWheelsController? previous = fittedTo;
+        int previousIndex = VehicleIndex;
         RemoveTyres();
         VehicleIndex = Coach;
         if (selectedVehicle == null || VehicleIndex >= selectedVehicle.Vehicles.Length)
@@ -83,13 +85,19 @@ public sealed class WheelSelectionManager : Component
             return;
         }
 
+        // The coach fitted before (the stored coach has changed since) goes back to its own set.
+        if (previous != null && previous != w)
+        {
+            WheelFitting.Fit(previous, Wheels[StoredWheels.StoredModel(previousIndex, Wheels.Length)]);
+        }
+
         InstantiatedWheels = WheelFitting.Fit(w, Wheels[SelectedIndex]);
         fittedTo = w;
     }
 
     public GameObject AddTyre(int wheelIndex, GameObject obj) => WheelFitting.AddTyre(Wheels[wheelIndex], obj, obj.GetComponentInParent<VehicleWheelsController>()?.WheelRadius ?? 1f);
 
-    /// <summary>Destroys the fitted copies and shows their coach's own wheels again.</summary>
+    /// <summary>Destroys the copies on preview and shows their coach's own wheels again.</summary>
     public void RemoveTyres()
     {
         WheelFitting.Remove(InstantiatedWheels, fittedTo);

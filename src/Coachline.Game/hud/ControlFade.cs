@@ -20,13 +20,14 @@ public sealed class ControlFade : Component
     /// <summary>A stick or trigger past this counts as the gamepad driving.</summary>
     public float PadThreshold = 0.25f;
 
-    CanvasGroup? group;
+    /// <summary>The group of the on-screen controls. This component sits outside them, always on, so it
+    /// starts with the scene rather than in the frame the countdown switches the controls on.</summary>
+    public CanvasGroup? Group;
+
     bool shown = true;
 
     /// <summary>True while the controls are (fading) in view.</summary>
     public bool Shown => shown;
-
-    protected override void Awake() => group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
 
     protected override void Update()
     {
@@ -40,10 +41,10 @@ public sealed class ControlFade : Component
             shown = false;
         }
 
-        if (group != null)
+        if (Group != null)
         {
             float step = Time.UnscaledDeltaTime / Math.Max(0.01f, FadeSeconds);
-            group.Alpha = Math.Clamp(group.Alpha + (shown ? step : -step), 0f, 1f);
+            Group.Alpha = Math.Clamp(Group.Alpha + (shown ? step : -step), 0f, 1f);
         }
     }
 

@@ -84,16 +84,6 @@ public static class EconomyPanels
         }
     }
 
-    /// <summary>The graphics quality dropdown of the settings, left of the reset row: the running level shown, a choice stored and applied.</summary>
-    public static Dropdown BuildQualityDropdown(Transform page)
-    {
-        UiKit.Text(page, "QualityCaption", "Graphics", 16, Anchor.Top, new Vector2(180, 20), new Vector2(-200, -384)).Color = UiKit.Muted;
-        Dropdown quality = UiFactory.Dropdown(page, "Quality", Engine.Rendering.QualitySettings.Names);
-        UiFactory.Place(quality.GameObject.GetComponent<RectTransform>()!, Anchor.Top, new Vector2(180, 48), new Vector2(-200, -404));
-        quality.GameObject.AddComponent<QualitySettingsDropDown>();
-        return quality;
-    }
-
     /// <summary>The settings dialog's way to the advertising test screen.</summary>
     public static void BuildAdsTestButton(Transform page)
     {

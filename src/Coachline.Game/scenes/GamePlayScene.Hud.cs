@@ -153,7 +153,8 @@ public static partial class GamePlayScene
         RectTransform controls = UiFactory.Element(root, "DrivingControls");
         controls.SetStretch();
         controls.GameObject.AddComponent<ControlsUnlock>();
-        controls.GameObject.AddComponent<ControlFade>();
+        var fade = UiFactory.Element(root, "ControlFade").GameObject.AddComponent<ControlFade>();
+        fade.Group = controls.GameObject.AddComponent<CanvasGroup>();
         Pedal(controls.Transform, "Throttle", "GAS", DriveControl.Throttle, Anchor.BottomRight, new Vector2(-20, 20), new Vector2(150, 170));
         Pedal(controls.Transform, "Brake", "BRAKE", DriveControl.Brake, Anchor.BottomRight, new Vector2(-190, 20), new Vector2(150, 120));
         int scheme = Prefs.GetInt(StateKeys.Controls, 0);
@@ -175,15 +176,16 @@ public static partial class GamePlayScene
         return controls.GameObject;
     }
 
-    /// <summary>The driving keys, bottom centre over the road, once on the first level.</summary>
+    /// <summary>The driving keys, bottom centre, once on the first level.</summary>
     static void KeysHint(Transform root)
     {
         RectTransform holder = UiFactory.Element(root, "KeyHint");
         holder.SetStretch();
         var hint = holder.GameObject.AddComponent<KeyHint>();
-        RectTransform card = UiKit.Box(holder.Transform, "Keys", Anchor.Bottom, new Vector2(760, 96), new Vector2(0, 40), UiKit.Glass);
-        UiKit.Text(card.Transform, "Drive", "W / S or Up / Down  drive and brake      A / D or Left / Right  steer", 24, Anchor.Top, new Vector2(740, 40), new Vector2(0, -8));
-        UiKit.Text(card.Transform, "More", "Space  handbrake     Shift  nitro     R  reset     C  camera     Esc  leave", 22, Anchor.Bottom, new Vector2(740, 36), new Vector2(0, 8)).Color = UiKit.Muted;
+        // Between the steering buttons and the pedals, so it covers neither.
+        RectTransform card = UiKit.Box(holder.Transform, "Keys", Anchor.Bottom, new Vector2(600, 84), new Vector2(0, 30), UiKit.Glass);
+        UiKit.Text(card.Transform, "Drive", "W / S or Up / Down  drive, brake     A / D or Left / Right  steer", 20, Anchor.Top, new Vector2(580, 34), new Vector2(0, -8));
+        UiKit.Text(card.Transform, "More", "Space  handbrake    Shift  nitro    R  reset    C  camera    Esc  leave", 18, Anchor.Bottom, new Vector2(580, 30), new Vector2(0, 8)).Color = UiKit.Muted;
         card.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         card.GameObject.SetActive(false);
         hint.Hint = card.GameObject;

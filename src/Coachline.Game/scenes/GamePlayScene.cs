@@ -43,7 +43,7 @@ public static partial class GamePlayScene
         var paint = controllerObject.AddComponent<Garage.VehicleColorsInGP>();
         paint.vehicleMaterials = materials;
         paint.VehicleColors = Garage.CoachPaint.Table;
-        var wheels = controllerObject.AddComponent<Garage.StoredWheelsInGP>();
+        var wheels = controllerObject.AddComponent<Garage.StoredWheels>();
         wheels.vehicles = controller.vehicles;
         wheels.Wheels = Content.Coaches.WheelModels.Templates();
         yield return 0.6f;
@@ -108,6 +108,7 @@ public static partial class GamePlayScene
         {
             GameObject coach = CoachCatalog.Build(i);
             Garage.GarageCoach.Wheels(coach, CoachCatalog.Spec(i));
+            Garage.GarageCoach.Livery(coach, CoachCatalog.Spec(i));
             coach.Transform.SetParent(parent.Transform, true);
             coach.GetComponent<CarController>()!.ControlsEnabled = false;
 
@@ -170,6 +171,9 @@ public static partial class GamePlayScene
         rig.GameObject.AddComponent<AudioListener>();
         Camera cam = rig.Camera!;
         cam.FarClip = 1400f;
+
+        // Close enough that a camera pulled in against a wall behind the coach does not cut its tail.
+        cam.NearClip = 0.15f;
         controller.MainCameraObj = rig.GameObject;
         controller.MainCamera = rig;
     }

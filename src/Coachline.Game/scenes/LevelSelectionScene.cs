@@ -7,6 +7,7 @@ using Coachline.Game.Audio;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.Sounds;
 using Coachline.Game.Frontend;
+using static Coachline.Game.Scenes.Anchor;
 using static Coachline.Game.Scenes.Menu.MenuKit;
 
 namespace Coachline.Game.Scenes;
@@ -51,6 +52,8 @@ public static class LevelSelectionScene
             number.RaycastTarget = false;
             Label name = UiKit.Text(b.Transform, "LevelName", levels[i].Name, 22, Centre, new Vector2(200, 50), new Vector2(0, -26));
             name.WordWrap = true;
+            name.Outline = false;
+            name.Color = UiTheme.Current.TextOnAccent;
             name.RaycastTarget = false;
             var level = b.GameObject.AddComponent<LevelSelectionButton>();
             level.t = name;

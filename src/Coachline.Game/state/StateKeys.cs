@@ -85,6 +85,12 @@ public static class StateKeys
     /// <summary>Colour index of coach <paramref name="coach"/>, e.g. "Color3".</summary>
     public static string Color(int coach) => "Color" + Number(coach);
 
+    /// <summary>Body pattern variant of coach <paramref name="coach"/>, e.g. "Pattern3".</summary>
+    public static string Pattern(int coach) => "Pattern" + Number(coach);
+
+    /// <summary>Light-set variant of coach <paramref name="coach"/>, e.g. "Seat3".</summary>
+    public static string Seat(int coach) => "Seat" + Number(coach);
+
     /// <summary>Finish of coach <paramref name="coach"/>'s stored colour, e.g. "ColorFinish3": 1 matte, absent or 0 glossy.</summary>
     public static string ColorFinish(int coach) => "ColorFinish" + Number(coach);
 

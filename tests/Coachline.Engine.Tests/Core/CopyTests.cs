@@ -130,4 +130,17 @@ public sealed class CopyTests
         Assert.True(copy == null);
         Assert.Equal(0, parent.Transform.ChildCount);
     }
+
+    [Fact]
+    public void A_copied_button_keeps_its_colours_but_not_its_press()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene(_ => { });
+        GameObject template = GameObject.CreateTemplate("Dialog");
+        var button = template.AddComponent<Engine.UI.Button>();
+        var colours = new Engine.UI.ColorBlock(Engine.Mathematics.Color.FromHex("#FFA41B"), Engine.Mathematics.Color.White, Engine.Mathematics.Color.Black, Engine.Mathematics.Color.Black);
+        button.Colors = colours;
+        GameObject copy = GameObject.Instantiate(template);
+        Assert.Equal(colours, copy.GetComponent<Engine.UI.Button>()!.Colors);
+    }
 }

@@ -157,4 +157,31 @@ public sealed class InputFieldTests
         ui.Type("Ω");
         Assert.Equal("Ω", field.Text);
     }
+
+    [Fact]
+    public void Escape_that_ends_an_edit_is_taken_and_the_back_key_is_not_pressed()
+    {
+        (UiHost ui, InputField field) = Make();
+        using var _ = ui;
+        var backSeen = new List<bool>();
+        ui.Host.Runtime.Scenes.ActiveScene.RootObjects[0].AddComponent<BackProbe>().Seen = backSeen;
+        ui.Click(field.RectTransform);
+        ui.Tap(Key.Escape);
+        Assert.False(field.IsFocused);
+        ui.Tap(Key.Escape);
+        Assert.Equal([false, true], backSeen);
+    }
+
+    sealed class BackProbe : Engine.Core.Component
+    {
+        public List<bool> Seen = [];
+
+        protected internal override void Update()
+        {
+            if (Engine.Input.Input.State.WasPressed(Key.Escape))
+            {
+                Seen.Add(Engine.Input.Input.BackPressed);
+            }
+        }
+    }
 }

@@ -34,6 +34,9 @@ public sealed class StallFreeDrivingTests(ITestOutputHelper output)
         ("up the kerb at 10 degrees", new Vector3(122f, 0f, 50f), 10f),
         ("off the grass onto the pavement square on", new Vector3(160f, -0.18f, 76f), -90f),
         ("off the grass onto the pavement at 20 degrees", new Vector3(150f, -0.18f, 82f), -110f),
+
+        // Where the touring coach used to hang with its nose on the slab's edge at any speed.
+        ("off the grass onto the pavement at 15 degrees", new Vector3(150f, -0.18f, 76f), -105f),
         ("off the grass onto the pavement at 10 degrees", new Vector3(130f, -0.18f, 100f), -170f),
     ];
 
@@ -82,9 +85,7 @@ public sealed class StallFreeDrivingTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    [InlineData(4)]
+    [MemberData(nameof(Coaches))]
     public void A_coach_drives_every_road_of_the_map_without_a_stand(int coach)
     {
         using HeadlessHost host = WorldOnly(coach, out CarController car);

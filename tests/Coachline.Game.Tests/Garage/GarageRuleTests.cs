@@ -184,13 +184,21 @@ public sealed class GarageRuleTests
     }
 
     [Fact]
-    public void Refitting_gives_the_previous_coach_its_own_wheels_back_and_never_hides_the_copies()
+    public void Every_coach_is_shown_on_its_stored_wheels_and_refitting_never_leaves_one_without_wheels()
     {
         using var m = new MenuFixture(p =>
         {
             p.SetInt("SelectedVehicle", 1);
             p.SetInt("Coach1", 1);
+            p.SetInt("3WheelNum", 3);
         });
+        static GameObject[] Copies(GameObject coach) => [.. coach.GetComponentsInChildren<Transform>(true).Select(t => t.GameObject).Where(g => g.Name == WheelFitting.CopyName)];
+        static bool Rim(GameObject copy, int model) => copy.GetComponentsInChildren<MeshRenderer>(true).Any(r => r.Mesh?.Name == "ShopRim" + model);
+
+        // Browsing shows each coach on its own stored set: coach 3 on sport wheels.
+        Assert.Equal(4, Copies(m.Showroom.Vehicles[3]).Length);
+        Assert.All(Copies(m.Showroom.Vehicles[3]), c => Assert.True(Rim(c, 3)));
+
         VehicleWheelsController touring = m.Showroom.Vehicles[1].GetComponent<VehicleWheelsController>()!;
         Assert.True(touring.HasExtraAxle);
         m.Click("MainMenu/CustomizeButton");
@@ -199,21 +207,57 @@ public sealed class GarageRuleTests
         m.Click("VehicleSelection/WheelShop/Wheel2");
         GameObject[] copies = m.Wheels.InstantiatedWheels;
         Assert.Equal(6, copies.Length);
-        Assert.Equal(6, touring.GetComponentsInChildren<Transform>().Count(t => t.GameObject.Name == "FittedWheel"));
+        Assert.Equal(6, Copies(touring.GameObject).Length);
         Assert.All(copies, c => Assert.All(c.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Enabled)));
         Assert.All(copies, c => Assert.Equal(CoachCatalog.Spec(1).WheelRadius, c.Transform.LocalScale.X, 3));
         Assert.All(new[] { touring.Extra_WheelRRL!, touring.Extra_WheelRRR! }, w => Assert.All(
             w.GetComponentsInChildren<MeshRenderer>().Where(r => r.GameObject.Transform.Parent == w.Transform),
             r => Assert.False(r.Enabled)));
 
-        // Coach 0 fitted next: coach 1 shows its own six wheels again.
+        // The stored coach changes to coach 0 and its shop opens: coach 1 goes back to its own
+        // stored set (steel), six visible copies, not to a preview and not to no wheels at all.
         Prefs.SetInt("SelectedVehicle", 0);
         m.Click("VehicleSelection/WheelShop/BackButton");
         m.Click("VehicleSelection/Back");
         m.Click("MainMenu/CustomizeButton");
         m.Click("VehicleSelection/CarMenu/CustomizeMenu/WheelsButton");
+        m.Click("VehicleSelection/WheelShop/Wheel1");
+        GameObject[] back = Copies(touring.GameObject);
+        Assert.Equal(6, back.Length);
+        Assert.All(back, c => Assert.True(Rim(c, 0)));
+        Assert.All(back, c => Assert.All(c.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Enabled)));
+        Assert.All(Copies(m.Showroom.Vehicles[0]), c => Assert.True(Rim(c, 1)));
+    }
+
+    [Theory]
+    [InlineData(300, 500, "300/500", 0)]
+    [InlineData(500, 500, "500/500", 0)]
+    [InlineData(900, 500, "500/500", 400)]
+    [InlineData(0, 0, "0/0", 0)]
+    public void A_card_lock_shows_progress_towards_its_price_and_a_purchase_never_goes_below_zero(int coins, int price, string shown, int left)
+    {
+        using var m = new MenuFixture(p => p.SetInt("TotalCoins", coins));
+        LockController card = null!;
+        m.Front.Scene("Card", _ =>
+        {
+            card = new GameObject("Card").AddComponent<LockController>();
+            card.prefix = "TestCard";
+            card.price = price;
+            card.priceText = Engine.UI.UiFactory.Label(Engine.UI.UiFactory.Canvas("C").Transform, "Price", string.Empty, 20);
+            card.lockImage = new GameObject("Lock");
+        });
+        m.Host.LoadScene("Card");
         m.Host.Step();
-        Assert.Equal(0, touring.GetComponentsInChildren<Transform>(true).Count(t => t.GameObject.Name == "FittedWheel"));
-        Assert.All(touring.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.GameObject.Transform.Parent?.GameObject.Name.Contains("Wheel", StringComparison.Ordinal) == true), r => Assert.True(r.Enabled));
+        Assert.Equal(shown, card.priceText!.Text);
+        Assert.Equal(price > 0, card.islocked);
+        Assert.Equal(price > 0, card.lockImage!.ActiveSelf);
+
+        // Bought (a free card is already open and costs nothing); a second purchase buys nothing.
+        card.Purchase();
+        card.Purchase();
+        Assert.False(card.islocked);
+        Assert.Equal(price > 0 ? Math.Max(0, coins - price) : coins, m.Coins);
+        Assert.Equal(left, price > 0 ? m.Coins : 0);
+        Assert.Equal(1, Prefs.GetInt("TestCard0"));
     }
 }

@@ -4,6 +4,8 @@ using Coachline.Engine.Storage;
 using Coachline.Engine.Timing;
 using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
+using Coachline.Game.Advertising;
+using Coachline.Game.Audio;
 using Coachline.Game.Frontend;
 using Coachline.Game.Garage;
 using Coachline.Game.Scenes;
@@ -76,6 +78,7 @@ public sealed class MenuFlowTests
     [InlineData(0, MobileController.TouchScreen)]
     [InlineData(1, MobileController.SteeringWheel)]
     [InlineData(2, MobileController.Accelerometer)]
+    [InlineData(7, MobileController.TouchScreen)]
     public void The_stored_control_scheme_steers_from_the_menu_start(int scheme, MobileController steering)
     {
         VehicleSettings.Reset();
@@ -83,11 +86,13 @@ public sealed class MenuFlowTests
         {
             using var m = new MenuFixture(p => p.SetInt("Controls", scheme));
             Assert.Equal(steering, VehicleSettings.EffectiveSteering);
-            Assert.True(m.Find("SettingsDialog/Card/AllSettings/Scheme" + scheme).Transform.GetChild(0).GameObject.ActiveSelf);
+            int shown = scheme <= 2 ? scheme : 0;
+            Assert.True(m.Find("SettingsDialog/Card/AllSettings/Scheme" + shown).Transform.GetChild(0).GameObject.ActiveSelf);
+            Assert.Equal(scheme, Prefs.GetInt("Controls"));
             m.Click("MainMenu/SettingsButton");
-            m.Click("SettingsDialog/Card/AllSettings/Scheme" + ((scheme + 1) % 3) + "/Button");
-            Assert.Equal((scheme + 1) % 3, Prefs.GetInt("Controls"));
-            Assert.False(m.Find("SettingsDialog/Card/AllSettings/Scheme" + scheme).Transform.GetChild(0).GameObject.ActiveSelf);
+            m.Click("SettingsDialog/Card/AllSettings/Scheme" + ((shown + 1) % 3) + "/Button");
+            Assert.Equal((shown + 1) % 3, Prefs.GetInt("Controls"));
+            Assert.False(m.Find("SettingsDialog/Card/AllSettings/Scheme" + shown).Transform.GetChild(0).GameObject.ActiveSelf);
         }
         finally
         {
@@ -149,7 +154,6 @@ public sealed class MenuFlowTests
             m.Host.Step();
         }
 
-        Prefs.SetInt("FirstTimeSceneLoad", 1);
         m.Find("Welcome").SetActive(false);
         m.Click("MainMenu/SettingsButton");
         Escape();
@@ -279,5 +283,102 @@ public sealed class MenuFlowTests
         Assert.False(m.Shown("MainMenu/StoreButton"));
         m.Click("ModeSelection/CareerButton");
         Assert.True(m.Shown("CareerLevelCards"));
+    }
+
+    [Theory]
+    [InlineData("MainMenu/GarageButton", nameof(SoundHelpManager.CarSelectionAudioSource))]
+    [InlineData("MainMenu/CustomizeButton", nameof(SoundHelpManager.UpgradeAudioSource))]
+    [InlineData("MainMenu/ProfileButton", nameof(SoundHelpManager.CompanyProfileAudioSource))]
+    public void The_menus_own_sounds_play_where_the_handler_has_no_click(string button, string source)
+    {
+        using var m = new MenuFixture();
+        SoundHelpManager help = GameObject.FindObjectOfType<SoundHelpManager>()!;
+        Assert.All(new[] { help.CompanyProfileAudioSource, help.PaintAudioSource, help.UpgradeAudioSource, help.CarSelectionAudioSource }, s => Assert.NotNull(s?.Clip));
+        m.Click(button);
+        var played = (Engine.Audio.AudioSource)typeof(SoundHelpManager).GetField(source)!.GetValue(help)!;
+        Assert.True(played.IsPlaying);
+    }
+
+    [Fact]
+    public void The_company_is_mirrored_on_every_panel_and_the_settings_profile_page()
+    {
+        using var m = new MenuFixture(p =>
+        {
+            p.SetString("CompanyName", "Bluebird Lines");
+            p.SetString("DriverName", "Ada");
+            p.SetInt("SelectedLogo", 6);
+        });
+        m.Click("MainMenu/SettingsButton");
+        m.Click("SettingsDialog/Card/ProfileTab");
+        m.Click("SettingsDialog/Card/Close");
+        foreach (string path in new[] { "MainMenu/Company/CompanyName", "VehicleSelection/CompanyName", "LevelSelection/CompanyName", "SettingsDialog/Card/AllProfile/CompanyName", "CompanyProfile/Profile/Card/CompanyName" })
+        {
+            Assert.Equal("Bluebird Lines", m.Find(path).GetComponent<Label>()!.Text);
+        }
+
+        foreach (string path in new[] { "MainMenu/Company/Logo", "VehicleSelection/Logo", "LevelSelection/Logo", "SettingsDialog/Card/AllProfile/Logo" })
+        {
+            Assert.Equal("Logo6", m.Find(path).GetComponent<Image>()!.Sprite!.Name);
+        }
+    }
+
+    [Fact]
+    public void The_menu_asks_for_its_start_advert_and_its_buttons_for_theirs()
+    {
+        IAdvertisingLayer before = Advertising.Advertising.Layer;
+        var ads = new Missions.RecordingAdvertisingLayer();
+        Advertising.Advertising.Layer = ads;
+        try
+        {
+            using var m = new MenuFixture();
+            Assert.Equal([AdvertisementEventType.GameStart], ads.Requests);
+            m.Click("MainMenu/PlayButton");
+            Assert.Equal(AdvertisementEventType.PlayButtonPress, ads.Requests[^1]);
+        }
+        finally
+        {
+            Advertising.Advertising.Layer = before;
+        }
+    }
+
+    [Fact]
+    public void The_settings_quality_row_shows_the_running_level_and_stores_a_new_one()
+    {
+        int before = Engine.Rendering.QualitySettings.CurrentLevel;
+        try
+        {
+            using var m = new MenuFixture();
+            Engine.Rendering.QualitySettings.SetQualityLevel(1);
+            m.Open();
+            Dropdown quality = m.Find("SettingsDialog/Card/AllSettings/Quality").GetComponent<Dropdown>()!;
+            Assert.Equal(1, quality.Value);
+            quality.Value = 2;
+            Assert.Equal(2, Engine.Rendering.QualitySettings.CurrentLevel);
+            Assert.Equal(2, Prefs.GetInt("QualityLevel"));
+        }
+        finally
+        {
+            Engine.Rendering.QualitySettings.SetQualityLevel(before);
+        }
+    }
+
+    [Theory]
+    [InlineData("MoreAppsButton", "https://studio.example/more")]
+    [InlineData("FBButton", "https://studio.example/community")]
+    [InlineData("TwitterButton", "https://studio.example/news")]
+    [InlineData("GPlusButton", "https://studio.example/support")]
+    public void The_studio_links_open_the_brand_s_addresses(string button, string address)
+    {
+        using var m = new MenuFixture();
+        Advertising.Advertising.SelectedBrand = new ApplicationBrand
+        {
+            MoreAppURL_Android = "https://studio.example/more",
+            FB_URL = "https://studio.example/community",
+            Twitter_URL = "https://studio.example/news",
+            GPlus_URL = "https://studio.example/support",
+        };
+        m.Open();
+        m.Click("MainMenu/" + button);
+        Assert.Equal([new Uri(address)], m.Front.OpenedAddresses);
     }
 }

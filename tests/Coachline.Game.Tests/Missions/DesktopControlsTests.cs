@@ -1,6 +1,5 @@
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Input;
-using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Hud;
 using Coachline.Game.Missions;
@@ -19,7 +18,7 @@ public sealed class DesktopControlsTests
     {
         using HeadlessHost host = LevelZero();
         var fade = host.FindComponent<ControlFade>()!;
-        var group = fade.GetComponent<CanvasGroup>()!;
+        var group = fade.Group!;
         Assert.Equal(1f, group.Alpha);
 
         host.Input.Press(Key.W);
@@ -50,7 +49,14 @@ public sealed class DesktopControlsTests
     {
         using HeadlessHost host = LevelZero();
         var hint = host.FindComponent<KeyHint>()!;
-        Assert.True(hint.Hint!.ActiveSelf);
+        GameTasksController c = GameTasksController.Instance!;
+        Assert.True(c.ObjectiveScreen!.ActiveSelf);
+        Assert.False(hint.Hint!.ActiveSelf);
+
+        // The objective card closed, the keys come up in its place.
+        GameTestHost.Click(host, "HUD/ObjectiveScreen/CloseObjective");
+        host.Step(2);
+        Assert.True(hint.Hint.ActiveSelf);
         Assert.Equal(1, host.Runtime.Prefs.GetInt(StateKeys.KeysHintShown));
         host.StepSeconds(10.5f);
         Assert.False(hint.Hint.ActiveSelf);

@@ -13,7 +13,7 @@ public static class CoachCatalog
             Mass: 11_500f, EngineTorque: 1600f, TopSpeed: 90f, BrakeForce: 95_000f, Grip: 0.95f, SteerAngle: 38f,
             SpeedPower: 0.45f, BrakesPower: 0.7f, HandlingPower: 0.65f, NitroPower: 0.3f),
         new("Touring Coach", CoachStyle.TouringCoach, 13.5f, 2.55f, 3.6f, true, new Color(0.1f, 0.3f, 0.75f),
-            Mass: 16_000f, EngineTorque: 2600f, TopSpeed: 125f, BrakeForce: 125_000f, Grip: 0.9f, SteerAngle: 32f,
+            Mass: 16_000f, EngineTorque: 2600f, TopSpeed: 125f, BrakeForce: 125_000f, Grip: 0.9f, SteerAngle: 40f,
             SpeedPower: 0.8f, BrakesPower: 0.6f, HandlingPower: 0.45f, NitroPower: 0.6f)
         { FrontOverhang = 2.6f, RearOverhang = 3.6f },
         new("Minibus", CoachStyle.Minibus, 6.5f, 2.1f, 2.7f, false, new Color(0.95f, 0.95f, 0.95f),

@@ -14,18 +14,26 @@ public static class Scenery
         Coast(parts, net);
     }
 
+    /// <summary>
+    /// A tree with a solid trunk (a coach stops at it, as on the test track) and a crown that hides
+    /// the coach from the chase camera, so the camera pulls in front of it, while the coach drives
+    /// under it.
+    /// </summary>
     public static void Tree(WorldParts parts, Vector3 at, float scale, bool pine)
     {
         WorldParts.Cylinder(parts.Foliage, at, 0.22f * scale, 2.2f * scale, 6, WorldPalette.Trunk);
+        parts.Solids.Add(new StaticBox(at + new Vector3(0, 1.5f * scale, 0), new Vector3(0.45f * scale, 3f * scale, 0.45f * scale), 0f));
         if (pine)
         {
             WorldParts.Cone(parts.Foliage, at + new Vector3(0, 1.6f * scale, 0), 2.2f * scale, 4.2f * scale, 8, WorldPalette.Pine);
             WorldParts.Cone(parts.Foliage, at + new Vector3(0, 3.6f * scale, 0), 1.5f * scale, 3f * scale, 8, WorldPalette.Pine);
+            parts.CameraBlockers.Add((at + new Vector3(0, 3.4f * scale, 0), 1.7f * scale));
         }
         else
         {
             WorldParts.Sphere(parts.Foliage, at + new Vector3(0, 3.2f * scale, 0), 1.9f * scale, WorldPalette.Leaves);
             WorldParts.Sphere(parts.Foliage, at + new Vector3(0.8f * scale, 3.9f * scale, 0.4f * scale), 1.2f * scale, WorldPalette.LeavesLight);
+            parts.CameraBlockers.Add((at + new Vector3(0.2f * scale, 3.4f * scale, 0.1f * scale), 2f * scale));
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
@@ -22,6 +23,15 @@ public static class WorldColliders
             o.Transform.SetParent(root.Transform, false);
             o.Transform.SetPositionAndRotation(solid.Centre, Rotations.Euler(0, solid.Yaw, 0));
             o.AddComponent<BoxCollider>().Size = solid.Size;
+        }
+
+        n = 0;
+        foreach ((Vector3 centre, float radius) in geometry.CameraBlockers)
+        {
+            var o = new GameObject($"Crown {++n}") { Layer = LayerMask.CameraOnlyLayer };
+            o.Transform.SetParent(root.Transform, false);
+            o.Transform.Position = centre;
+            o.AddComponent<SphereCollider>().Radius = radius;
         }
 
         return root;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Diagnostics;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Rendering;
@@ -29,6 +30,7 @@ public sealed class WorldGeometry
         Metal = parts.Metal.Build();
         Lamps = parts.Lamps.Build();
         Solids = parts.Solids;
+        CameraBlockers = parts.CameraBlockers;
         Tiles = new TiledMeshes(
             MeshTiles.Split([Terrain], "Ground"),
             MeshTiles.Split(Roads, "Roads"),
@@ -36,7 +38,7 @@ public sealed class WorldGeometry
             MeshTiles.Split(Foliage, "Foliage"),
             MeshTiles.Split(Metal, "Metal"),
             MeshTiles.Split(Lamps, "Lamps"));
-        Log.Info($"World: built {TriangleCount} triangles in {MeshCount} meshes ({Tiles.Count} drawn tiles) and {Solids.Count} solid boxes in {watch.ElapsedMilliseconds} ms.");
+        Log.Info($"World: built {TriangleCount} triangles in {MeshCount} meshes ({Tiles.Count} drawn tiles), {Solids.Count} solid boxes (trunks among them) and {CameraBlockers.Count} tree crowns in {watch.ElapsedMilliseconds} ms.");
     }
 
     public static WorldGeometry Shared => SharedWorld.Value;
@@ -58,6 +60,9 @@ public sealed class WorldGeometry
     public List<Mesh> Lamps { get; }
 
     public IReadOnlyList<StaticBox> Solids { get; }
+
+    /// <summary>Tree crowns: spheres on the camera-only layer.</summary>
+    public IReadOnlyList<(Vector3 Centre, float Radius)> CameraBlockers { get; }
 
     /// <summary>The same geometry cut into ground tiles for drawing (the colliders keep the merged meshes).</summary>
     public TiledMeshes Tiles { get; }

@@ -16,6 +16,9 @@ public sealed class WorldParts
     public readonly MeshBatch Lamps = new("Lamps");
     public readonly List<StaticBox> Solids = [];
 
+    /// <summary>Spheres that hide a coach from the chase camera but let it through (tree crowns).</summary>
+    public readonly List<(Vector3 Centre, float Radius)> CameraBlockers = [];
+
     public static Matrix4x4 Place(Vector3 position, float yaw) =>
         Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(position);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Coachline.Engine.UI;
 using Coachline.Game.Frontend;
+using static Coachline.Game.Scenes.Anchor;
 using static Coachline.Game.Scenes.Menu.MenuKit;
 
 namespace Coachline.Game.Scenes.Menu;
@@ -63,6 +64,13 @@ public static partial class MainMenuScene
 
         Button(panel.Transform, "SettingsButton", "SETTINGS", TopRight, new Vector2(220, 56), new Vector2(-20, -92), h.SettingsBtnPressed);
         Button(panel.Transform, "QuitButton", "QUIT", TopRight, new Vector2(220, 56), new Vector2(-20, -156), p.Back.GameExitButtonPressed);
+
+        // The studio's links, from the brand settings; the browser opens only http(s) addresses.
+        Vector2 link = new(220, 40);
+        Button(panel.Transform, "MoreAppsButton", "MORE GAMES", TopRight, link, new Vector2(-20, -224), buttons.MoreAppsButtonClick, 20);
+        Button(panel.Transform, "FBButton", "COMMUNITY", TopRight, link, new Vector2(-20, -270), buttons.FBButtonClick, 20);
+        Button(panel.Transform, "TwitterButton", "NEWS", TopRight, link, new Vector2(-20, -316), buttons.TwitterButtonClick, 20);
+        Button(panel.Transform, "GPlusButton", "SUPPORT", TopRight, link, new Vector2(-20, -362), buttons.GPlusButtonClick, 20);
 
         // The wallet's screens (hidden in a build without them) and the video, shown while one is ready.
         Hidden(Button(panel.Transform, "StoreButton", "STORE", BottomRight, new Vector2(220, 60), new Vector2(-20, 164), buttons.StoreButtonPressed), "Store");

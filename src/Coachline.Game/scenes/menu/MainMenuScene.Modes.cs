@@ -3,6 +3,7 @@ using Coachline.Engine.UI;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Frontend;
 using Coachline.Game.Garage;
+using static Coachline.Game.Scenes.Anchor;
 using static Coachline.Game.Scenes.Menu.MenuKit;
 
 namespace Coachline.Game.Scenes.Menu;
@@ -77,6 +78,8 @@ public static partial class MainMenuScene
             number.RaycastTarget = false;
             Label name = UiKit.Text(card.Transform, "LevelName", levels[i].Name, 22, Centre, new Vector2(200, 50), new Vector2(0, -20));
             name.WordWrap = true;
+            name.Outline = false;
+            name.Color = Engine.UI.UiTheme.Current.TextOnAccent;
             name.RaycastTarget = false;
             var l = card.GameObject.AddComponent<LockController>();
             l.prefix = "LevelCard";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Coachline.Engine.UI;
 using Coachline.Game.Garage;
+using static Coachline.Game.Scenes.Anchor;
 using static Coachline.Game.Scenes.Menu.MenuKit;
 
 namespace Coachline.Game.Scenes.Menu;
@@ -47,9 +48,18 @@ public static partial class MainMenuScene
         c.DriverName = Field(main.Transform, "DriverNameField", "Driver name", -190, CompanyInfo.DriverNameLimit, c.OnEndEditString_DriverName);
         c.NumberPlate = Field(main.Transform, "NumberPlateField", "Number plate", -270, CompanyInfo.PlateLimit + 4, c.OnEndEditString_NumberPlate);
         c.Logo = Picture(main.Transform, "Logo", Top, new Vector2(-120, -320), 110);
-        c.Logo.GameObject.AddComponent<Button>().OnClick.AddListener(c.LogoSelectionButtonPressed);
+        c.Logo.GameObject.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            // The grid takes the card's place while the player picks.
+            c.LogoSelectionButtonPressed();
+            main.GameObject.SetActive(false);
+        });
         c.Avatar = Picture(main.Transform, "Avatar", Top, new Vector2(120, -320), 110);
-        c.Avatar.GameObject.AddComponent<Button>().OnClick.AddListener(c.AvatarSelectionButtonPressed);
+        c.Avatar.GameObject.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            c.AvatarSelectionButtonPressed();
+            main.GameObject.SetActive(false);
+        });
         UiKit.Text(main.Transform, "LogoCaption", "LOGO", 20, Top, new Vector2(120, 26), new Vector2(-120, -432)).Color = UiKit.Muted;
         UiKit.Text(main.Transform, "AvatarCaption", "AVATAR", 20, Top, new Vector2(120, 26), new Vector2(120, -432)).Color = UiKit.Muted;
         Button(main.Transform, "DoneButton", "DONE", Bottom, new Vector2(220, 60), new Vector2(0, 20), c.Close);
@@ -72,13 +82,23 @@ public static partial class MainMenuScene
     {
         RectTransform grid = UiFactory.Element(card, name);
         grid.SetStretch();
-        UiKit.Text(grid.Transform, "Caption", title, 28, Top, new Vector2(400, 40), new Vector2(0, -96)).Color = UiKit.Muted;
+        UiKit.Text(grid.Transform, "Caption", title, 26, Top, new Vector2(400, 36), new Vector2(0, -104)).Color = UiKit.Muted;
+        // The picked picture is framed until another is picked.
+        var frames = new GameObject[pictures.Length];
         for (int i = 0; i < pictures.Length; i++)
         {
             int index = i;
-            Image cell = Picture(grid.Transform, "Cell" + i, Top, new Vector2(-210 + ((i % 4) * 140), -150 - ((i / 4) * 140)), 110);
+            Image cell = Picture(grid.Transform, "Cell" + i, Top, new Vector2(-210 + ((i % 4) * 140), -150 - ((i / 4) * 130)), 110);
             cell.Sprite = pictures[i];
-            cell.GameObject.AddComponent<Button>().OnClick.AddListener(() => pick(index));
+            frames[i] = Frame(cell.Transform, UiKit.Accent);
+            cell.GameObject.AddComponent<Button>().OnClick.AddListener(() =>
+            {
+                pick(index);
+                for (int f = 0; f < frames.Length; f++)
+                {
+                    frames[f].SetActive(f == index);
+                }
+            });
         }
 
         Button(grid.Transform, "ChooseButton", "CHOOSE", Bottom, new Vector2(220, 60), new Vector2(0, 20), choose);

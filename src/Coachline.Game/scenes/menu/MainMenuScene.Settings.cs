@@ -1,9 +1,11 @@
 using System.Numerics;
 using Coachline.Engine.Audio;
+using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
 using Coachline.Game.Audio;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Frontend;
+using static Coachline.Game.Scenes.Anchor;
 using static Coachline.Game.Scenes.Menu.MenuKit;
 
 namespace Coachline.Game.Scenes.Menu;
@@ -18,7 +20,7 @@ public static partial class MainMenuScene
     static void SettingsDialog(MenuParts p, GameObject audio, AudioMixer mixer)
     {
         MainMenuSceneHandler h = p.Handler;
-        (GameObject dialog, RectTransform card) = UiKit.Screen(p.Canvas, "SettingsDialog", "SETTINGS", UiKit.Accent, 560f);
+        (GameObject dialog, RectTransform card) = UiKit.Screen(p.Canvas, "SettingsDialog", "SETTINGS", UiKit.Accent, 620f);
         card.GameObject.AddComponent<UI_SlideIn>().slideType = SlideType.FromRight;
         h.SettingsDialog = dialog;
         Button(card.Transform, "SettingsTab", "SETTINGS", TopLeft, new Vector2(180, 44), new Vector2(20, -90), h.SettingsBtnClicked, 22);
@@ -67,6 +69,16 @@ public static partial class MainMenuScene
             effectsLevel.ResetToDefault();
         }, 22);
 
+        UiKit.Text(page.Transform, "QualityCaption", "Graphics", 26, Top, new Vector2(160, 40), new Vector2(-180, -466), TextAlign.MiddleLeft);
+        Dropdown quality = UiFactory.Dropdown(page.Transform, "Quality", QualitySettings.Names);
+        UiFactory.Place(quality.RectTransform, Top, new Vector2(340, 48), new Vector2(80, -462));
+        quality.OnValueChanged.AddListener(h.QualityChanged);
+
+        // The handler stores and applies a choice at once; the dropdown component shows the stored
+        // (or running) level each time the settings open.
+        quality.GameObject.AddComponent<QualitySettingsDropDown>().ApplyOnChange = false;
+        h.Quality = quality;
+
         RectTransform profile = UiFactory.Element(card.Transform, "AllProfile");
         profile.SetStretch();
         h.AllProfile = profile.GameObject;
@@ -83,7 +95,6 @@ public static partial class MainMenuScene
         profile.GameObject.SetActive(false);
 
         EconomyPanels.BuildVolumeTexts(musicLevel.Slide, effectsLevel.Slide);
-        EconomyPanels.BuildQualityDropdown(page.Transform);
         EconomyPanels.BuildAdsTestButton(page.Transform);
         Button(card.Transform, "Close", "CLOSE", Bottom, new Vector2(220, 60), new Vector2(0, 26), h.closeSettings);
         dialog.SetActive(false);

@@ -4,6 +4,7 @@ using Coachline.Game.Behaviours;
 using Coachline.Game.Content.Coaches;
 using Coachline.Game.Frontend;
 using Coachline.Game.Garage;
+using static Coachline.Game.Scenes.Anchor;
 using static Coachline.Game.Scenes.Menu.MenuKit;
 
 namespace Coachline.Game.Scenes.Menu;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Coachline.Engine.UI;
 using Coachline.Game.Garage;
+using static Coachline.Game.Scenes.Anchor;
 using static Coachline.Game.Scenes.Menu.MenuKit;
 
 namespace Coachline.Game.Scenes.Menu;

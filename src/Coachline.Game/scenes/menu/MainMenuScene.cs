@@ -46,15 +46,20 @@ public static partial class MainMenuScene
         showroom.sounds = sounds;
         var paint = garage.AddComponent<VehiclesColorController>();
         paint.vehicleController = showroom;
+        // Every showroom coach on its stored wheels first; the shop then works on the stored coach.
+        GameObject[] wheelModels = WheelModels.Templates();
+        var storedWheels = garage.AddComponent<StoredWheels>();
+        storedWheels.Wheels = wheelModels;
         var wheels = garage.AddComponent<WheelSelectionManager>();
         wheels.selectedVehicle = showroom;
-        wheels.Wheels = WheelModels.Templates();
+        wheels.Wheels = wheelModels;
         var company = garage.AddComponent<CompanyInfo>();
         company.vehiclesController = showroom;
         company.Logo_Sprites = Content.Pictures.ProfilePictures.Logos();
         company.Avatar_Sprites = Content.Pictures.ProfilePictures.Avatars();
 
         Stage(showroom, paint);
+        storedWheels.vehicles = showroom.Vehicles;
 
         Canvas canvas = UiFactory.Canvas("Menu");
         var handler = canvas.GameObject.AddComponent<MainMenuSceneHandler>();
@@ -62,6 +67,7 @@ public static partial class MainMenuScene
         handler.VC = showroom;
         handler.MM_Cam = showroom.MM_Cam;
         handler.VS_Cam = showroom.VS_Cam;
+        canvas.GameObject.AddComponent<MainMenuHandler>();
         var back = canvas.GameObject.AddComponent<MainMenuBackHandler>();
         back.DialogParent = canvas.Transform;
         var parts = new MenuParts
@@ -92,6 +98,9 @@ public static partial class MainMenuScene
         ExitDialog(parts);
 
         parts.BlackOut = BlackOutTransition.CreateOverlay(canvas.Transform, length: 0.35f).GameObject;
+
+        // The fade between panels is only a look: the next panel takes clicks while it clears.
+        parts.BlackOut.GetComponent<Image>()!.RaycastTarget = false;
         handler.BlackOut = parts.BlackOut;
         showroom.BlackOut = parts.BlackOut;
         EscapeOrder(parts);
@@ -146,15 +155,16 @@ public static partial class MainMenuScene
         cam.AddComponent<AudioListener>();
         showroom.MM_Cam = cam;
 
-        // The showroom camera orbits a point above the platform's middle; placed 12° up, it
-        // reads its start pitch as +12, not 348.
-        var focus = Child(stage, "ShowroomFocus", new Vector3(0f, 1.6f, 0f));
+        // The showroom camera orbits a point under the platform's middle, which puts the coach in
+        // the upper part of the picture, clear of the shops' panels; placed 12° up, it reads its
+        // start pitch as +12, not 348.
+        var focus = Child(stage, "ShowroomFocus", new Vector3(0f, -0.9f, 0f));
         var vs = new GameObject("VS_Cam") { Tag = Camera.MainCameraTag };
-        vs.Transform.Rotation = Rotations.Euler(12f, 215f, 0f);
+        vs.Transform.Rotation = Rotations.Euler(12f, 235f, 0f);
         vs.AddComponent<Camera>().FieldOfView = 45f;
         var orbit = vs.AddComponent<RG_RotateAround>();
         orbit.target = focus.Transform;
-        orbit.distance = 17f;
+        orbit.distance = 18f;
         orbit.yMinLimit = 2f;
         orbit.yMaxLimit = 40f;
         orbit.rotationSpeed = 0f;

@@ -1,22 +1,13 @@
 using System.Numerics;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
+using static Coachline.Game.Scenes.Anchor;
 
 namespace Coachline.Game.Scenes.Menu;
 
 /// <summary>The menu's recurring widgets: panels over the whole canvas, coin boxes, bars, padlocks, and buttons that run code.</summary>
 internal static class MenuKit
 {
-    public static readonly Vector2 TopLeft = new(0, 1);
-    public static readonly Vector2 TopRight = new(1, 1);
-    public static readonly Vector2 Top = new(0.5f, 1);
-    public static readonly Vector2 Bottom = new(0.5f, 0);
-    public static readonly Vector2 BottomLeft = new(0, 0);
-    public static readonly Vector2 BottomRight = new(1, 0);
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 Left = new(0, 0.5f);
-    public static readonly Vector2 Right = new(1, 0.5f);
-
     /// <summary>An empty full-canvas panel.</summary>
     public static RectTransform Panel(Transform parent, string name, bool active = true)
     {
