@@ -30,6 +30,9 @@ internal static partial class HarnessRegistry
         ("mission, level 0", SceneNames.GamePlay, 0, 0),
         ("mission, level 9", SceneNames.GamePlay, 0, 9),
         ("free roam", SceneNames.GamePlay, 1, 0),
+        ("store", SceneNames.Store, 0, 0),
+        ("products", SceneNames.ProductPurchase, 0, 0),
+        ("advertising test", SceneNames.AdsTest, 0, 0),
     ];
 
     static void RegisterSceneLoad() => CustomHarnesses.Register("scene-load", SceneLoad);

@@ -34,6 +34,9 @@ public sealed class MenuWindowTests(WindowFixture window)
             }
 
             h.Runtime.Prefs.SetInt(SceneNames.MainMenu, 1);
+
+            // Not a first launch of the run: no daily-reward dialog over the walk.
+            StartupInitializer.DailyRewardCheck = true;
             h.Runtime.Prefs.SetString("CompanyName", "Bluebird Lines");
             h.Runtime.Prefs.SetString("DriverName", "Ada");
             h.Runtime.Prefs.SetInt("SelectedLogo", 2);

@@ -19,7 +19,7 @@ public sealed class WelcomeNote : Component
     protected override void Start()
     {
         WelcomeDialogue?.SetActive(false);
-        if (Prefs.GetInt(StateKeys.IsFirstTime) != 0)
+        if (Seen)
         {
             GameObject.SetActive(false);
             return;
@@ -33,9 +33,12 @@ public sealed class WelcomeNote : Component
         });
     }
 
+    // Earlier builds marked the welcome seen under the menu scene's name; those players have met it.
+    static bool Seen => Prefs.GetInt(StateKeys.IsFirstTime) != 0 || Prefs.GetInt(StateKeys.MainMenuFirstVisit) != 0;
+
     public void ShowWelcomeDialogue()
     {
-        if (Prefs.GetInt(StateKeys.IsFirstTime) != 0)
+        if (Seen)
         {
             GameObject.SetActive(false);
             return;

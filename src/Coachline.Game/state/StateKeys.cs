@@ -40,6 +40,9 @@ public static class StateKeys
 
     // Start-up notices.
     public const string IsFirstTime = "IsFirstTime";
+
+    /// <summary>The first-visit mark earlier builds stored under the menu scene's name; read as "welcome seen".</summary>
+    public const string MainMenuFirstVisit = "MainMenu";
     public const string UpdateDialogueSkip = "UpdateDialogueSkip";
     public const string PrivacyPolicy = "PrivacyPolicy";
 
