@@ -42,6 +42,10 @@ public sealed class EconomyWindowTests(WindowFixture window)
             prefs.SetInt(StateKeys.NextDailyRewardToShowIndex, 2);
             prefs.SetString(StateKeys.LastSavedTime, Engine.Services.LocalClock.ToGeneralText(h.Runtime.Clock.Now.AddDays(-2)));
             StartupInitializer.DailyRewardCheck = false;
+            VORNApplication.MainMenuDisplayCount = 0;
+            StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
+            StartupInitializer.WillShowInformationDialogue = false;
+            StartupInitializer.WillShowPrivacyDialogue = false;
 
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
             Frames(h, 150);

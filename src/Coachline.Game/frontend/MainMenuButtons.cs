@@ -23,9 +23,20 @@ public sealed class MainMenuButtons : Component
         Brand = Advertising.Advertising.SelectedBrand;
         CloseRateUs();
         int n = VORNApplication.MainMenuDisplayCount;
-        if (n >= 1 && (n == 1 || n % 3 == 0) && !RatingDialogOpen)
+        if (n >= 1 && (n == 1 || n % 3 == 0) && !RatingDialogOpen && RateusDialogue != null)
         {
-            RateusDialogue?.SetActive(true);
+            // Last among the first-launch dialogs, and never over one of them.
+            GameObject dialog = RateusDialogue;
+            StartupDialogs.Open(StartupDialogs.Rating, GameObject, () =>
+            {
+                if (RatingDialogOpen)
+                {
+                    return null;
+                }
+
+                dialog.SetActive(true);
+                return dialog;
+            });
         }
 
         VORNApplication.MainMenuDisplayCount = n + 1;
