@@ -73,6 +73,10 @@ public sealed class EconomyWindowTests(WindowFixture window)
             Picture products = Shoot(h, "products");
             Assert.True(products.HighContrastEdges((0, 0, products.Width, products.Height)) > 200, "products: no cards drawn");
 
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.AdsTest));
+            Frames(h, 20);
+            Shoot(h, "ads-test");
+
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.Store));
             Frames(h, 60);
             Shoot(h, "store");

@@ -140,6 +140,14 @@ public sealed class StoreAndVideoTests
         f.Host.StepSeconds(6f);
         Assert.Contains("Last video: Finished", state.Text, StringComparison.Ordinal);
         Assert.Equal(0, Prefs.GetInt(StateKeys.TotalCoins));
+
+        // The tester's coins go through the wallet; the debug overlay's button is switched on here.
+        GameTestHost.Click(f.Host, "AdsTest/AddCoins");
+        f.Host.Step();
+        Assert.Equal(100, Prefs.GetInt(StateKeys.TotalCoins));
+        Assert.Equal("100", f.Host.Find("AdsTest/CoinsText")!.GetComponent<Label>()!.Text);
+        f.Host.Find("AdsTest/DebugOverlay")!.GetComponent<Toggle>()!.IsOn = true;
+        Assert.True(f.Host.FindComponent<RewardedAdButton>()!.Enabled);
         f.Host.Input.Tap(Engine.Input.Key.Escape);
         Assert.True(f.Host.StepUntil(() => f.Host.Scenes.ActiveScene.Name == SceneNames.MainMenu, 600));
     }
