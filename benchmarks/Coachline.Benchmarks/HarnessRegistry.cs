@@ -11,6 +11,7 @@ internal static partial class HarnessRegistry
         RegisterSceneLoad();
         RegisterMemoryCycles();
         RegisterMissionVsBare();
+        RegisterReflections();
     }
 
     static partial void RegisterDriveSpeed();

@@ -21,14 +21,15 @@ using static Raylib_cs.Raylib;
 namespace Coachline.Benchmarks;
 
 /// <summary>
-/// <c>-- mission-vs-bare [--quality Q] [--size WxH] [--rounds N] [--frames F] [--shot picture.png]</c>:
+/// <c>-- mission-vs-bare [--quality Q] [--size WxH] [--rounds N] [--frames F] [--shot picture.png] [--picture still.png]</c>:
 /// level 0 of the mission scene in one window, the course pilot driving, against a bare raylib
 /// loop in the same window. Rounds alternate: F engine frames (the whole game: physics, HUD,
 /// sky, the quality's shading and anti-aliasing), then F bare frames that draw a frozen copy of
 /// the engine's own culled draw list from its last frame (same camera, one <c>DrawMesh</c> each,
 /// ambient + diffuse × vertex colour, clear colour instead of the sky, no HUD). The bare loop
 /// draws into the same kind of target the quality's 3D pass uses: multisampled with as many
-/// samples at the MSAA qualities, straight into the window otherwise.
+/// samples at the MSAA qualities, straight into the window otherwise. <c>--picture</c> only saves
+/// the frame after ten seconds of driving in fixed steps (to compare builds' pictures).
 /// </summary>
 internal static partial class HarnessRegistry
 {
@@ -39,6 +40,7 @@ internal static partial class HarnessRegistry
         Log.MinimumLevel = LogLevel.Warning;
         int quality = QualitySettings.DefaultLevel, width = 1280, height = 720, rounds = 6, perRound = 60;
         string? shot = null;
+        string? picture = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             string v = args[i + 1];
@@ -61,6 +63,9 @@ internal static partial class HarnessRegistry
                     break;
                 case "--shot":
                     shot = v;
+                    break;
+                case "--picture":
+                    picture = v;
                     break;
                 default:
                     Console.Error.WriteLine($"mission-vs-bare: unknown option {args[i]}");
@@ -98,6 +103,21 @@ internal static partial class HarnessRegistry
             window.Step();
         }
 
+        if (picture is not null)
+        {
+            // A picture to compare builds by: ten seconds of driving in fixed steps, so every build
+            // frames the same moment of the course.
+            for (int i = 0; i < 600; i++)
+            {
+                car.OverrideInput = pilot.Decide(car, rings, 1f / 60f);
+                runtime.RunFrame(1f / 60f);
+            }
+
+            bool saved = window.SaveScreenshot(picture);
+            Console.WriteLine($"picture at quality {QualitySettings.Current.Name}: {(saved ? picture : "not written")}");
+            return saved ? 0 : 1;
+        }
+
         // Past the count-down, so the measured frames drive.
         for (int i = 0; i < 360; i++)
         {
@@ -109,24 +129,48 @@ internal static partial class HarnessRegistry
         using var bare = new BareLoop(width, height, samples);
         bare.Draw(renderer, 30);
 
-        var engineMs = new double[rounds];
-        var bareMs = new double[rounds];
-        var ratios = new double[rounds];
-        int items = 0, triangles = 0, calls = 0;
-        for (int r = 0; r < rounds; r++)
+        // Wall time shows what the player waits; process CPU time (every thread, llvmpipe's rasteriser
+        // threads included) is the work done, which other processes on a shared machine disturb less.
+        Process self = Process.GetCurrentProcess();
+        (double Wall, double Cpu) Time(Action frames)
         {
+            self.Refresh();
+            TimeSpan cpu0 = self.TotalProcessorTime;
             var sw = Stopwatch.StartNew();
-            for (int i = 0; i < perRound && !controller.isGameOver; i++)
+            frames();
+            double wall = sw.Elapsed.TotalMilliseconds / perRound;
+            self.Refresh();
+            return (wall, (self.TotalProcessorTime - cpu0).TotalMilliseconds / perRound);
+        }
+
+        void EngineFrames()
+        {
+            for (int i = 0; i < perRound; i++)
             {
                 Frame();
             }
+        }
 
-            engineMs[r] = sw.Elapsed.TotalMilliseconds / perRound;
+        var engineMs = new double[rounds];
+        var bareMs = new double[rounds];
+        var ratios = new double[rounds];
+        var engineCpu = new double[rounds];
+        var bareCpu = new double[rounds];
+        var cpuRatios = new double[rounds];
+        int items = 0, triangles = 0, calls = 0;
+        AntialiasingMode applied = AntialiasingMode.None;
+        bool skyBaked = false;
+        for (int r = 0; r < rounds; r++)
+        {
+            (engineMs[r], engineCpu[r]) = Time(EngineFrames);
             items = renderer.KeptDrawList.Count;
             triangles = renderer.KeptDrawList.Sum(d => d.Mesh.Source.TriangleCount);
             calls = renderer.DrawCalls;
-            bareMs[r] = bare.Draw(renderer, perRound);
+            applied = renderer.AppliedAntialiasing;
+            skyBaked = renderer.SkyFromImage;
+            (bareMs[r], bareCpu[r]) = Time(() => bare.Draw(renderer, perRound));
             ratios[r] = engineMs[r] / bareMs[r];
+            cpuRatios[r] = engineCpu[r] / bareCpu[r];
         }
 
         if (shot is not null)
@@ -134,39 +178,43 @@ internal static partial class HarnessRegistry
             window.SaveScreenshot(shot);
         }
 
-        // Shares of the engine frame: the same frames without the HUD, without the sky and without
-        // anti-aliasing (not interleaved with the bare loop: rough figures).
-        double TimeFrames()
+        // Shares of the engine frame: rounds without the HUD, without the sky and without
+        // anti-aliasing, each next to a full round, three times; medians of the differences.
+        List<Canvas> canvases = [.. GameObject.FindObjectsOfType<Canvas>()];
+        Material? skybox = RenderSettings.Skybox;
+        (string Name, Action Off, Action On)[] parts =
+        [
+            ("HUD", () => canvases.ForEach(c => c.GameObject.SetActive(false)), () => canvases.ForEach(c => c.GameObject.SetActive(true))),
+            ("sky", () => RenderSettings.Skybox = null, () => RenderSettings.Skybox = skybox),
+            ("anti-aliasing", () => renderer.AntialiasingOverride = AntialiasingMode.None, () => renderer.AntialiasingOverride = null),
+        ];
+        var shares = new List<string>();
+        foreach ((string name, Action off, Action on) in parts)
         {
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < perRound; i++)
+            var wall = new double[3];
+            var cpu = new double[3];
+            for (int k = 0; k < 3; k++)
             {
-                Frame();
+                (double fw, double fc) = Time(EngineFrames);
+                off();
+                (double pw, double pc) = Time(EngineFrames);
+                on();
+                wall[k] = fw - pw;
+                cpu[k] = fc - pc;
             }
 
-            return sw.Elapsed.TotalMilliseconds / perRound;
+            Array.Sort(wall);
+            Array.Sort(cpu);
+            shares.Add(string.Create(CultureInfo.InvariantCulture, $"{name} {wall[1]:F2} ms wall / {cpu[1]:F2} ms CPU"));
         }
 
-        List<Canvas> canvases = [.. GameObject.FindObjectsOfType<Canvas>()];
-        double full = TimeFrames();
-        canvases.ForEach(c => c.GameObject.SetActive(false));
-        double noHud = TimeFrames();
-        canvases.ForEach(c => c.GameObject.SetActive(true));
-        Material? skybox = RenderSettings.Skybox;
-        RenderSettings.Skybox = null;
-        double noSky = TimeFrames();
-        RenderSettings.Skybox = skybox;
-        renderer.AntialiasingOverride = AntialiasingMode.None;
-        double noAa = TimeFrames();
-        renderer.AntialiasingOverride = null;
-
         string load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "?";
-        Console.WriteLine($"mission-vs-bare: level 0, {width}x{height}, quality {QualitySettings.Current.Name} ({aa}, applied {renderer.AppliedAntialiasing}), {rounds} rounds x {perRound} frames, renderer \"{window.GraphicsRenderer}\"");
-        Console.WriteLine($"  screen draw list: {items} items, {triangles} triangles; engine draw calls {calls}; bare target {(samples > 0 ? samples + "x MSAA" : "window")}");
-        Console.WriteLine($"  engine ms  {Stats(engineMs)}");
-        Console.WriteLine($"  bare ms    {Stats(bareMs)}");
-        Console.WriteLine($"  ratio      {Stats(ratios)}");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  shares (one more round each): engine {full:F2} ms; HUD {full - noHud:F2}, sky {full - noSky:F2}, anti-aliasing {full - noAa:F2} ms"));
+        Console.WriteLine($"mission-vs-bare: level 0, {width}x{height}, quality {QualitySettings.Current.Name} ({aa}, applied {applied}), {rounds} rounds x {perRound} frames, renderer \"{window.GraphicsRenderer}\", LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"}");
+        Console.WriteLine($"  screen draw list: {items} items, {triangles} triangles; engine draw calls {calls}; sky {(skyBaked ? "baked" : "live")}; bare target {(samples > 0 ? samples + "x MSAA" : "window")}");
+        Console.WriteLine($"  engine ms  {Stats(engineMs)}   CPU ms {Stats(engineCpu)}");
+        Console.WriteLine($"  bare ms    {Stats(bareMs)}   CPU ms {Stats(bareCpu)}");
+        Console.WriteLine($"  ratio      {Stats(ratios)}   CPU    {Stats(cpuRatios)}");
+        Console.WriteLine($"  shares: {string.Join("; ", shares)}");
         Console.WriteLine($"  load average {load}");
         return 0;
     }

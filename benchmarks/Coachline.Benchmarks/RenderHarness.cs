@@ -90,7 +90,7 @@ internal static partial class HarnessRegistry
             host.SaveScreenshot(args[1]);
         }
 
-        Console.WriteLine($"render: {drawn} meshes drawn, {calls} draw calls per engine frame, {WidgetCount} UI widgets, 1280x720, MSAA 4x, quality {QualitySettings.Current.Name}");
+        Console.WriteLine($"render: {drawn} meshes drawn, {calls} draw calls per engine frame, {WidgetCount} UI widgets, 1280x720, quality {QualitySettings.Current.Name} ({QualitySettings.Current.Antialiasing})");
         Console.WriteLine($"engine frame:      {engineMs:F2} ms ({1000 / engineMs:F0} fps)");
         Console.WriteLine($"plain raylib loop: {plainMs:F2} ms ({1000 / plainMs:F0} fps)");
         Console.WriteLine($"ratio engine/plain: {engineMs / plainMs:F2}");

@@ -30,6 +30,8 @@ internal static partial class HarnessRegistry
         ("mission, level 0", SceneNames.GamePlay, 0, 0),
         ("mission, level 9", SceneNames.GamePlay, 0, 9),
         ("free roam", SceneNames.GamePlay, 1, 0),
+        ("career, level 0", SceneNames.Career, 0, 0),
+        ("career, level 9", SceneNames.Career, 0, 9),
         ("store", SceneNames.Store, 0, 0),
         ("products", SceneNames.ProductPurchase, 0, 0),
         ("advertising test", SceneNames.AdsTest, 0, 0),
@@ -80,6 +82,7 @@ internal static partial class HarnessRegistry
             {
                 runtime.Prefs.SetInt("SelectedMode", mode);
                 runtime.Prefs.SetInt("SelectedLevel", level);
+                runtime.Prefs.SetInt("Mode", 0);
                 runtime.MakeCurrent();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();

@@ -21,6 +21,13 @@ public sealed class CareerPilot(CareerLayout layout)
     const float SearchAhead = 30f;
     const float FinalStretch = 24f;
     const float StopWithin = 0.25f;
+    const float StuckKmh = 1.5f;
+    const float StuckSeconds = 2.5f;
+    const float BackOffSeconds = 2f;
+
+    float stuckFor;
+    float backOffFor;
+    float backOffSteer;
 
     public CareerLayout Layout => layout;
 
@@ -32,14 +39,44 @@ public sealed class CareerPilot(CareerLayout layout)
     /// <summary>Metres still to go to the bay's centre (negative: past it).</summary>
     public float Remaining { get; private set; } = float.PositiveInfinity;
 
-    public DriverInput Decide(CarController car)
+    /// <summary>How many times the coach had to back off something it ran into.</summary>
+    public int Recoveries { get; private set; }
+
+    /// <param name="dt">Game seconds since the last decision (for the stuck watch).</param>
+    public DriverInput Decide(CarController car, float dt = 1f / 60f)
     {
         Transform coach = car.Transform;
         Vector3 middle = Middle(car.GameObject);
         float speed = car.ForwardSpeed * 3.6f;
         Vector3 dir = CareerLayout.Forward(layout.BayHeading);
         float along = Vector3.Dot(middle - layout.Bay, dir);
-        return layout.Level.Reverse ? Backing(coach, middle, along, dir, speed) : Forward(coach, middle, along, dir, speed);
+        if (backOffFor > 0f)
+        {
+            backOffFor -= dt;
+            return new DriverInput(-0.6f, backOffSteer);
+        }
+
+        DriverInput input = layout.Level.Reverse ? Backing(coach, middle, along, dir, speed) : Forward(coach, middle, along, dir, speed);
+
+        // Pressing on far from the bay and hardly moving: it is against something. Back off with
+        // the wheel the other way, as a driver would, and try again.
+        if (!layout.Level.Reverse && input.Throttle > 0.2f && MathF.Abs(speed) < StuckKmh && Remaining > 8f)
+        {
+            stuckFor += dt;
+            if (stuckFor > StuckSeconds)
+            {
+                stuckFor = 0f;
+                backOffFor = BackOffSeconds;
+                backOffSteer = input.Steer >= 0f ? -1f : 1f;
+                Recoveries++;
+            }
+        }
+        else
+        {
+            stuckFor = 0f;
+        }
+
+        return input;
     }
 
     DriverInput Forward(Transform coach, Vector3 middle, float along, Vector3 dir, float speedKmh)

@@ -52,6 +52,87 @@ public sealed class RenderingTests(WindowFixture window)
     }
 
     [Fact]
+    public void The_baked_sky_matches_the_live_one_and_an_animated_sky_is_drawn_live()
+    {
+        var r = window.Run(h =>
+        {
+            QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
+            TestScenes.Register(h.Runtime.Scenes);
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(TestScenes.SunsetSky));
+
+            // An earlier test's sky may have been animated; a still sky is back on its image once that spell is over.
+            h.Step();
+            for (int i = 0; i < 320 && !h.Renderer.SkyFromImage; i++)
+            {
+                h.Step();
+            }
+
+            Picture baked = Render(h, TestScenes.SunsetSky, "sky-baked", frames: 1);
+            bool bakedUsed = h.Renderer.SkyFromImage;
+
+            // Turning the sky only slides its image round: a sky turning every frame stays baked.
+            Material sky = RenderSettings.Skybox!;
+            float rotation = sky.GetFloat("_Rotation");
+            bool turnedBaked = true;
+            for (int i = 0; i < 40; i++)
+            {
+                sky.SetFloat("_Rotation", rotation + (i * 0.5f));
+                h.Step();
+                turnedBaked &= h.Renderer.SkyFromImage;
+            }
+
+            sky.SetFloat("_Rotation", rotation + 37f);
+            Picture bakedTurned = Render(h, TestScenes.SunsetSky, "sky-baked-turned", frames: 1);
+            turnedBaked &= h.Renderer.SkyFromImage;
+            sky.SetFloat("_Rotation", rotation);
+
+            // Changing its colours every frame would re-bake it each time: it must fall back to the live shader.
+            float exposure = sky.GetFloat("_Exposure");
+            for (int i = 0; i < 40; i++)
+            {
+                sky.SetFloat("_Exposure", exposure + ((i % 2) * 0.01f));
+                h.Step();
+            }
+
+            sky.SetFloat("_Exposure", exposure);
+            Picture live = Render(h, TestScenes.SunsetSky, "sky-live", frames: 2);
+            bool liveUsed = !h.Renderer.SkyFromImage;
+            sky.SetFloat("_Rotation", rotation + 37f);
+            Picture liveTurned = Render(h, TestScenes.SunsetSky, "sky-live-turned", frames: 2);
+            liveUsed &= !h.Renderer.SkyFromImage;
+            sky.SetFloat("_Rotation", rotation);
+            return (baked, live, bakedUsed: bakedUsed && turnedBaked, liveUsed, bakedTurned, liveTurned);
+        });
+
+        SameSky(r.baked, r.live);
+        SameSky(r.bakedTurned, r.liveTurned);
+
+        Assert.True(r.bakedUsed, "a still or turning sky should be drawn from its baked image");
+        Assert.True(r.liveUsed, "a sky whose values change every frame should be drawn live");
+    }
+
+    static void SameSky(Picture baked, Picture live)
+    {
+        double total = 0;
+        int n = 0, far = 0;
+        for (int y = 0; y < baked.Height; y += 2)
+        {
+            for (int x = 0; x < baked.Width; x += 2)
+            {
+                (int R, int G, int B) a = baked.At(x, y), b = live.At(x, y);
+                int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                total += d;
+                far += d > 12 ? 1 : 0;
+                n++;
+            }
+        }
+
+        Assert.True(baked.Variance() > 50, "the sky picture looks flat");
+        Assert.True(total / n < 1.5, $"baked and live skies differ by {total / n:F2} on average");
+        Assert.True(far < n / 200, $"{far} of {n} sky pixels differ visibly");
+    }
+
+    [Fact]
     public void Sunlit_tops_are_brighter_than_shaded_sides_and_objects_land_where_the_camera_projects_them()
     {
         (Picture p, Vector3 top, Vector3 side, Vector3 red, Vector3 blue) = window.Run(h =>
@@ -195,6 +276,35 @@ public sealed class RenderingTests(WindowFixture window)
 
         Assert.True(renders >= 3, $"mirror rendered {renders} times in 3 frames");
         Assert.True(texture);
+    }
+
+    [Fact]
+    public void A_mirror_seen_by_two_cameras_draws_a_reflection_for_each()
+    {
+        (int views, int first, int second, bool distinct) = window.Run(h =>
+        {
+            QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(ShowcaseScene.Name));
+            Camera main = Camera.Main!;
+            var o = new GameObject("Second Camera");
+            Camera other = o.AddComponent<Camera>();
+            other.Depth = main.Depth + 1;
+            other.Viewport = new System.Numerics.Vector4(0.65f, 0.65f, 0.35f, 0.35f);
+            o.Transform.Position = main.Transform.Position + new Vector3(6, 1, 0);
+            o.Transform.LookAt(Vector3.Zero);
+            h.Run(4);
+            PlanarMirror mirror = GameObject.FindObjectOfType<PlanarMirror>()!;
+            bool different = mirror.TextureFor(main) is { } a && mirror.TextureFor(other) is { } b && !ReferenceEquals(a, b);
+            int result = mirror.ViewCount;
+            int n1 = mirror.RenderCountFor(main), n2 = mirror.RenderCountFor(other);
+            GameObject.Destroy(o);
+            h.Run(1);
+            return (result, n1, n2, different);
+        });
+
+        Assert.Equal(2, views);
+        Assert.True(first >= 3 && second >= 3, $"reflections drawn: {first} and {second} in 4 frames");
+        Assert.True(distinct, "the two cameras share one reflection picture");
     }
 
     /// <summary>Mean absolute difference of neighbouring pixels: drops when the picture is blurred.</summary>

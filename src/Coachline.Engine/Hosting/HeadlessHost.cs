@@ -1,6 +1,7 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Input;
+using Coachline.Engine.Rendering;
 using Coachline.Engine.Services;
 using Coachline.Engine.Storage;
 
@@ -31,6 +32,7 @@ public sealed class HeadlessHost : IDisposable
         Runtime = new Runtime(store ?? (storeForFolder ?? StoreFactory)(dataFolder), new AppEnvironment(dataFolder, seed));
         Input = new ScriptedInput();
         Runtime.AddModule(new InputModule(Input));
+        Runtime.AddModule(Capture);
     }
 
     /// <summary>Makes the store for a data folder; the durable store once it is wired in.</summary>
@@ -39,6 +41,9 @@ public sealed class HeadlessHost : IDisposable
     public Runtime Runtime { get; }
 
     public ScriptedInput Input { get; }
+
+    /// <summary>Takes the screenshots game code asks for, as plain pictures of the screen's size.</summary>
+    public HeadlessScreenCapture Capture { get; } = new();
 
     public string DataFolder { get; }
 

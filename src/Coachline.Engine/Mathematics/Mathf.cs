@@ -39,6 +39,9 @@ public static class Mathf
         return a;
     }
 
+    /// <summary>Each angle of a Euler triple wrapped to (-180, 180].</summary>
+    public static Vector3 WrapAngles(Vector3 degrees) => new(WrapAngle(degrees.X), WrapAngle(degrees.Y), WrapAngle(degrees.Z));
+
     public static float DeltaAngle(float current, float target) => WrapAngle(target - current);
 
     public static float LerpAngle(float a, float b, float t) => a + (DeltaAngle(a, b) * Clamp01(t));

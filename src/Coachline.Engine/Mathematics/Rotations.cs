@@ -53,6 +53,12 @@ public static class Rotations
         return new Vector3(Normalize360(x * Mathf.Rad2Deg), Normalize360(y * Mathf.Rad2Deg), Normalize360(z * Mathf.Rad2Deg));
     }
 
+    /// <summary>
+    /// Euler angles of a rotation, each in (−180, 180]: what a camera's start pose means (pitched
+    /// 10° up is −10, not 350, which a pitch clamp would turn into looking steeply down).
+    /// </summary>
+    public static Vector3 ToSignedEuler(Quaternion q) => Mathf.WrapAngles(ToEuler(q));
+
     /// <summary>The rotation whose forward is <paramref name="forward"/> and whose up is as near <paramref name="up"/> as it can be.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {

@@ -47,6 +47,18 @@ public static class Physics
         return false;
     }
 
+    /// <summary>A line test that passes through <paramref name="ignore"/>'s colliders (a camera looking past its own target).</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, Rigidbody? ignore)
+    {
+        if (Module is { } m)
+        {
+            return m.Raycast(origin, direction, out hit, maxDistance, layerMask, false, ignore);
+        }
+
+        hit = default;
+        return false;
+    }
+
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers) =>
         Raycast(origin, direction, out _, maxDistance, layerMask);
 

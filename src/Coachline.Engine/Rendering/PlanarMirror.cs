@@ -25,13 +25,24 @@ public sealed class PlanarMirror : Component
     /// <summary>Layers drawn in the reflection (layer 4 never is).</summary>
     public int ReflectLayers = -1;
 
-    /// <summary>The reflection picture; made on the first draw, remade when the size changes, dropped when disabled.</summary>
+    // One picture per camera that draws the mirror: a second camera sees the mirror from its own
+    // place, so it cannot borrow the first camera's reflection.
+    readonly Dictionary<Camera, View> views = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The reflection picture last handed to the material (the one of the camera drawing now).</summary>
     public RenderTexture? ReflectionTexture { get; private set; }
 
-    /// <summary>Reflections drawn so far.</summary>
+    /// <summary>Reflections drawn so far, over all cameras.</summary>
     public int RenderCount { get; private set; }
 
-    internal int LastRenderedFrame { get; set; } = -1;
+    /// <summary>Cameras that have a reflection picture of this mirror now.</summary>
+    public int ViewCount => views.Count;
+
+    /// <summary>The reflection picture made for <paramref name="camera"/>, if it has drawn the mirror since it was enabled.</summary>
+    public RenderTexture? TextureFor(Camera camera) => views.TryGetValue(camera, out View? v) ? v.Texture : null;
+
+    /// <summary>Reflections drawn for <paramref name="camera"/>.</summary>
+    public int RenderCountFor(Camera camera) => views.TryGetValue(camera, out View? v) ? v.Renders : 0;
 
     /// <summary>World-space plane (normal, d) with the offset applied: points p with n·p + d &lt; 0 are behind it.</summary>
     public Vector4 Plane
@@ -63,36 +74,52 @@ public sealed class PlanarMirror : Component
 
     internal static void GetAll(List<PlanarMirror> into, Runtime? runtime) => Registry.GetAll(into, runtime);
 
-    internal RenderTexture EnsureTexture(int maxSize, int aspectWidth, int aspectHeight)
+    /// <summary>
+    /// Gets <paramref name="camera"/>'s picture (made or resized to the quality level's size and the
+    /// view's aspect) and hands it to the material, so the camera's draw samples its own reflection.
+    /// </summary>
+    internal RenderTexture EnsureTexture(Camera camera, int maxSize, int aspectWidth, int aspectHeight)
     {
         // Keep the screen's aspect so the picture lines up when sampled by screen position.
         int size = Math.Clamp(TextureSize, 16, Math.Max(16, maxSize));
         float aspect = aspectHeight <= 0 ? 1f : aspectWidth / (float)aspectHeight;
         int w = aspect >= 1f ? size : Math.Max(16, (int)(size * aspect));
         int h = aspect >= 1f ? Math.Max(16, (int)(size / aspect)) : size;
-        if (ReflectionTexture is null)
+        if (!views.TryGetValue(camera, out View? view))
         {
-            ReflectionTexture = new RenderTexture(w, h, "__MirrorReflection" + GameObject.Name);
+            DropDestroyedCameras();
+            view = new View(new RenderTexture(w, h, "__MirrorReflection" + GameObject.Name + " for " + camera.GameObject.Name));
+            views[camera] = view;
         }
         else
         {
-            ReflectionTexture.Resize(w, h);
+            view.Texture.Resize(w, h);
         }
 
-        if (GetComponent<MeshRenderer>() is { Material: { } m })
+        ReflectionTexture = view.Texture;
+        if (GetComponent<MeshRenderer>() is { Material: { } m } && m.GetTexture("_ReflectionTex") != view.Texture)
         {
-            if (m.GetTexture("_ReflectionTex") != ReflectionTexture)
-            {
-                m.SetTexture("_ReflectionTex", ReflectionTexture);
-            }
+            m.SetTexture("_ReflectionTex", view.Texture);
         }
 
-        return ReflectionTexture;
+        return view.Texture;
     }
 
-    internal void MarkRendered(int frame)
+    /// <summary>Whether <paramref name="camera"/>'s picture is due at <paramref name="frame"/> (every <paramref name="interval"/> frames; 0 = once).</summary>
+    internal bool IsDue(Camera camera, int frame, int interval)
     {
-        LastRenderedFrame = frame;
+        int last = views.TryGetValue(camera, out View? v) ? v.LastRenderedFrame : -1;
+        return last < 0 || (interval > 0 && frame - last >= interval);
+    }
+
+    internal void MarkRendered(Camera camera, int frame)
+    {
+        if (views.TryGetValue(camera, out View? v))
+        {
+            v.LastRenderedFrame = frame;
+            v.Renders++;
+        }
+
         RenderCount++;
     }
 
@@ -101,6 +128,43 @@ public sealed class PlanarMirror : Component
     protected internal override void OnDisable()
     {
         Registry.Remove(this);
+
+        // The renderer frees a picture nobody draws into; the material must not keep showing a stale one.
+        if (GetComponent<MeshRenderer>() is { Material: { } m } && ReflectionTexture is not null && m.GetTexture("_ReflectionTex") == ReflectionTexture)
+        {
+            m.SetTexture("_ReflectionTex", null);
+        }
+
+        views.Clear();
         ReflectionTexture = null;
+    }
+
+    void DropDestroyedCameras()
+    {
+        List<Camera>? gone = null;
+        foreach (Camera c in views.Keys)
+        {
+            if (c.IsDestroyed)
+            {
+                (gone ??= []).Add(c);
+            }
+        }
+
+        if (gone is not null)
+        {
+            foreach (Camera c in gone)
+            {
+                views.Remove(c);
+            }
+        }
+    }
+
+    sealed class View(RenderTexture texture)
+    {
+        public RenderTexture Texture { get; } = texture;
+
+        public int LastRenderedFrame { get; set; } = -1;
+
+        public int Renders { get; set; }
     }
 }

@@ -10,7 +10,8 @@ public sealed record QualityLevel(
     int ReflectionResolution,
     bool Specular,
     bool SoftShading,
-    AntialiasingMode Antialiasing)
+    AntialiasingMode Antialiasing,
+    int ProbeFacesPerUpdate = ReflectionProbe.FaceCount)
 {
     // RenderScale: the 3D image's size relative to the window (below 1 is cheaper, above 1 smooths edges
     //   by supersampling).
@@ -19,6 +20,8 @@ public sealed record QualityLevel(
     // ReflectionInterval: frames between mirror and probe updates (1 = every frame); 0 renders them once and keeps the picture.
     // ReflectionResolution: largest size of reflection textures in pixels.
     // Specular: sun highlights and environment gloss.
+    // ProbeFacesPerUpdate: probe faces drawn at each reflection update; below six, a probe's refresh is
+    //   spread over several updates, so a cheap level never pays six extra scene draws in one frame.
     // SoftShading: sky-and-ground ambient with a contact darkening towards the ground, instead of flat ambient.
     // Antialiasing: how the 3D pass smooths its edges; the window itself is not multisampled, so
     //   the UI pays nothing for it and its text stays sharp.

@@ -9,6 +9,9 @@ namespace Coachline.Engine.Rendering;
 /// </summary>
 public sealed class ReflectionProbe : Component
 {
+    /// <summary>Faces of a capture (the six axis directions).</summary>
+    public const int FaceCount = 6;
+
     static readonly ComponentRegistry<ReflectionProbe> Registry = new();
 
     /// <summary>Width and height of one face in pixels (capped by the quality level).</summary>
@@ -29,7 +32,16 @@ public sealed class ReflectionProbe : Component
     /// <summary>How far the probe lends its picture to surfaces (metres); the nearest probe in range wins.</summary>
     public float InfluenceRadius = 50f;
 
+    /// <summary>
+    /// Layers of the renderers that may use this probe's picture. A probe placed under a floor to
+    /// mirror it leaves the coaches out, or their paint would show the view from below the road.
+    /// </summary>
+    public int ReceiverLayers = -1;
+
     bool requested = true;
+
+    // The face the running refresh draws next; 0 when no refresh is under way.
+    int nextFace;
 
     /// <summary>The captured atlas; made on first use, resized when <see cref="Resolution"/> changes.</summary>
     public RenderTexture? Texture { get; private set; }
@@ -66,6 +78,49 @@ public sealed class ReflectionProbe : Component
         };
     }
 
+    /// <summary>Whether a renderer on <paramref name="layer"/> may show this probe.</summary>
+    public bool LendsTo(int layer) => (ReceiverLayers & (1 << (layer & 31))) != 0;
+
+    /// <summary>
+    /// The faces to draw this frame at quality <paramref name="quality"/>: the first capture draws all
+    /// six at once (nothing to show before it); later refreshes start when due and draw at most the
+    /// level's faces per update, one update every reflection interval, until all six are new.
+    /// </summary>
+    internal (int First, int Count) PlanFaces(double now, int frameNumber, QualityLevel quality)
+    {
+        if (RenderCount == 0)
+        {
+            return (0, FaceCount);
+        }
+
+        int interval = quality.ReflectionInterval;
+        if (nextFace == 0 && !IsDue(now, frameNumber, interval))
+        {
+            return (0, 0);
+        }
+
+        if (nextFace > 0 && interval > 1 && frameNumber % interval != 0)
+        {
+            return (nextFace, 0);
+        }
+
+        int count = Math.Min(Math.Clamp(quality.ProbeFacesPerUpdate, 1, FaceCount), FaceCount - nextFace);
+        return (nextFace, count);
+    }
+
+    /// <summary>Notes <paramref name="count"/> faces drawn; the capture counts once all six are new.</summary>
+    internal void MarkFacesRendered(int count, double now)
+    {
+        requested = false;
+        nextFace = RenderCount == 0 ? FaceCount : nextFace + count;
+        if (nextFace >= FaceCount)
+        {
+            nextFace = 0;
+            RenderCount++;
+            LastRenderTime = now;
+        }
+    }
+
     internal RenderTexture EnsureTexture(int maxFace)
     {
         int face = Math.Clamp(Resolution, 16, Math.Max(16, maxFace));
@@ -79,13 +134,6 @@ public sealed class ReflectionProbe : Component
         }
 
         return Texture;
-    }
-
-    internal void MarkRendered(double now)
-    {
-        requested = false;
-        RenderCount++;
-        LastRenderTime = now;
     }
 
     protected internal override void OnEnable()

@@ -90,6 +90,13 @@ public sealed class CarCamera : Component
         return chase;
     }
 
+    /// <summary>Puts the camera straight on its chase point at the next update, with no glide (after another camera had it).</summary>
+    public void Snap()
+    {
+        placed = false;
+        velocity = Vector3.Zero;
+    }
+
     public void NextView()
     {
         View = View == CameraView.Cockpit ? CameraView.FarChase : View + 1;

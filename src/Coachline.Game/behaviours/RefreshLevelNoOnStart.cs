@@ -6,7 +6,11 @@ using Coachline.Game.State;
 
 namespace Coachline.Game.Behaviours;
 
-/// <summary>Shows the selected level's number in its label: "Level " and the stored "SelectedLevel".</summary>
+/// <summary>
+/// Shows the selected level's number in its label: "Level " and the level's number as the player
+/// counts it. "SelectedLevel" is an index from 0, but every card and screen numbers levels from 1,
+/// so the first level reads "Level 1" here too, not "Level 0".
+/// </summary>
 public sealed class RefreshLevelNoOnStart : Component
 {
     public string LevelPrefix = "Level ";
@@ -22,6 +26,7 @@ public sealed class RefreshLevelNoOnStart : Component
             return;
         }
 
-        Label.Text = LevelPrefix + Prefs.GetInt(StateKeys.SelectedLevel).ToString(CultureInfo.InvariantCulture);
+        int shown = Math.Max(0, Prefs.GetInt(StateKeys.SelectedLevel)) + 1;
+        Label.Text = LevelPrefix + shown.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -27,7 +27,7 @@ public sealed class CareerLevelCards : Component
 
     public SoundController? sounds;
 
-    /// <summary>The number of coaches the menus offer; a stored coach beyond it falls back to the first.</summary>
+    /// <summary>The number of coaches the menus offer; a stored coach beyond them is held to the range.</summary>
     public int VehicleCount = 1;
 
     public int UnlockedCount { get; private set; }
@@ -97,13 +97,7 @@ public sealed class CareerLevelCards : Component
         }
 
         Click();
-        int coach = Prefs.GetInt(StateKeys.SelectedVehicle);
-        if (coach < 0 || coach >= VehicleCount)
-        {
-            Log.Warning($"Career: the selected coach {coach} is not offered; coach 0 drives.");
-            coach = 0;
-        }
-
+        int coach = StoredIndex.Clamp(StateKeys.SelectedVehicle, Prefs.GetInt(StateKeys.SelectedVehicle), VehicleCount);
         Prefs.SetInt(StateKeys.SelectedVehicleNum, coach);
         Prefs.SetInt(StateKeys.Mode, CareerMode);
         Prefs.SetInt(StateKeys.SelectedLevel, level);

@@ -35,6 +35,24 @@ public sealed class CareerScreens : Component
         CompleteScreen?.SetActive(false);
     }
 
+    /// <summary>The back key pauses a level and resumes it again, as the pause button does.</summary>
+    protected override void Update()
+    {
+        if (!Engine.Input.Input.GetKeyDown(Engine.Input.Key.Escape) || IsComplete)
+        {
+            return;
+        }
+
+        if (PauseScreen != null && PauseScreen.ActiveSelf)
+        {
+            Resume();
+        }
+        else
+        {
+            Pause();
+        }
+    }
+
     /// <summary>The parking goal is met: the next level opens, and the panel follows a moment later.</summary>
     public void LevelCompleted()
     {

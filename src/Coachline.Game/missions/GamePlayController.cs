@@ -108,12 +108,8 @@ public sealed partial class GamePlayController : Component
             return;
         }
 
-        if (SelectedLevel < 0 || SelectedLevel >= Levels.Length)
-        {
-            int clamped = Math.Clamp(SelectedLevel, 0, Levels.Length - 1);
-            Log.Warning($"Career: level {SelectedLevel} is not among the {Levels.Length} levels; level {clamped} is played.");
-            SelectedLevel = clamped;
-        }
+        // Held to the levels the scene has: the next-level button and hand-edited saves can point past them.
+        SelectedLevel = StoredIndex.Clamp(StateKeys.SelectedLevel, SelectedLevel, Levels.Length);
 
         for (int i = 0; i < Levels.Length; i++)
         {
@@ -134,12 +130,8 @@ public sealed partial class GamePlayController : Component
             return;
         }
 
-        if (Vehicles.Length > 0 && (SelectedVehicle < 0 || SelectedVehicle >= Vehicles.Length))
-        {
-            Log.Warning($"Career: coach {SelectedVehicle} is not among the {Vehicles.Length} coaches; coach 0 is used.");
-            SelectedVehicle = 0;
-        }
-
+        // No menu writes a coach the scene lacks, but a save from another build may hold one.
+        SelectedVehicle = StoredIndex.Clamp(StateKeys.SelectedVehicleNum, SelectedVehicle, Vehicles.Length);
         CurrentVehicle = SpawnVehicle();
         PreviousVehicle = CurrentVehicle;
         SetText(NoOfChances, chancesText.Get(SelectedLevelInfo.NoOfChances));

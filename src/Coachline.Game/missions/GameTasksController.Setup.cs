@@ -23,9 +23,28 @@ public sealed partial class GameTasksController
         vehicleNo = StoredIndex.Clamp(StateKeys.SelectedVehicle, Prefs.GetInt(StateKeys.SelectedVehicle), vehicles.Length);
         modeNo = StoredIndex.Clamp(StateKeys.SelectedMode, Prefs.GetInt(StateKeys.SelectedMode), ModeCount);
         TotalScore = Prefs.GetInt(StateKeys.TotalCoins);
+        ClampToOpenLevels();
         SetText(TotalScoreText, totalScoreText.Get(TotalScore));
         initVehicle();
         initMode();
+    }
+
+    /// <summary>
+    /// "SelectedLevel" is shared with the career, whose levels open on their own counter: a timed
+    /// level beyond the last one open is never started, the last open one is (and stored, so
+    /// completing it and NEXT count from there). With no level open yet the number stands.
+    /// </summary>
+    void ClampToOpenLevels()
+    {
+        int open = Prefs.GetInt(StateKeys.UnlockedLevelsCount);
+        if (modeNo != 0 || open < 1 || levelNo <= open - 1)
+        {
+            return;
+        }
+
+        Log.Warning($"Mission: level {levelNo} is not open yet ({open} open); level {open - 1} is played.");
+        levelNo = open - 1;
+        Prefs.SetInt(StateKeys.SelectedLevel, levelNo);
     }
 
     public void initVehicle()

@@ -22,7 +22,8 @@ public static class CareerCardsBuilder
     public static CareerLevelCards Build(Transform parent, SoundController? sounds)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        Image shade = UiFactory.Panel(parent, "CareerLevelCards", UiKit.Shade);
+        // Nearly opaque: the menu's own buttons must not show through the closed cards.
+        Image shade = UiFactory.Panel(parent, "CareerLevelCards", UiKit.Shade with { A = 0.95f });
         shade.CornerRadius = 0f;
         shade.RectTransform.SetStretch();
         var cards = shade.GameObject.AddComponent<CareerLevelCards>();
@@ -70,12 +71,14 @@ public static class CareerCardsBuilder
         name.Bold = true;
         UiKit.Text(t, "Prize", CareerRules.Prize(design.Difficulty).ToString(CultureInfo.InvariantCulture) + " coins", 20, new Vector2(0.5f, 0), new Vector2(190, 30), new Vector2(0, 22)).Color = UiKit.Accent;
 
-        Image padlock = UiFactory.Panel(t, "Lock", UiKit.Shade);
+        // A closed card hides its level behind a plain face with the number and a padlock line.
+        Image padlock = UiFactory.Panel(t, "Lock", UiKit.Raised);
         padlock.RectTransform.SetStretch();
         padlock.RaycastTarget = false;
-        UiKit.Text(padlock.Transform, "Text", "LOCKED", 26, new Vector2(0.5f, 0.5f), new Vector2(190, 40), Vector2.Zero).Color = UiKit.Muted;
+        UiKit.Text(padlock.Transform, "Number", (design.Index + 1).ToString(CultureInfo.InvariantCulture), 40, new Vector2(0.5f, 0.5f), new Vector2(190, 50), new Vector2(0, 22)).Color = UiKit.Muted;
+        UiKit.Text(padlock.Transform, "Text", "LOCKED", 24, new Vector2(0.5f, 0.5f), new Vector2(190, 36), new Vector2(0, -28)).Color = UiKit.Muted;
 
-        Label tick = UiKit.Text(t, "Done", "DONE", 18, new Vector2(1, 1), new Vector2(70, 28), new Vector2(-42, -22));
+        Label tick = UiKit.Text(t, "Done", "DONE", 18, new Vector2(1, 1), new Vector2(70, 28), new Vector2(-8, -8));
         tick.Color = UiKit.Good;
         tick.Bold = true;
         return (card, padlock.GameObject, tick.GameObject);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
+using Coachline.Game.Content;
 using Coachline.Game.Content.Career;
 using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
@@ -21,18 +22,18 @@ internal static class CareerProps
     /// <summary>Closing speed at which mounting the kerb counts, km/h: gentle contact is allowed.</summary>
     public const float KerbImpactKmh = 9f;
 
-    public static Material LineMaterial => Unlit("Career/BayLine", WorldPalette.LineYellow);
-    public static Material StopLineMaterial => Unlit("Career/StopLine", new Color(0.95f, 0.95f, 0.95f));
-    public static Material FillMaterial => Transparent("Career/BayFill", new Color(0.98f, 0.78f, 0.18f, 0.16f));
-    public static Material BeaconMaterial => Unlit("Career/Beacon", new Color(0.98f, 0.78f, 0.18f));
-    static Material ConeOrange => Lit("Career/Cone", new Color(1f, 0.42f, 0.08f), 0.4f);
-    static Material ConeWhite => Lit("Career/ConeBand", new Color(0.96f, 0.96f, 0.96f), 0.4f);
-    static Material Concrete => Lit("Career/Concrete", new Color(0.72f, 0.72f, 0.7f), 0.15f);
-    static Material Stripe => Lit("Career/Stripe", new Color(0.95f, 0.75f, 0.1f), 0.3f);
-    static Material VanBody => Lit("Career/Van", new Color(0.92f, 0.93f, 0.95f), 0.6f);
-    static Material VanGlass => Lit("Career/VanGlass", new Color(0.16f, 0.22f, 0.3f), 0.9f);
-    static Material Tyre => Lit("Career/Tyre", new Color(0.08f, 0.08f, 0.09f), 0.2f);
-    static Material KerbYellow => Lit("Career/KerbYellow", new Color(0.98f, 0.8f, 0.12f), 0.2f);
+    public static Material LineMaterial => MaterialKit.Unlit("Career/BayLine", WorldPalette.LineYellow);
+    public static Material StopLineMaterial => MaterialKit.Unlit("Career/StopLine", new Color(0.95f, 0.95f, 0.95f));
+    public static Material FillMaterial => MaterialKit.Transparent("Career/BayFill", new Color(0.98f, 0.78f, 0.18f, 0.16f));
+    public static Material BeaconMaterial => MaterialKit.Unlit("Career/Beacon", new Color(0.98f, 0.78f, 0.18f));
+    static Material ConeOrange => MaterialKit.Lit("Career/Cone", new Color(1f, 0.42f, 0.08f), 0.4f);
+    static Material ConeWhite => MaterialKit.Lit("Career/ConeBand", new Color(0.96f, 0.96f, 0.96f), 0.4f);
+    static Material Concrete => MaterialKit.Lit("Career/Concrete", new Color(0.72f, 0.72f, 0.7f), 0.15f);
+    static Material Stripe => MaterialKit.Lit("Career/Stripe", new Color(0.95f, 0.75f, 0.1f), 0.3f);
+    static Material VanBody => MaterialKit.Lit("Career/Van", new Color(0.92f, 0.93f, 0.95f), 0.6f);
+    static Material VanGlass => MaterialKit.Lit("Career/VanGlass", new Color(0.16f, 0.22f, 0.3f), 0.9f);
+    static Material Tyre => MaterialKit.Lit("Career/Tyre", new Color(0.08f, 0.08f, 0.09f), 0.2f);
+    static Material KerbYellow => MaterialKit.Lit("Career/KerbYellow", new Color(0.98f, 0.8f, 0.12f), 0.2f);
 
     public static void Build(GameObject o, PropSpec spec, Action fail)
     {
@@ -94,27 +95,5 @@ internal static class CareerProps
         var sensor = o.AddComponent<ImpactSensor>();
         sensor.MinimumImpactKmh = impactKmh;
         sensor.impactCallBack.AddListener(fail);
-    }
-
-    static Material Unlit(string name, Color c)
-    {
-        Material m = Material.Get(name, ShaderKind.Unlit);
-        m.Color = c;
-        return m;
-    }
-
-    static Material Lit(string name, Color c, float gloss)
-    {
-        Material m = Material.Get(name, ShaderKind.Lit);
-        m.Color = c;
-        m.Glossiness = gloss;
-        return m;
-    }
-
-    static Material Transparent(string name, Color c)
-    {
-        Material m = Material.Get(name, ShaderKind.Transparent);
-        m.Color = c;
-        return m;
     }
 }

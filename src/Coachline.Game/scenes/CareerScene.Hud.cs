@@ -3,7 +3,9 @@ using Coachline.Engine.Animation;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
+using Coachline.Game.Audio;
 using Coachline.Game.Content.Career;
+using Coachline.Game.Content.Sounds;
 using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using Coachline.Game.State;
@@ -52,6 +54,7 @@ public static partial class CareerScene
         c.GameOverEffect = ChanceLostEffect(root);
         PauseScreen(root, screens);
         CompleteScreen(root, screens);
+        ThemeKit.Apply(root);
         GamePlayScene.SceneFade(root);
     }
 
@@ -144,6 +147,7 @@ public static partial class CareerScene
         controller.AddTrigger(GamePlayController.TransitionTrigger);
         controller.AddAnyStateTransition(wipe).OnTrigger(GamePlayController.TransitionTrigger);
         sheet.GameObject.AddComponent<Animator>().Controller = controller;
+        sheet.GameObject.AddComponent<ScreenSting>().Sting = GameSounds.Source(sheet.GameObject, SoundNames.LevelFailed);
         sheet.GameObject.SetActive(false);
         return sheet.GameObject;
     }
@@ -179,6 +183,7 @@ public static partial class CareerScene
         screens.NextButton = UiKit.Button(card.Transform, "Next", "NEXT", Bottom, new Vector2(180, 64), new Vector2(200, 40), screens, nameof(CareerScreens.Next)).GameObject;
         UiKit.Button(card.Transform, "Restart", "RESTART", Bottom, new Vector2(180, 64), new Vector2(0, 40), screens, nameof(CareerScreens.Restart));
         UiKit.Button(card.Transform, "Home", "HOME", Bottom, new Vector2(180, 64), new Vector2(-200, 40), screens, nameof(CareerScreens.Home));
+        screen.AddComponent<ScreenSting>().Sting = GameSounds.Source(screen, SoundNames.LevelComplete);
         screen.SetActive(false);
         screens.CompleteScreen = screen;
     }

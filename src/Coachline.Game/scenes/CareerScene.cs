@@ -35,11 +35,12 @@ public static partial class CareerScene
 
         var controllerObject = new GameObject("GamePlayController");
         var controller = controllerObject.AddComponent<GamePlayController>();
+        controller.Vehicles = CoachTemplates();
+        StoredLooks(controllerObject, controller.Vehicles);
         controllerObject.AddComponent<CareerStart>().Controller = controller;
         var screens = controllerObject.AddComponent<CareerScreens>();
         screens.Controller = controller;
         controller.sound = Sounds();
-        controller.Vehicles = CoachTemplates();
         controller.VehicleParent = new GameObject("Vehicles").Transform;
         yield return 0.6f;
 
@@ -88,6 +89,8 @@ public static partial class CareerScene
         for (int i = 0; i < templates.Length; i++)
         {
             GameObject coach = CoachCatalog.Build(i);
+            Garage.GarageCoach.Wheels(coach, CoachCatalog.Spec(i));
+            Garage.GarageCoach.Livery(coach, CoachCatalog.Spec(i));
             coach.Transform.SetParent(holder.Transform, true);
             coach.GetComponent<CarController>()!.ControlsEnabled = true;
 
@@ -101,6 +104,21 @@ public static partial class CareerScene
         }
 
         return templates;
+    }
+
+    /// <summary>
+    /// The garage's paint and wheels on the templates, when the scene starts and before the first
+    /// copy is made (these components start ahead of <see cref="CareerStart"/>): every copy of a
+    /// template then wears them. Fitted wheels made under a template stay in the template.
+    /// </summary>
+    static void StoredLooks(GameObject controllerObject, GameObject[] templates)
+    {
+        var paint = controllerObject.AddComponent<Garage.VehicleColorsInGP>();
+        paint.vehicleMaterials = [.. Enumerable.Range(0, templates.Length).Select(i => new VehicleMaterials { bodyMaterials = [Material.Get(CoachMaterials.BodyName(i))] })];
+        paint.VehicleColors = Garage.CoachPaint.Table;
+        var wheels = controllerObject.AddComponent<Garage.StoredWheels>();
+        wheels.vehicles = templates;
+        wheels.Wheels = WheelModels.Templates();
     }
 
     /// <summary>The sea and the void under the map cost a chance, like any other failure of a career level.</summary>

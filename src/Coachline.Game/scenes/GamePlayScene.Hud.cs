@@ -124,6 +124,7 @@ public static partial class GamePlayScene
         GameObject controls = DrivingControls(root);
         KeysHint(root);
         GameObject countdown = Countdown(root, controls);
+        Tutorial(c, root, controls);
 
         // The black-out on every ring passed and every respawn; it lets the pedals keep their touch.
         BlackOut flash = BlackOutTransition.CreateOverlay(root, "BlackOut", 0.3f);

@@ -75,6 +75,8 @@ public static partial class GamePlayScene
         }
 
         ExitDialogue(c);
+        MissionCameras(c, hud, pause, pauseCard, [complete, failed, timeUp]);
+        ThemeKit.Apply(root);
         SceneFade(root);
     }
 

@@ -86,6 +86,7 @@ public static class LevelSelectionScene
 
         // The chosen level starts highlighted: the one stored, once the buttons know what is open.
         canvas.GameObject.AddComponent<SelectionHighlight>().Frames = frames;
+        ThemeKit.Apply(canvas.Transform);
         GamePlayScene.SceneFade(canvas.Transform);
     }
 }

@@ -79,6 +79,29 @@ public static class StateKeys
     // Screenshots.
     public const string ImageName = "ImageName";
 
+    // Interface theme: four colours, each as four float keys (red, green, blue, alpha).
+    public const string MainColor = "MainColor";
+    public const string SecondaryColor = "SecondaryColor";
+    public const string TextColor = "TextColor";
+    public const string SecondaryTextColor = "SecondaryTextColor";
+    public const string MainColorR = "MainColorR", MainColorG = "MainColorG", MainColorB = "MainColorB", MainColorA = "MainColorA";
+    public const string SecondaryColorR = "SecondaryColorR", SecondaryColorG = "SecondaryColorG", SecondaryColorB = "SecondaryColorB", SecondaryColorA = "SecondaryColorA";
+    public const string TextColorR = "TextColorR", TextColorG = "TextColorG", TextColorB = "TextColorB", TextColorA = "TextColorA";
+    public const string SecondaryTextColorR = "SecondaryTextColorR", SecondaryTextColorG = "SecondaryTextColorG", SecondaryTextColorB = "SecondaryTextColorB", SecondaryTextColorA = "SecondaryTextColorA";
+
+    /// <summary>The four keys of a theme colour, red, green, blue, alpha ("MainColor" → MainColorR …).</summary>
+    public static (string R, string G, string B, string A) ColorChannels(string colour) => colour switch
+    {
+        MainColor => (MainColorR, MainColorG, MainColorB, MainColorA),
+        SecondaryColor => (SecondaryColorR, SecondaryColorG, SecondaryColorB, SecondaryColorA),
+        TextColor => (TextColorR, TextColorG, TextColorB, TextColorA),
+        SecondaryTextColor => (SecondaryTextColorR, SecondaryTextColorG, SecondaryTextColorB, SecondaryTextColorA),
+        _ => (colour + "R", colour + "G", colour + "B", colour + "A"),
+    };
+
+    // Tutorial: 1 once the first level's driving hints were completed or skipped.
+    public const string TutorialCompleted = "TutorialCompleted";
+
     /// <summary>Owned count of catalogue product <paramref name="productId"/>, e.g. "Product0".</summary>
     public static string Product(int productId) => "Product" + Number(productId);
 

@@ -66,9 +66,11 @@ public sealed class EffectsTests
     }
 
     [Theory]
-    [InlineData(null, "Level 0")]
-    [InlineData(7, "Level 7")]
-    public void The_level_label_shows_the_prefix_and_the_stored_level(int? stored, string text)
+    [InlineData(null, "Level 1")]
+    [InlineData(0, "Level 1")]
+    [InlineData(7, "Level 8")]
+    [InlineData(-5, "Level 1")]
+    public void The_level_label_shows_the_prefix_and_the_level_counted_from_one(int? stored, string text)
     {
         using var f = new BehaviourFixture();
         if (stored is int s)

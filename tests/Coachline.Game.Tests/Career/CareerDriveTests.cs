@@ -50,7 +50,7 @@ public sealed class CareerDriveTests(ITestOutputHelper output)
         }
 
         var parked = career.Controller.CurrentVehicle!;
-        output.WriteLine($"level {level}, coach {coach}: {frame / 60f:F1} s, remaining {career.Pilot.Remaining:F2} m, chances left {career.Controller.SelectedLevelInfo.NoOfChances}/{chances}, at {parked.Transform.Position}");
+        output.WriteLine($"level {level}, coach {coach}: {frame / 60f:F1} s, remaining {career.Pilot.Remaining:F2} m, recoveries {career.Pilot.Recoveries}, chances left {career.Controller.SelectedLevelInfo.NoOfChances}/{chances}, at {parked.Transform.Position}");
         Assert.True(career.Screens.IsComplete, $"level {level} not parked: {career.Pilot.Remaining:F1} m to go, bay inside {career.Bay?.Inside} aligned {career.Bay?.Aligned} slow {career.Bay?.Slow}");
         Assert.Equal(chances, career.Controller.SelectedLevelInfo.NoOfChances);
         Assert.Equal(1000 + prize, career.Host.Runtime.Prefs.GetInt("TotalCoins"));

@@ -5,6 +5,7 @@ using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Career;
 using Coachline.Game.Content.Coaches;
+using Coachline.Game.Frontend;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
@@ -17,8 +18,14 @@ namespace Coachline.Game.Tests.Career;
 
 /// <summary>The career played through its real scenes: the menu's CAREER button, the level cards, a parked level, NEXT and HOME.</summary>
 [Collection(MissionsCollection.Name)]
-public sealed class CareerFlowTests
+public sealed class CareerFlowTests : IDisposable
 {
+    // Each test starts the game from its splash, which applies the run's settings once per
+    // process: give the next test class a fresh run as well.
+    public CareerFlowTests() => StartupInitializer.ResetRunState();
+
+    public void Dispose() => StartupInitializer.ResetRunState();
+
     static string Active(HeadlessHost host) => host.Scenes.ActiveScene.Name;
 
     static HeadlessHost AtTheMenu(Action<Engine.Storage.IPreferenceStore>? prefs = null)
@@ -101,6 +108,7 @@ public sealed class CareerFlowTests
         Assert.Equal(2, host.Runtime.Prefs.GetInt(StateKeys.UnlockedCMLevelsCount));
         Assert.Equal("+" + prize, host.Find("HUD/CompleteScreen/Card/PrizeText")!.GetComponent<Label>()!.Text);
         Assert.Equal("PARKED", host.Find("HUD/Driving/DockingCue/Distance")!.GetComponent<Label>()!.Text);
+        Assert.True(complete.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying, "the completion sting is silent");
 
         GameTestHost.Click(host, "HUD/CompleteScreen/Card/Next");
         Assert.Equal(1, host.Runtime.Prefs.GetInt(StateKeys.SelectedLevel));
@@ -108,6 +116,13 @@ public sealed class CareerFlowTests
         Assert.Equal(1, host.FindComponent<GamePlayController>()!.SelectedLevel);
 
         GameTestHost.Click(host, "HUD/ObjectiveController/Card/Ok");
+        host.Input.Tap(Engine.Input.Key.Escape);
+        host.Step();
+        Assert.True(host.Find("HUD/PauseScreen")!.ActiveSelf);
+        host.Input.Tap(Engine.Input.Key.Escape);
+        host.Step();
+        Assert.False(host.Find("HUD/PauseScreen")!.ActiveSelf);
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
         GameTestHost.Click(host, "HUD/Driving/PauseButton");
         Assert.True(host.Find("HUD/PauseScreen")!.ActiveSelf);
         GameTestHost.Click(host, "HUD/PauseScreen/Card/Home");

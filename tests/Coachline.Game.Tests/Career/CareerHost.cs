@@ -11,16 +11,17 @@ namespace Coachline.Game.Tests.Career;
 /// <summary>The real career scene in a headless game, started as the level cards start it, with the objective panel closed.</summary>
 internal sealed class CareerHost : IDisposable
 {
-    public CareerHost(int level, int coach = 0, int coins = 1000)
+    public CareerHost(int level, int coach = 0, int coins = 1000, Action<Engine.Storage.IPreferenceStore>? prefs = null)
     {
         Host = GameTestHost.Create(catchExceptions: false);
-        var prefs = Host.Runtime.Prefs;
-        prefs.SetInt("SelectedVehicleNum", coach);
-        prefs.SetInt("SelectedLevel", level);
-        prefs.SetInt("Mode", 0);
-        prefs.SetInt("TotalCareerModeLevels", CareerCatalog.Count);
-        prefs.SetInt("UnlockedCMLevelsCount", level + 1);
-        prefs.SetInt("TotalCoins", coins);
+        var store = Host.Runtime.Prefs;
+        store.SetInt("SelectedVehicleNum", coach);
+        store.SetInt("SelectedLevel", level);
+        store.SetInt("Mode", 0);
+        store.SetInt("TotalCareerModeLevels", CareerCatalog.Count);
+        store.SetInt("UnlockedCMLevelsCount", level + 1);
+        store.SetInt("TotalCoins", coins);
+        prefs?.Invoke(store);
         Host.LoadScene(SceneNames.Career);
         Host.Step(2);
         Controller = Host.FindComponent<GamePlayController>()!;

@@ -120,7 +120,7 @@ public sealed class ChanceControllerTests
     [Theory]
     [InlineData(99, 0, 19, 0)]
     [InlineData(-4, 0, 0, 0)]
-    [InlineData(2, 7, 2, 0)]
+    [InlineData(2, 7, 2, 1)]
     [InlineData(2, 1, 2, 1)]
     public void Level_and_coach_numbers_out_of_range_are_clamped_with_a_warning(int level, int vehicle, int playedLevel, int playedVehicle)
     {
@@ -129,6 +129,21 @@ public sealed class ChanceControllerTests
         Assert.Equal(playedVehicle, f.Controller.SelectedVehicle);
         Assert.StartsWith(playedVehicle == 0 ? "Coach A" : "Coach B", f.Controller.CurrentVehicle!.Name, StringComparison.Ordinal);
         Assert.Equal(level != playedLevel || vehicle != playedVehicle, f.Logs.Exists(l => l.Level == Engine.Diagnostics.LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Times_up_shows_its_screen_a_moment_later_and_all_but_stops_the_game()
+    {
+        using var f = new ChanceFixture();
+        var screen = new Engine.Core.GameObject("TimesUpScreen");
+        screen.SetActive(false);
+        f.Controller.TimesUpScreen = screen;
+        f.Controller.TimesUp();
+        f.Host.StepSeconds(1.4f);
+        Assert.False(screen.ActiveSelf);
+        f.Host.StepSeconds(0.2f);
+        Assert.True(screen.ActiveSelf);
+        Assert.Equal(GamePlayController.TimesUpTimeScale, f.Host.Runtime.Time.TimeScale);
     }
 
     [Fact]

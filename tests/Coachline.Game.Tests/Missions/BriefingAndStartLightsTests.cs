@@ -19,7 +19,7 @@ public sealed class BriefingAndStartLightsTests
         GameTasksController c = GameTasksController.Instance!;
         Assert.True(c.ObjectiveScreen!.ActiveInHierarchy, "the objective panel is not shown at the start");
         Assert.Contains("Market Square", c.ObjectiveText!.Text);
-        Assert.Equal("Level 0", host.Find("HUD/ObjectiveScreen/LevelNo")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Level 1", host.Find("HUD/ObjectiveScreen/LevelNo")!.GetComponent<Label>()!.Text);
         Assert.Equal(LevelCatalog.Get(0).Name.ToUpperInvariant(), host.Find("HUD/ObjectiveScreen/Title")!.GetComponent<Label>()!.Text);
 
         host.StepSeconds(10.2f);

@@ -125,7 +125,7 @@ public sealed class CourseSensorTests
     public void Respawn_zone_of_a_later_level_follows_that_level_s_checker()
     {
         // Each course carries its own checker and respawn zone; the courses not played stay off.
-        using var f = new MissionFixture(new MissionSetup(Level: 1));
+        using var f = new MissionFixture(new MissionSetup(Level: 1, UnlockedLevels: 2));
         var checkers = new Checker[2];
         CheckPointHandler? zone = null;
         for (int i = 0; i < 2; i++)

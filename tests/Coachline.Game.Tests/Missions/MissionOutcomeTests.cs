@@ -154,7 +154,7 @@ public sealed class MissionOutcomeTests
     [Fact]
     public void A_level_past_the_last_record_plays_the_last_level_and_completes_with_its_sparkles()
     {
-        using var f = new MissionFixture(new MissionSetup(Level: 5, Coins: 0));
+        using var f = new MissionFixture(new MissionSetup(Level: 5, Coins: 0, UnlockedLevels: 6));
         Assert.Same(f.Controller.levelsInfo[1], f.Controller.selectedLevelInfo);
         Assert.True(f.LevelObjects[1].ActiveSelf);
         Assert.False(f.LevelObjects[0].ActiveSelf);

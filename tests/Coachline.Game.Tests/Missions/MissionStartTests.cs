@@ -11,7 +11,7 @@ public sealed class MissionStartTests
     [InlineData(1, 0)]
     public void Level_mode_activates_the_chosen_coach_and_level_and_starts_five_minutes(int level, int vehicle)
     {
-        using var f = new MissionFixture(new MissionSetup(Mode: 0, Level: level, Vehicle: vehicle, Coins: 1234));
+        using var f = new MissionFixture(new MissionSetup(Mode: 0, Level: level, Vehicle: vehicle, Coins: 1234, UnlockedLevels: 2));
 
         var c = f.Controller;
         Assert.True(c.isChallengeMode);
@@ -53,6 +53,18 @@ public sealed class MissionStartTests
         Assert.Equal(4, seen.Count);
     }
 
+    [Fact]
+    public void A_level_beyond_the_open_ones_starts_the_last_open_level_instead()
+    {
+        // "SelectedLevel" left at 1 by the career while only the first timed level is open.
+        using var f = new MissionFixture(new MissionSetup(Mode: 0, Level: 1, UnlockedLevels: 1));
+        Assert.Equal(0, f.Controller.levelNo);
+        Assert.True(f.LevelObjects[0].ActiveSelf);
+        Assert.False(f.LevelObjects[1].ActiveSelf);
+        Assert.Equal(0, f.Host.Runtime.Prefs.GetInt("SelectedLevel"));
+        Assert.True(f.Logs.Exists(l => l.Level == Engine.Diagnostics.LogLevel.Warning && l.Text.Contains("not open yet", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(0, 99, 99, 0, 1)] // a level and a coach past the last: the last ones
     [InlineData(0, -3, -1, 0, 0)]
@@ -60,7 +72,7 @@ public sealed class MissionStartTests
     [InlineData(-2, 1, 0, 0, 0)]
     public void Out_of_range_selections_are_clamped_never_an_empty_mission(int mode, int level, int vehicle, int expectedMode, int expectedVehicle)
     {
-        using var f = new MissionFixture(new MissionSetup(Mode: mode, Level: level, Vehicle: vehicle));
+        using var f = new MissionFixture(new MissionSetup(Mode: mode, Level: level, Vehicle: vehicle, UnlockedLevels: 2));
 
         var c = f.Controller;
         Assert.Same(f.Vehicles[expectedVehicle], c.selectedVehicle);

@@ -10,6 +10,7 @@ internal struct DrawItem
     public Material Material;
     public Matrix4x4 World;
     public Vector3 Centre;
+    public int Layer;
     public float DistanceSq;
     public int MaterialKey;
 }

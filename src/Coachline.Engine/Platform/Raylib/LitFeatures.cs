@@ -20,4 +20,7 @@ internal enum LitFeatures
     Planar = 64,
     Fog = 128,
     FogExp = 256,
+
+    /// <summary>With <see cref="Fog"/>: the fog amount is worked out per vertex (opaque world geometry; see-through surfaces such as the sea keep it per pixel).</summary>
+    VertexFog = 512,
 }

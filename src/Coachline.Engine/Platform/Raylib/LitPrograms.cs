@@ -21,9 +21,9 @@ internal sealed class LitPrograms : IDisposable
             return u;
         }
 
-        string vertex = instanced ? ShaderSources.LitVertexInstanced : ShaderSources.LitVertex;
+        string vertex = ShaderSources.LitVertex(features, instanced);
         string name = $"Lit ({(features == LitFeatures.None ? "base" : features.ToString())}{(instanced ? ", instanced" : "")})";
-        ShaderProgram p = ShaderProgram.Load(name, vertex, ShaderSources.LitFragment(features), vertex, ShaderSources.FallbackFragment, instanced ? "instanceTransform" : null);
+        ShaderProgram p = ShaderProgram.Load(name, vertex, ShaderSources.LitFragment(features), instanced ? ShaderSources.LitVertexInstancedPlain : ShaderSources.LitVertexPlain, ShaderSources.FallbackFragment, instanced ? "instanceTransform" : null);
         if (p.IsFallback)
         {
             AllCompiled = false;

@@ -58,8 +58,9 @@ public sealed partial class RenderModule
         float scale = textureTarget is null && captureScale == 1 ? quality.RenderScale : 1f;
 
         // Anti-aliasing is for the picture the player sees; cameras drawing into textures
-        // (mirrors, maps) stay plain.
-        AntialiasingMode aa = textureTarget is null ? AntialiasingOverride ?? quality.Antialiasing : AntialiasingMode.None;
+        // (mirrors, maps) stay plain, and so does a supersized screenshot, which has k times the
+        // detail already (and a 4K multisampled image would need a quarter of a gigabyte).
+        AntialiasingMode aa = textureTarget is null && captureScale == 1 ? AntialiasingOverride ?? quality.Antialiasing : AntialiasingMode.None;
         int samples = aa switch { AntialiasingMode.Msaa4x => 4, AntialiasingMode.Msaa2x => 2, _ => 0 };
         bool offscreen = effects.Count > 0 || MathF.Abs(scale - 1f) > 0.01f || aa != AntialiasingMode.None;
         ViewSetup view = CameraView(camera, w, h);
@@ -123,8 +124,12 @@ public sealed partial class RenderModule
             BeginShaderMode(edgeFilter.Shader);
         }
 
+        // The picture is opaque: copying it without blending spares software GL a read of every
+        // destination pixel.
+        Rlgl.DisableColorBlend();
         DrawTexturePro(result.Handle.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(x, targetHeight - (y + h), w, h), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (filter)
         {
             EndShaderMode();

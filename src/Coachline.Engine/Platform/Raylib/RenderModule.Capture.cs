@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -18,6 +19,7 @@ public sealed partial class RenderModule
     string? capturePath;
     int captureRequestScale = 1;
     int captureScale = 1;
+    Action<string, bool>? captureCompleted;
 
     /// <summary>Path of the last screenshot written, and whether it succeeded.</summary>
     public string? LastScreenshotPath { get; private set; }
@@ -35,7 +37,20 @@ public sealed partial class RenderModule
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         capturePath = Path.GetFullPath(path);
-        captureRequestScale = Math.Clamp(supersize, 1, 8);
+        captureRequestScale = Math.Clamp(supersize, 1, ScreenCapture.MaxSupersize);
+        captureCompleted = null;
+    }
+
+    bool IScreenCapture.RequestScreenshot(string fullPath, int supersize, Action<string, bool>? completed)
+    {
+        if (capturePath is not null)
+        {
+            return false;
+        }
+
+        RequestScreenshot(fullPath, supersize);
+        captureCompleted = completed;
+        return true;
     }
 
     public bool ScreenshotPending => capturePath is not null;
@@ -165,7 +180,10 @@ public sealed partial class RenderModule
             Log.Error($"Screenshot could not be written: {path}");
         }
 
+        Action<string, bool>? completed = captureCompleted;
+        captureCompleted = null;
         ScreenshotTaken?.Invoke(path, ok);
+        completed?.Invoke(path, ok);
     }
 
     void DisposeCapture() => captureTarget?.Dispose();

@@ -57,8 +57,8 @@ public sealed partial class RenderModule
                 continue;
             }
 
-            bool due = mirror.LastRenderedFrame < 0 || (interval > 0 && FrameCount - mirror.LastRenderedFrame >= interval);
-            RenderTexture rt = mirror.EnsureTexture(quality.ReflectionResolution, w, h);
+            bool due = mirror.IsDue(camera, FrameCount, interval);
+            RenderTexture rt = mirror.EnsureTexture(camera, quality.ReflectionResolution, w, h);
             GpuRenderTarget target = TargetFor(rt);
             if (!due || !target.IsValid)
             {
@@ -80,7 +80,7 @@ public sealed partial class RenderModule
             view.Height = target.Height;
             BindTarget(target);
             DrawScene(runtime, view, camera.Clear == CameraClear.Sky ? CameraClear.Sky : CameraClear.SolidColor, camera.BackgroundColor);
-            mirror.MarkRendered(FrameCount);
+            mirror.MarkRendered(camera, FrameCount);
         }
     }
 
@@ -91,7 +91,8 @@ public sealed partial class RenderModule
         for (int i = 0; i < probes.Count; i++)
         {
             ReflectionProbe probe = probes[i];
-            if (!probe.IsDue(now, FrameCount, quality.ReflectionInterval))
+            (int firstFace, int faceCount) = probe.PlanFaces(now, FrameCount, quality);
+            if (faceCount == 0)
             {
                 continue;
             }
@@ -108,7 +109,7 @@ public sealed partial class RenderModule
             Vector3 position = probe.Transform.Position;
             float near = MathF.Max(0.01f, probe.NearClip);
             float far = MathF.Max(near + 0.1f, probe.FarClip);
-            for (int f = 0; f < ProbeFaces.Length; f++)
+            for (int f = firstFace; f < firstFace + faceCount; f++)
             {
                 (Vector3 forward, Vector3 up, int column, int row) = ProbeFaces[f];
                 var view = new ViewSetup
@@ -129,19 +130,19 @@ public sealed partial class RenderModule
                 DrawScene(runtime, view, CameraClear.Sky, RenderSettings.FogColor);
             }
 
-            probe.MarkRendered(now);
+            probe.MarkFacesRendered(faceCount, now);
         }
     }
 
-    /// <summary>The atlas of the nearest captured probe whose influence reaches <paramref name="position"/>, or 0.</summary>
-    uint NearestProbeTexture(Vector3 position)
+    /// <summary>The atlas of the nearest captured probe that lends to <paramref name="layer"/> and reaches <paramref name="position"/>, or 0.</summary>
+    uint NearestProbeTexture(Vector3 position, int layer)
     {
         ReflectionProbe? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < probes.Count; i++)
         {
             ReflectionProbe p = probes[i];
-            if (p.RenderCount == 0 || p.Texture is null || !p.IsActiveAndEnabled)
+            if (p.RenderCount == 0 || p.Texture is null || !p.IsActiveAndEnabled || !p.LendsTo(layer))
             {
                 continue;
             }

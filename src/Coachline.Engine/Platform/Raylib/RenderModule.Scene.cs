@@ -80,34 +80,6 @@ public sealed partial class RenderModule
         Rlgl.DrawRenderBatchActive();
     }
 
-    void DrawSky(in ViewSetup view, Material m)
-    {
-        ShaderProgram p = sky!;
-        if (!skyMesh!.Ensure())
-        {
-            return;
-        }
-
-        p.Set(skyViewPos, view.EyePosition);
-        p.Set(skySunDir, sunDirection);
-        p.Set(skySunColor, sunColor);
-        float rotation = m.GetFloat("_Rotation") * (MathF.PI / 180f);
-        p.Set(skyParams, new Vector4(MathF.Cos(rotation), m.GetFloat("_SunSize"), m.HasProperty("_Exposure") ? m.GetFloat("_Exposure") : 1f, MathF.Sin(rotation)));
-        p.Set(skyTop, RaylibMath.ToLinear(m.GetColor("_TopColor")));
-        p.Set(skyHorizon, RaylibMath.ToLinear(m.GetColor("_HorizonColor")));
-        p.Set(skyGround, RaylibMath.ToLinear(m.GetColor("_GroundColor")));
-        // Any radius between the clip planes does: the vertex shader puts the dome on the far plane.
-        float radius = (view.Near + view.Far) * 0.5f;
-        Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.EyePosition);
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        DrawMesh(skyMesh.Handle, p.Material, RaylibMath.ToRaylib(model));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        DrawCalls++;
-    }
-
     void SetSceneUniforms(LitUniforms u, in ViewSetup view)
     {
         ShaderProgram p = u.Program;
@@ -180,6 +152,7 @@ public sealed partial class RenderModule
             var item = new DrawItem
             {
                 Mesh = gpu,
+                Layer = r.GameObject.Layer,
                 Material = material,
                 World = world,
                 Centre = centre,
@@ -214,7 +187,7 @@ public sealed partial class RenderModule
             int count = end - i;
             if (count == 1)
             {
-                LitUniforms u = ApplyMaterial(first.Material, first.Centre, view, false);
+                LitUniforms u = ApplyMaterial(first.Material, first.Centre, first.Layer, view, false);
                 DrawMesh(first.Mesh.Handle, u.Program.Material, RaylibMath.ToRaylib(first.World));
             }
             else
@@ -229,7 +202,7 @@ public sealed partial class RenderModule
                     instanceTransforms[k] = RaylibMath.ToRaylib(opaque[i + k].World);
                 }
 
-                LitUniforms u = ApplyMaterial(first.Material, first.Centre, view, true);
+                LitUniforms u = ApplyMaterial(first.Material, first.Centre, first.Layer, view, true);
                 DrawMeshInstanced(first.Mesh.Handle, u.Program.Material, instanceTransforms, count);
             }
 
@@ -250,7 +223,7 @@ public sealed partial class RenderModule
         for (int i = 0; i < transparent.Count; i++)
         {
             DrawItem item = transparent[i];
-            LitUniforms u = ApplyMaterial(item.Material, item.Centre, view, false);
+            LitUniforms u = ApplyMaterial(item.Material, item.Centre, item.Layer, view, false, opaquePass: false);
             DrawMesh(item.Mesh.Handle, u.Program.Material, RaylibMath.ToRaylib(item.World));
             DrawCalls++;
         }
@@ -261,7 +234,7 @@ public sealed partial class RenderModule
     }
 
     /// <summary>Picks the lit variant this material needs in this view and loads its values; returns the program to draw with.</summary>
-    LitUniforms ApplyMaterial(Material m, Vector3 position, in ViewSetup view, bool instanced)
+    LitUniforms ApplyMaterial(Material m, Vector3 position, int layer, in ViewSetup view, bool instanced, bool opaquePass = true)
     {
         uint mainTexture = TextureId(m.MainTexture);
         float gloss = Math.Clamp(m.Glossiness, 0f, 1f);
@@ -283,7 +256,7 @@ public sealed partial class RenderModule
         uint probe = 0;
         if (specular && reflectivity > 0f && !view.IsReflectionPass)
         {
-            probe = NearestProbeTexture(position);
+            probe = NearestProbeTexture(position, layer);
         }
 
         LitFeatures features = LitFeatures.None;
@@ -311,7 +284,7 @@ public sealed partial class RenderModule
 
         if (RenderSettings.Fog)
         {
-            features |= LitFeatures.Fog | (RenderSettings.FogDensity > 0f ? LitFeatures.FogExp : 0);
+            features |= LitFeatures.Fog | (RenderSettings.FogDensity > 0f ? LitFeatures.FogExp : 0) | (opaquePass ? LitFeatures.VertexFog : 0);
         }
 
         LitUniforms u = litPrograms.Get(features, instanced);

@@ -16,9 +16,12 @@ namespace Coachline.Engine.Platform.Raylib;
 /// on top in their own Render hooks → debug GUI → <see cref="FrameEnded"/> takes any requested
 /// screenshot and presents. Must be used on the thread that opened the window.
 /// </summary>
-public sealed partial class RenderModule : IFrameOutput, IDisposable
+public sealed partial class RenderModule : IFrameOutput, IScreenCapture, IDisposable
 {
     static readonly Material DefaultMaterial = new("Default-Material");
+
+    // The fog of an outdoor scene with the default settings, on opaque geometry.
+    const LitFeatures WorldFog = LitFeatures.Fog | LitFeatures.FogExp | LitFeatures.VertexFog;
 
     readonly List<Camera> cameras = [];
     readonly List<MeshRenderer> renderers = [];
@@ -79,9 +82,10 @@ public sealed partial class RenderModule : IFrameOutput, IDisposable
         BeginDrawing();
         drawing = true;
 
+        UpdateSun(runtime);
+        PrepareSky();
         BeginFrameTarget(out int outWidth, out int outHeight);
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        UpdateSun(runtime);
         RenderProbes(runtime);
 
         Camera.GetAll(cameras);
@@ -115,7 +119,7 @@ public sealed partial class RenderModule : IFrameOutput, IDisposable
 
         initialized = true;
         // The common variants up front (and a broken lit source shows at start-up); the rest come on first use.
-        foreach (LitFeatures f in (ReadOnlySpan<LitFeatures>)[LitFeatures.None, LitFeatures.SoftAmbient | LitFeatures.Specular | LitFeatures.Fog, LitFeatures.Textured | LitFeatures.SoftAmbient | LitFeatures.Specular | LitFeatures.Fog])
+        foreach (LitFeatures f in (ReadOnlySpan<LitFeatures>)[LitFeatures.None, WorldFog | LitFeatures.SoftAmbient | LitFeatures.Specular, WorldFog | LitFeatures.SoftAmbient])
         {
             litPrograms.Get(f, false);
             litPrograms.Get(f, true);
@@ -129,9 +133,11 @@ public sealed partial class RenderModule : IFrameOutput, IDisposable
         skyTop = sky.Location("uSkyTop");
         skyHorizon = sky.Location("uSkyHorizon");
         skyGround = sky.Location("uSkyGround");
-        skyMesh = new GpuMesh(Primitives.Sphere(1f, 32, 16, "Sky dome"));
+        // Fine enough that the baked sky's texture coordinates, interpolated across each facet, point where the pixel looks.
+        skyMesh = new GpuMesh(Primitives.Sphere(1f, 64, 32, "Sky dome"));
         cloudTexture = CloudTexture.Upload(256);
         sky.SetTexture(0, cloudTexture.Id);
+        InitializeSky();
         InitializeEffects();
         Log.Info(ShadersCompiled ? "Renderer ready (lit, sky and effect shaders compiled)." : "Renderer ready with fallback shaders.");
     }
@@ -291,6 +297,7 @@ public sealed partial class RenderModule : IFrameOutput, IDisposable
             UnloadTexture(cloudTexture);
         }
         DisposeEffects();
+        DisposeSky();
         DisposeCapture();
         litPrograms.Dispose();
         sky?.Dispose();

@@ -14,7 +14,28 @@ internal static class ShaderSources
         out vec3 fragNormal;
         """;
 
-    public const string LitVertex = "#version 330\n" + """
+    const string LitVertexFog = """
+        #ifdef FOG_VERTEX
+        uniform vec3 uViewPos;
+        uniform vec4 uFogParams;      // start, 1 / (end - start), density, enabled
+        out float fragFog;
+
+        // Fog changes slowly with distance, so per vertex it looks the same on the world's small
+        // triangles and spares every pixel a length and an exp.
+        float fogAt(vec3 world)
+        {
+            float d = length(uViewPos - world);
+            float fog = clamp((d - uFogParams.x) * uFogParams.y, 0.0, 1.0);
+        #ifdef FOG_EXP
+            fog = max(fog, 1.0 - exp(-uFogParams.z * d));
+        #endif
+            return fog;
+        }
+        #endif
+
+        """;
+
+    const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -22,7 +43,7 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        """ + LitVaryings + """
+        """ + "\n" + LitVaryings + "\n" + LitVertexFog + """
 
         void main()
         {
@@ -30,20 +51,23 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #ifdef FOG_VERTEX
+            fragFog = fogAt(fragPosition);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // raylib's instanced draw feeds each instance's model matrix through this attribute and puts
     // only view × projection into mvp.
-    public const string LitVertexInstanced = "#version 330\n" + """
+    const string LitVertexInstancedBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        """ + LitVaryings + """
+        """ + "\n" + LitVaryings + "\n" + LitVertexFog + """
 
         void main()
         {
@@ -54,9 +78,20 @@ internal static class ShaderSources
             // Renderers are scaled uniformly in practice; the model matrix itself keeps normals right then
             // and saves a per-vertex matrix inverse.
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+        #ifdef FOG_VERTEX
+            fragFog = fogAt(fragPosition);
+        #endif
             gl_Position = mvp * world;
         }
         """;
+
+    public static string LitVertex(LitFeatures features, bool instanced) =>
+        Defines(features & (LitFeatures.VertexFog | LitFeatures.FogExp)) + (instanced ? LitVertexInstancedBody : LitVertexBody);
+
+    /// <summary>The plain vertex stage (for the fallback shader).</summary>
+    public static readonly string LitVertexPlain = LitVertex(LitFeatures.None, false);
+
+    public static readonly string LitVertexInstancedPlain = LitVertex(LitFeatures.None, true);
 
     const string SkyFunctions = """
         uniform vec3 uSkyTop;
@@ -87,9 +122,11 @@ internal static class ShaderSources
     /// is what actually skips their cost; and only mirror passes carry the clip plane's discard,
     /// which would cost the early depth test.
     /// </summary>
-    public static string LitFragment(LitFeatures features)
+    public static string LitFragment(LitFeatures features) => Defines(features) + LitFragmentBody;
+
+    static string Defines(LitFeatures features)
     {
-        var sb = new System.Text.StringBuilder("#version 330\n", LitFragmentBody.Length + 256);
+        var sb = new System.Text.StringBuilder("#version 330\n", 256);
         foreach (LitFeatures f in Enum.GetValues<LitFeatures>())
         {
             if (f != LitFeatures.None && features.HasFlag(f))
@@ -98,7 +135,7 @@ internal static class ShaderSources
             }
         }
 
-        return sb.Append(LitFragmentBody).ToString();
+        return sb.ToString();
     }
 
     static string Define(LitFeatures f) => f switch
@@ -112,6 +149,7 @@ internal static class ShaderSources
         LitFeatures.Planar => "PLANAR",
         LitFeatures.Fog => "FOG",
         LitFeatures.FogExp => "FOG_EXP",
+        LitFeatures.VertexFog => "FOG_VERTEX",
         _ => throw new ArgumentOutOfRangeException(nameof(f)),
     };
 
@@ -120,6 +158,9 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        #ifdef FOG_VERTEX
+        in float fragFog;
+        #endif
 
         uniform sampler2D texture0;   // main texture (white when none)
         uniform sampler2D texture1;   // planar reflection, sampled by screen position
@@ -242,9 +283,13 @@ internal static class ShaderSources
             color += uEmission;
 
         #ifdef FOG
+        #ifdef FOG_VERTEX
+            float fog = fragFog;
+        #else
             float fog = clamp((dist - uFogParams.x) * uFogParams.y, 0.0, 1.0);
         #ifdef FOG_EXP
             fog = max(fog, 1.0 - exp(-uFogParams.z * dist));
+        #endif
         #endif
             color = mix(color, uFogColor, fog);
         #endif
@@ -311,6 +356,92 @@ internal static class ShaderSources
 
             color *= uSkyParams.z;
             finalColor = vec4(toGamma(color), 1.0);
+        }
+        """;
+
+    // The sky baked once into an image laid out like the dome's texture coordinates (u around the
+    // zenith axis, v from the zenith down), so the drawn sky costs one fetch a pixel plus the sun's
+    // disc. Everything but the disc is the live sky shader's, without exposure's final clamp.
+    public static readonly string SkyBakeFragment = "#version 330\n#define CLOUD_PERIOD " + CloudTexture.Period + ".0\n" + """
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform vec4 uSkyParams;   // cos(rotation), sun size, exposure, sin(rotation)
+        uniform vec2 uBakeSize;
+        uniform sampler2D texture0; // cloud noise
+        out vec4 finalColor;
+
+        """ + SkyFunctions + """
+
+        void main()
+        {
+            // gl_FragCoord addresses the image exactly as texture() will read it back.
+            vec2 uv = gl_FragCoord.xy / uBakeSize;
+            float theta = 6.28318531 * uv.x;
+            float phi = 3.14159265 * uv.y;
+            vec3 dir = vec3(sin(phi) * sin(theta), cos(phi), sin(phi) * cos(theta));
+            float c = uSkyParams.x;
+            float s = uSkyParams.w;
+            vec3 rd = vec3(c * dir.x - s * dir.z, dir.y, s * dir.x + c * dir.z);
+            vec3 color = skyGradient(rd);
+            if (rd.y > 0.02)
+            {
+                vec2 p = rd.xz / (rd.y + 0.15) * 1.6;
+                float n = texture(texture0, p * (1.0 / CLOUD_PERIOD)).r;
+                float cover = smoothstep(0.52, 0.85, n) * smoothstep(0.02, 0.25, rd.y);
+                color = mix(color, toLinear(vec3(0.97, 0.97, 0.98)), cover * 0.65);
+            }
+
+            finalColor = vec4(toGamma(color * uSkyParams.z), 1.0);
+        }
+        """;
+
+    public const string SkyBakedVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+        }
+        """;
+
+    public const string SkyBakedFragment = "#version 330\n" + """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        uniform vec3 uViewPos;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform vec4 uSkyParams;   // cos(rotation), sun size, exposure, sin(rotation)
+        uniform float uSkyTurn;    // the sky's rotation as a share of a full turn
+        uniform sampler2D texture0; // the baked sky, unturned
+        out vec4 finalColor;
+
+        void main()
+        {
+            // The image is baked unturned; turning the sky about the zenith only slides it round.
+            vec3 baked = texture(texture0, vec2(fract(fragTexCoord.x - uSkyTurn), fragTexCoord.y)).rgb;
+            vec3 dir = normalize(fragPosition - uViewPos);
+            float sd = max(dot(dir, -uSunDir), 0.0);
+            vec3 color = baked * baked;
+            if (uSkyParams.y > 0.0)
+            {
+                // The sun stays put while the sky turns, so its disc and glow are drawn here.
+                float disc = smoothstep(1.0 - uSkyParams.y * 0.02, 1.0 - uSkyParams.y * 0.012, sd);
+                float sd2 = sd * sd;
+                float sd4 = sd2 * sd2;
+                float sd8 = sd4 * sd4;
+                float sd64 = sd8 * sd8;
+                sd64 *= sd64;
+                sd64 *= sd64;
+                color += uSunColor * (disc * 6.0 + sd64 * 0.35 + sd4 * sd2 * 0.08) * uSkyParams.z;
+            }
+
+            finalColor = vec4(sqrt(color), 1.0);
         }
         """;
 

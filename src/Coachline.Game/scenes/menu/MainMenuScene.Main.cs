@@ -17,6 +17,11 @@ public static partial class MainMenuScene
         p.Showroom.MainMenu = panel.GameObject;
         var buttons = panel.GameObject.AddComponent<MainMenuButtons>();
 
+        // Behind every widget: dragging the empty part of the menu turns the backdrop camera.
+        Image dragArea = UiFactory.Image(panel.Transform, "OrbitDragArea", null, Engine.Mathematics.Color.Clear);
+        dragArea.RectTransform.SetStretch();
+        dragArea.GameObject.AddComponent<Cameras.OrbitDragArea>().Orbit = p.Showroom.MM_Cam!.GetComponent<Cameras.DragMouseOrbit>();
+
         Label title = UiKit.Text(panel.Transform, "Title", "COACHLINE", 72, TopLeft, new Vector2(520, 90), new Vector2(40, -24), TextAlign.MiddleLeft);
         title.Bold = true;
         title.Color = UiKit.Accent;

@@ -20,11 +20,11 @@ public static partial class MainMenuScene
     static void SettingsDialog(MenuParts p, GameObject audio, AudioMixer mixer)
     {
         MainMenuSceneHandler h = p.Handler;
-        (GameObject dialog, RectTransform card) = UiKit.Screen(p.Canvas, "SettingsDialog", "SETTINGS", UiKit.Accent, 620f);
+        (GameObject dialog, RectTransform card) = UiKit.Screen(p.Canvas, "SettingsDialog", "SETTINGS", UiKit.Accent, 690f);
         card.GameObject.AddComponent<UI_SlideIn>().slideType = SlideType.FromRight;
         h.SettingsDialog = dialog;
-        Button(card.Transform, "SettingsTab", "SETTINGS", TopLeft, new Vector2(180, 44), new Vector2(20, -90), h.SettingsBtnClicked, 22);
-        Button(card.Transform, "ProfileTab", "PROFILE", TopRight, new Vector2(180, 44), new Vector2(-20, -90), h.ProfileBtnClicked, 22);
+        Button(card.Transform, "SettingsTab", "SETTINGS", TopLeft, new Vector2(140, 44), new Vector2(20, -63), h.SettingsBtnClicked, 22);
+        Button(card.Transform, "ProfileTab", "PROFILE", TopRight, new Vector2(140, 44), new Vector2(-20, -63), h.ProfileBtnClicked, 22);
 
         RectTransform page = UiFactory.Element(card.Transform, "AllSettings");
         page.SetStretch();
@@ -78,6 +78,7 @@ public static partial class MainMenuScene
         // (or running) level each time the settings open.
         quality.GameObject.AddComponent<QualitySettingsDropDown>().ApplyOnChange = false;
         h.Quality = quality;
+        ThemeRow(page.Transform, dialog);
 
         RectTransform profile = UiFactory.Element(card.Transform, "AllProfile");
         profile.SetStretch();
@@ -98,6 +99,27 @@ public static partial class MainMenuScene
         EconomyPanels.BuildAdsTestButton(page.Transform);
         Button(card.Transform, "Close", "CLOSE", Bottom, new Vector2(220, 60), new Vector2(0, 26), h.closeSettings);
         dialog.SetActive(false);
+        if (p.Showroom.MM_Cam!.GetComponent<Cameras.SettingsCameraGlide>() is { } glide)
+        {
+            glide.Dialog = dialog;
+        }
+    }
+
+    /// <summary>"Theme": a swatch toggle per theme; the selector stores the choice, every themed element follows.</summary>
+    static void ThemeRow(Transform page, GameObject dialog)
+    {
+        UiKit.Text(page, "ThemeCaption", "Theme", 24, TopLeft, new Vector2(140, 40), new Vector2(30, -534), TextAlign.MiddleLeft);
+        var selector = dialog.AddComponent<UI_ColorSelector>();
+        var group = page.GameObject.AddComponent<ToggleGroup>();
+        var row = page.GameObject.AddComponent<ThemeSwatches>();
+        row.Selector = selector;
+        row.Swatches = new Toggle[UiThemes.All.Length];
+        for (int i = 0; i < UiThemes.All.Length; i++)
+        {
+            Toggle t = ThemeKit.Swatch(page, UiThemes.All[i], group);
+            UiFactory.Place(t.GameObject.GetComponent<RectTransform>()!, TopLeft, new Vector2(118, 46), new Vector2(140 + (i * 120), -530));
+            row.Swatches[i] = t;
+        }
     }
 
     static Slider VolumeRow(Transform card, string name, string caption, float y, Action changed)

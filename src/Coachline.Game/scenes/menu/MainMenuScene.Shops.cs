@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Content.Coaches;
@@ -45,6 +46,7 @@ public static partial class MainMenuScene
         shop.VehicleColors = CoachPaint.Table;
 
         RectTransform gloss = UiKit.Box(parent, "PaintShop", Bottom, new Vector2(900, 250), new Vector2(0, 16), UiKit.Glass);
+        PaintShopMirror(gloss.GameObject);
         UiKit.Text(gloss.Transform, "Title", "GLOSSY", 26, TopLeft, new Vector2(200, 36), new Vector2(20, -10), TextAlign.MiddleLeft).Color = UiKit.Accent;
         ShopWidgets w = Widgets(gloss.Transform, () => Buy(shop), shop.Select);
         Button(gloss.Transform, "BackButton", "BACK", BottomRight, new Vector2(180, 60), new Vector2(-20, 20), shop.Back);
@@ -144,5 +146,43 @@ public static partial class MainMenuScene
         card.GameObject.AddComponent<OnEnableCall>().OnEnabled.AddListener(shop.PanelOpened);
         card.GameObject.SetActive(false);
         return card.GameObject;
+    }
+
+    /// <summary>
+    /// A tall wall mirror behind the platform, facing the showroom camera's paint-shop view, so the
+    /// player sees the fresh paint from the far side too. It is on only while the paint shop shows.
+    /// </summary>
+    static void PaintShopMirror(GameObject paintShop)
+    {
+        var holder = new GameObject("PaintShopMirror");
+        var glass = new GameObject("Glass");
+        glass.Transform.SetParent(holder.Transform, false);
+
+        // The camera looks along a yaw of 215°; the glass stands beyond the coach, its face turned back to it.
+        glass.Transform.Position = new Vector3(-6.3f, 3.2f, -9f);
+        glass.Transform.Rotation = Engine.Mathematics.Rotations.Euler(90f, 35f, 0f);
+        Material silver = Material.Get("Menu/WallMirror", ShaderKind.Reflective);
+        silver.Shader = ShaderKind.Reflective;
+        silver.Color = Engine.Mathematics.Color.FromHex("#3A4660");
+        silver.Glossiness = 0.9f;
+        silver.SetFloat("_ReflectionStrength", 0.75f);
+        var surface = glass.AddComponent<MeshRenderer>();
+        surface.Mesh = Primitives.Plane(11f, 6f);
+        surface.Material = silver;
+        glass.AddComponent<Cameras.MirrorReflectionScript>().m_TextureSize = 512;
+
+        var frame = new GameObject("Frame");
+        frame.Transform.SetParent(glass.Transform, false);
+        frame.Transform.LocalPosition = new Vector3(0f, -0.08f, 0f);
+        var border = frame.AddComponent<MeshRenderer>();
+        border.Mesh = Primitives.Box(new Vector3(11.6f, 0.12f, 6.6f));
+        Material dark = Material.Get("Menu/WallMirrorFrame", ShaderKind.Lit);
+        dark.Color = Engine.Mathematics.Color.FromHex("#141A28");
+        border.Material = dark;
+
+        var shown = holder.AddComponent<ShownWhile>();
+        shown.Panel = paintShop;
+        shown.Target = glass;
+        glass.SetActive(false);
     }
 }

@@ -108,6 +108,7 @@ public static partial class MainMenuScene
         var goOn = canvas.GameObject.AddComponent<SelectedCoachGoesOn>();
         goOn.Showroom = showroom;
         goOn.Menu = handler;
+        ThemeKit.Apply(canvas.Transform);
         GamePlayScene.SceneFade(canvas.Transform);
     }
 
@@ -147,6 +148,7 @@ public static partial class MainMenuScene
         var floor = Child(stage, "Floor");
         Visual(floor, "Slab", CourseProps.Box, Material.Get("Menu/Floor", ShaderKind.Lit), Vector3.Zero, new Vector3(80f, 0.1f, 80f));
         Material.Get("Menu/Floor").Color = Engine.Mathematics.Color.FromHex("#1A2238");
+        MirrorFloor(stage);
 
         var cam = new GameObject("MM_Cam") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector3(-13f, 5.5f, -14f);
@@ -154,6 +156,7 @@ public static partial class MainMenuScene
         cam.AddComponent<Camera>().FieldOfView = 45f;
         cam.AddComponent<AudioListener>();
         showroom.MM_Cam = cam;
+        BackdropOrbit(stage, cam);
 
         // The showroom camera orbits a point under the platform's middle, which puts the coach in
         // the upper part of the picture, clear of the shops' panels; placed 12° up, it reads its
@@ -214,5 +217,53 @@ public static partial class MainMenuScene
         Step("CareerLevelCards", p.Canvas.Find("CareerLevelCards")!.GetComponent<CareerLevelCards>()!.Close);
         Step("ModeSelection", p.Handler.BackToMainMenu);
         Step("VehicleSelection", p.Handler.BackToMainMenu);
+    }
+
+    /// <summary>A polished disc of floor under the coaches that mirrors them, and the menu's slowly turning sky.</summary>
+    static void MirrorFloor(GameObject stage)
+    {
+        Material polish = Material.Get("Menu/MirrorFloor", ShaderKind.Reflective);
+        polish.Shader = ShaderKind.Reflective;
+        polish.Color = Engine.Mathematics.Color.FromHex("#243154");
+        polish.Glossiness = 0.85f;
+        polish.SetFloat("_ReflectionStrength", 0.35f);
+        var mirror = Child(stage, "MirrorFloor");
+        mirror.Transform.LocalPosition = new Vector3(0f, 0.052f, 0f);
+        var surface = mirror.AddComponent<MeshRenderer>();
+        surface.Mesh = Primitives.Plane(24f, 24f);
+        surface.Material = polish;
+        mirror.AddComponent<Cameras.MirrorReflectionScript>().m_TextureSize = 512;
+
+        var sky = new GameObject("Sky");
+        sky.AddComponent<Cameras.SceneSky>().Sky = Content.World.Skies.Day;
+        sky.AddComponent<Cameras.SkyboxRotation>().RotationSpeed = 1f;
+    }
+
+    /// <summary>
+    /// The backdrop camera turns round the platform when the player drags the empty part of the
+    /// main menu (pitch 3–60°, 9–30 m), and glides to a side view while the settings are open.
+    /// </summary>
+    static void BackdropOrbit(GameObject stage, GameObject cam)
+    {
+        var focus = Child(stage, "BackdropFocus", new Vector3(0f, 1.8f, 0f));
+        var orbit = cam.AddComponent<Cameras.DragMouseOrbit>();
+        orbit.target = focus.Transform;
+        orbit.distance = Vector3.Distance(cam.Transform.Position, focus.Transform.Position);
+        orbit.yMinLimit = 3f;
+        orbit.yMaxLimit = 60f;
+        orbit.distanceMin = 9f;
+        orbit.distanceMax = 30f;
+        orbit.xSpeed = 6f;
+        orbit.ySpeed = 30f;
+        orbit.smoothTime = 3f;
+
+        var settingsView = Child(stage, "SettingsView", new Vector3(7.5f, 2.4f, -8.5f));
+        settingsView.Transform.LookAt(new Vector3(-1.5f, 1.4f, 0f));
+        var glide = cam.AddComponent<Cameras.SettingsCameraGlide>();
+        glide.Movement = cam.AddComponent<Cameras.CamMovement>();
+        glide.Movement.speed = 3f;
+        glide.Orbit = orbit;
+        glide.SettingsView = settingsView.Transform;
+        glide.HomeView = Child(stage, "HomeView").Transform;
     }
 }
