@@ -16,7 +16,7 @@ namespace Coachline.Game.Frontend;
 /// from the clock (not from game time, which the rating dialog slows). A claim is checked
 /// before anything is written and pays once, whichever dialog it came from.
 /// </summary>
-public sealed class DailyRewardDialogueHandler : Component
+public sealed class DailyRewardDialogueHandler : Component, IClosesOnBack
 {
     public ProductInfo[] Products = [];
     public DailyReward[] Rewards = [];
@@ -192,6 +192,9 @@ public sealed class DailyRewardDialogueHandler : Component
     }
 
     public void CloseButtonPressed() => Close();
+
+    /// <summary>The back key closes the dialog unclaimed, as its close button does.</summary>
+    public void CloseOnBack() => Close();
 
     void Close()
     {

@@ -67,6 +67,9 @@ public sealed class StartupDialogs : Component
         queue.pending.Add((order, open));
     }
 
+    /// <summary>The start-up dialog open now in the running menu, if any.</summary>
+    public static GameObject? OpenNow => Running is { } queue && queue.current != null && queue.current.ActiveInHierarchy ? queue.current : null;
+
     /// <summary>Opens a dialog in its turn when a menu's queue is running; at once otherwise.</summary>
     public static void Enqueue(int order, Func<GameObject?> open)
     {

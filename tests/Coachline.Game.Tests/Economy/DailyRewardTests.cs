@@ -158,6 +158,19 @@ public sealed class DailyRewardTests
         Engine.Timing.Time.TimeScale = 1f;
     }
 
+    [Fact]
+    public void The_back_key_closes_the_daily_reward_unclaimed_and_opens_no_quit_dialog()
+    {
+        using FrontendFixture f = Launch(before: f => ClaimedAgo(f, TimeSpan.FromHours(30), next: 4));
+        Assert.NotNull(f.Host.Find(Dialog));
+        f.Host.Input.Tap(Engine.Input.Key.Escape);
+        f.Host.Step(2);
+        Assert.Null(f.Host.Find(Dialog));
+        Assert.Null(f.Host.FindComponent<ExitButtonMainMenuHandler>());
+        Assert.Equal(4, Prefs.GetInt(StateKeys.DailyRewardToShowNow));
+        Assert.Equal(0, Prefs.GetInt(StateKeys.TotalCoins));
+    }
+
     [Theory]
     [InlineData(0, "00:00:00")]
     [InlineData(59, "00:00:59")]
