@@ -37,6 +37,13 @@ public sealed class MainMenuBackHandler : Component
             return;
         }
 
+        // A first-launch dialog (daily reward, a notice) closes as its own close button does.
+        if (StartupDialogs.OpenNow?.GetComponent<IClosesOnBack>() is { } startup)
+        {
+            startup.CloseOnBack();
+            return;
+        }
+
         foreach (EscapeStep step in Steps)
         {
             if (step.WhenActive != null && step.WhenActive.ActiveInHierarchy)
