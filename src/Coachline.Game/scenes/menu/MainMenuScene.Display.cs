@@ -103,7 +103,7 @@ public static partial class MainMenuScene
         float width = (Row - (Gap * (tabs.Count - 1))) / Math.Max(1, tabs.Count);
         for (int i = 0; i < tabs.Count; i++)
         {
-            UiFactory.Place(tabs[i], TopLeft, new Vector2(width, 44), new Vector2(20 + (i * (width + Gap)), -96));
+            UiFactory.Place(tabs[i], TopLeft, new Vector2(width, 44), new Vector2(20 + (i * (width + Gap)), -63));
             if (tabs[i].Transform.Find("Text")?.GameObject.GetComponent<Label>() is { } caption)
             {
                 caption.FontSize = Math.Min(caption.FontSize, 18);
