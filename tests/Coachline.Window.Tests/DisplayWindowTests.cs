@@ -35,6 +35,14 @@ public sealed class DisplayWindowTests(WindowFixture window)
 
             IReadOnlyList<Engine.Storage.PreferenceEntry> stored = h.Runtime.Prefs.Entries();
             h.Runtime.Prefs.SetInt(SceneNames.MainMenu, 1);
+            h.Runtime.Prefs.SetInt("IsFirstTime", 1);
+
+            // Not a first launch: none of the first-launch dialogs comes up over the buttons.
+            StartupInitializer.DailyRewardCheck = true;
+            StartupInitializer.WillShowInformationDialogue = false;
+            StartupInitializer.WillShowPrivacyDialogue = false;
+            StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
+            VORNApplication.MainMenuDisplayCount = 0;
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
             Rl.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
             try
@@ -62,6 +70,7 @@ public sealed class DisplayWindowTests(WindowFixture window)
     {
         Pump(h, 20);
         Click(x, h, Find<Button>("Menu/MainMenu/SettingsButton"));
+        Assert.True(Find<Transform>("Menu/SettingsDialog").GameObject.ActiveInHierarchy, "SETTINGS did not open the dialog");
         Click(x, h, Find<Button>("Menu/SettingsDialog/Card/DisplayTab"));
         Assert.True(Find<Transform>(Page + "WindowSize").GameObject.ActiveInHierarchy, "DISPLAY did not open its page");
         Assert.Contains(new DisplayMode(1920, 1080), Display.Modes);
@@ -156,6 +165,8 @@ public sealed class DisplayWindowTests(WindowFixture window)
         x.Button(true);
         Pump(h, 2);
         x.Button(false);
-        Pump(h, 3);
+
+        // Panels fade in; the next click waits until they are whole.
+        Pump(h, 20);
     }
 }

@@ -46,6 +46,29 @@ public sealed class ExecutableWindowTests : IDisposable
     }
 
     [Fact]
+    public void TheKeptDisplaySizeAndPacingAreAppliedWhenTheGameStarts()
+    {
+        string data = Path.Combine(folder, "data");
+        using (var store = new Engine.Storage.PreferenceStore(data))
+        {
+            store.SetInt(Game.State.StateKeys.DisplayWidth, 1600);
+            store.SetInt(Game.State.StateKeys.DisplayHeight, 900);
+            store.SetInt(Game.State.StateKeys.DisplayFrameCap, 30);
+            store.SetInt(Game.State.StateKeys.DisplayUiScale, 120);
+            Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
+        }
+
+        string shot = Path.Combine(folder, "started.png");
+        (int code, _, string stderr) = GameProcess.Run(null, withDisplay: true, "--frames", "30", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(code == 0, stderr);
+        Picture picture = Picture.Load(shot);
+        Assert.Equal((1600, 900), (picture.Width, picture.Height));
+        string log = File.ReadAllText(Path.Combine(data, "logs", "coachline.log"));
+        Assert.Matches(@"Display: 1600 .{1,12} 900 windowed set\.", log);
+    }
+
+    [Fact]
     public void AScreenshotCutShortByAFullDiskIsAFailure()
     {
         using SmallDisk? disk = SmallDisk.TryMount(48, out string whyNot);
