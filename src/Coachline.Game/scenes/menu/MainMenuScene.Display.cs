@@ -98,6 +98,13 @@ public static partial class MainMenuScene
             }
         }
 
+        // The title moves up a little so a full row of tabs leaves it readable.
+        if (card.Transform.Find("Title")?.GameObject.GetComponent<Label>() is { } title)
+        {
+            title.FontSize = 34;
+            UiFactory.Place(title.RectTransform, Top, new Vector2(580, 46), new Vector2(0, -14));
+        }
+
         const float Row = 580f;
         const float Gap = 8f;
         float width = (Row - (Gap * (tabs.Count - 1))) / Math.Max(1, tabs.Count);
