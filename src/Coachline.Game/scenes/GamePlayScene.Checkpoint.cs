@@ -37,7 +37,7 @@ public static partial class GamePlayScene
         // The prompts name the pad's buttons once a pad is in use.
         Prompt(back.Button.GetComponentInChildren<Label>(), back.Button.GetComponentInChildren<Label>()?.Text ?? string.Empty, "CHECKPOINT  $" + back.Cost.ToString(System.Globalization.CultureInfo.InvariantCulture) + "  LB");
         Prompt(root.Find("KeyHint/Keys/Drive")?.GameObject.GetComponent<Label>(), null, "Right / left trigger  drive and brake      Left stick  steer");
-        Prompt(root.Find("KeyHint/Keys/More")?.GameObject.GetComponent<Label>(), null, "X  handbrake     A or RB  nitro     Y  reset     LB  checkpoint     B  leave");
+        Prompt(root.Find("KeyHint/Keys/More")?.GameObject.GetComponent<Label>(), null, "X  handbrake     A  nitro     Y  reset     LB  checkpoint     B  leave");
 
         // Free roam has no checkpoints to go back to.
         back.Button.GameObject.SetActive(Engine.Storage.Prefs.GetInt(State.StateKeys.SelectedMode, 0) == 0);

@@ -68,7 +68,8 @@ public static partial class GamePlayScene
         meter.Dial = dial;
         meter.SpeedText = UiKit.Text(speedo.Transform, "Speed", "0", 46, Anchor.Centre, new Vector2(150, 60), new Vector2(0, 12));
         meter.SpeedText.Bold = true;
-        UiKit.Text(speedo.Transform, "Unit", "km/h", 20, Anchor.Bottom, new Vector2(150, 24), new Vector2(0, 30)).Color = new Color(0.75f, 0.8f, 0.9f);
+        meter.UnitText = UiKit.Text(speedo.Transform, "Unit", "km/h", 20, Anchor.Bottom, new Vector2(150, 24), new Vector2(0, 30));
+        meter.UnitText.Color = new Color(0.75f, 0.8f, 0.9f);
 
         // Nitro: the button is dead until a canister is picked up; the meter shows what is left.
         Button nos = UiFactory.Button(root, "NOS_Btn", "NITRO");
