@@ -24,8 +24,13 @@ public sealed partial class MissionWindowTests
             InputBindings bindings = h.Runtime.GetModule<InputModule>()!.Bindings;
             try
             {
-                h.Runtime.Prefs.SetInt("IsFirstTime", 1);
+                // Not a first launch: no first-launch dialog comes up over the settings.
+                h.Runtime.Prefs.SetInt(StateKeys.IsFirstTime, 1);
                 h.Runtime.Prefs.SetInt(SceneNames.MainMenu, 1);
+                Game.Frontend.StartupInitializer.DailyRewardCheck = true;
+                Game.Frontend.StartupInitializer.WillShowInformationDialogue = false;
+                Game.Frontend.StartupInitializer.WillShowPrivacyDialogue = false;
+                Game.Frontend.StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
                 Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
                 Frames(h, 10);
                 Rl.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -48,6 +53,9 @@ public sealed partial class MissionWindowTests
                 }
 
                 Press("MainMenu/SettingsButton");
+
+                // The dialog slides in; it is clicked once it stands still.
+                Frames(h, 40);
                 Press("SettingsDialog/Card/ControlsTab");
                 const string Keys = "SettingsDialog/Card/AllControls/Keys/";
 

@@ -105,6 +105,7 @@ public sealed class ControlsPage : Component
         KeysView?.SetActive(false);
         DrivingView?.SetActive(true);
         Refresh();
+        Say(string.Empty, good: true);
     }
 
     /// <summary>Waits for the new key (slot 0 or 1) or pad button (<see cref="PadSlot"/>) of an action.</summary>
