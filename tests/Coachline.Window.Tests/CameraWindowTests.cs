@@ -11,8 +11,8 @@ using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
 using Raylib_cs;
-using Transform = Coachline.Engine.Core.Transform;
 using Rl = Raylib_cs.Raylib;
+using Transform = Coachline.Engine.Core.Transform;
 
 namespace Coachline.Window.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Input;
 using Coachline.Engine.Mathematics;
 using Coachline.Engine.Timing;
 using Coachline.Engine.UI;
@@ -93,8 +94,17 @@ public sealed class SponsorCard : Component
         pending ??= RewardedVideoResult.Skipped;
     }
 
+    /// <summary>True while a card covers the screen: the back key then skips the card and nothing else.</summary>
+    public static bool IsShowing => GameObject.Find(ObjectName) != null;
+
     protected override void Update()
     {
+        // The back key is the keyboard's SKIP; the menus' and the mission's back handlers leave it to the card.
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            SkipPressed();
+        }
+
         if (pending is null)
         {
             Elapsed += Time.UnscaledDeltaTime;

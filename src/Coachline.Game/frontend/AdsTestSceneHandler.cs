@@ -1,4 +1,5 @@
 using Coachline.Engine.Input;
+using Coachline.Game.Advertising;
 
 namespace Coachline.Game.Frontend;
 
@@ -7,7 +8,7 @@ public sealed class AdsTestSceneHandler : Component
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape) && !SponsorCard.IsShowing)
         {
             BackButtonPressed();
         }

@@ -1,5 +1,6 @@
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Timing;
+using Coachline.Game.Advertising;
 using EngineInput = Coachline.Engine.Input.Input;
 
 namespace Coachline.Game.Frontend;
@@ -22,7 +23,7 @@ public sealed class MainMenuBackHandler : Component
 
     protected override void Update()
     {
-        if (!EngineInput.BackPressed)
+        if (!EngineInput.BackPressed || SponsorCard.IsShowing)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using Coachline.Engine.Input;
+using Coachline.Game.Advertising;
 using Coachline.Game.State;
 
 namespace Coachline.Game.Frontend;
@@ -8,7 +9,7 @@ public sealed class ProductSceneHandler : Component
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape) && !SponsorCard.IsShowing)
         {
             StoreBackPressed();
         }

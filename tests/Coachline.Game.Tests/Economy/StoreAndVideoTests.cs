@@ -1,3 +1,5 @@
+using Coachline.Engine.Core;
+using Coachline.Engine.Input;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
 using Coachline.Game.Advertising;
@@ -82,7 +84,9 @@ public sealed class StoreAndVideoTests
         OpenStore(f);
         GameTestHost.Click(f.Host, "Store/VideoCard/WatchVideoButton");
         f.Host.Step();
-        f.Host.Input.Tap(Engine.Input.Key.Escape);
+
+        // The scene changes under the card (the back key only skips it, so the store's own back does it).
+        f.Host.FindComponent<StoreSceneHandler>()!.StoreBackPressed();
         Assert.True(f.Host.StepUntil(() => f.Host.Scenes.ActiveScene.Name == SceneNames.MainMenu, 600));
         Assert.Null(f.Host.Find(SponsorCard.ObjectName));
         Assert.Equal(0, Prefs.GetInt(StateKeys.TotalCoins));
@@ -116,6 +120,28 @@ public sealed class StoreAndVideoTests
         f.Host.Step(2);
         Assert.Equal(1200, GameTasksController.Instance!.TotalScore);
         Assert.Equal(1200, Prefs.GetInt(StateKeys.TotalCoins));
+    }
+
+    [Fact]
+    public void In_a_mission_the_back_key_skips_an_open_sponsor_card_and_opens_no_exit_dialog()
+    {
+        using var f = new FrontendFixture();
+        Prefs.SetInt(StateKeys.TotalCoins, 200);
+        Prefs.SetInt(StateKeys.SelectedMode, 1);
+        f.Host.LoadScene(SceneNames.GamePlay);
+        Assert.True(f.Host.StepUntil(() => f.Host.Scenes.ActiveScene.Name == SceneNames.GamePlay && GameTasksController.Instance != null, 600));
+        f.Host.Step(3);
+        GameTestHost.Click(f.Host, "HUD/PauseButton");
+        f.Host.Step();
+        GameTestHost.Click(f.Host, "HUD/PauseScreen/Card/WatchVideoButton");
+        f.Host.Step();
+        Assert.NotNull(f.Host.Find(SponsorCard.ObjectName));
+
+        f.Host.Input.Tap(Key.Escape);
+        f.Host.Step(3);
+        Assert.Null(f.Host.Find(SponsorCard.ObjectName));
+        Assert.Null(GameObject.FindObjectOfType<GamePlaySceneBackHandler>()!.ExitDialogueInstance);
+        Assert.Equal(200, GameTasksController.Instance!.TotalScore);
     }
 
     [Fact]
