@@ -85,6 +85,14 @@ public sealed class KeysAndPadWalkTests
         prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
         prefs.SetString(StateKeys.DriverName, "Sam");
         prefs.SetInt(StateKeys.TotalCoins, 5000);
+
+        // Not a first visit of the day, nor a visit that asks for a rating: no daily reward,
+        // notice or rate-us card comes up in the middle of the walk.
+        Game.Frontend.VORNApplication.MainMenuDisplayCount = 4;
+        Game.Frontend.StartupInitializer.DailyRewardCheck = true;
+        Game.Frontend.StartupInitializer.WillShowInformationDialogue = false;
+        Game.Frontend.StartupInitializer.WillShowPrivacyDialogue = false;
+        Game.Frontend.StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
         var walker = new Walker(host, device);
         bool Shown(string path) => host.Find("Menu/" + path) is { ActiveInHierarchy: true };
         host.LoadScene(SceneNames.MainMenu);
@@ -95,12 +103,17 @@ public sealed class KeysAndPadWalkTests
         walker.Press("SettingsButton");
         Assert.True(Shown("SettingsDialog"));
         walker.Page(1);
+        Assert.True(Shown("SettingsDialog/Card/AllControls/Keys"));
+        walker.Page(1);
         Assert.True(Shown("SettingsDialog/Card/AllProgress"));
+        Assert.False(Shown("SettingsDialog/Card/AllControls"));
         walker.Page(1);
         Assert.True(Shown("SettingsDialog/Card/AllProfile"));
         walker.Page(-1);
         walker.Page(-1);
+        walker.Page(-1);
         Assert.True(Shown("SettingsDialog/Card/AllSettings"));
+        Assert.False(Shown("SettingsDialog/Card/AllControls"));
         Slider music = host.Find("Menu/SettingsDialog/Card/AllSettings/MusicVolume")!.GetComponent<Slider>()!;
         float before = music.Value;
         walker.FocusOn("MusicVolume");
