@@ -53,6 +53,8 @@ public sealed class ControlsPage : Component
 
     (DriveAction Action, int Slot)? waiting;
     int shownStick = -1;
+    Image? dotImage;
+    bool dotLive;
 
     static InputBindings Bindings => Input.Bindings;
 
@@ -264,9 +266,12 @@ public sealed class ControlsPage : Component
         if (StickDot != null)
         {
             StickDot.AnchoredPosition = new Vector2(Math.Clamp(x, -1f, 1f) * StickRadius, -Math.Clamp(y, -1f, 1f) * StickRadius);
-            if (StickDot.GameObject.GetComponent<Image>() is { } dot)
+            dotImage ??= StickDot.GameObject.GetComponent<Image>();
+            bool live = Bindings.ApplyDeadZone(x) != 0f;
+            if (dotImage != null && live != dotLive)
             {
-                dot.Color = Bindings.ApplyDeadZone(x) == 0f ? Scenes.UiKit.Muted : Scenes.UiKit.Accent;
+                dotImage.Color = live ? Scenes.UiKit.Accent : Scenes.UiKit.Muted;
+                dotLive = live;
             }
         }
 
