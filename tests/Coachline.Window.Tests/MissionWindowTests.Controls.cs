@@ -31,6 +31,7 @@ public sealed partial class MissionWindowTests
                 Game.Frontend.StartupInitializer.WillShowInformationDialogue = false;
                 Game.Frontend.StartupInitializer.WillShowPrivacyDialogue = false;
                 Game.Frontend.StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
+                Game.Frontend.VORNApplication.MainMenuDisplayCount = 0;
                 Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
                 Frames(h, 10);
                 Rl.ClearWindowState(ConfigFlags.HiddenWindow);
