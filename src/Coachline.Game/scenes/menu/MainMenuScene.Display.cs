@@ -39,10 +39,11 @@ public static partial class MainMenuScene
             }
         }
 
-        // DISPLAY sits next to SETTINGS, for the shoulders and on the row alike.
+        // DISPLAY follows SETTINGS (and CONTROLS, when there), for the shoulders and on the row alike.
         NavigationTabs tabs = card.GameObject.GetComponent<NavigationTabs>() ?? card.GameObject.AddComponent<NavigationTabs>();
         var order = tabs.Tabs.ToList();
-        order.Insert(Math.Min(1, order.Count), tab);
+        int controls = order.FindIndex(b => b != null && b.GameObject.Name == "ControlsTab");
+        order.Insert(controls >= 0 ? controls + 1 : Math.Min(1, order.Count), tab);
         tabs.Tabs = [.. order];
         TabRow(card, tabs);
 
