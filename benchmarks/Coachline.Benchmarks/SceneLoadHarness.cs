@@ -32,6 +32,9 @@ internal static partial class HarnessRegistry
         ("free roam", SceneNames.GamePlay, 1, 0),
         ("career, level 0", SceneNames.Career, 0, 0),
         ("career, level 9", SceneNames.Career, 0, 9),
+        ("store", SceneNames.Store, 0, 0),
+        ("products", SceneNames.ProductPurchase, 0, 0),
+        ("advertising test", SceneNames.AdsTest, 0, 0),
     ];
 
     static void RegisterSceneLoad() => CustomHarnesses.Register("scene-load", SceneLoad);

@@ -6,11 +6,13 @@ using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Cameras;
+using Coachline.Game.Frontend;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
+using Coachline.Game.State;
 using Raylib_cs;
-using Transform = Coachline.Engine.Core.Transform;
 using Rl = Raylib_cs.Raylib;
+using Transform = Coachline.Engine.Core.Transform;
 
 namespace Coachline.Window.Tests;
 
@@ -87,6 +89,14 @@ public sealed class CameraWindowTests(WindowFixture window)
         (Picture before, Picture after, (int X, int Y, int W, int H) play, int mirrors) = window.Run(h =>
         {
             using var session = new Session(h);
+
+            // Not a first launch: nothing of the first-launch dialogs comes up over the PLAY button.
+            h.Runtime.Prefs.SetInt(StateKeys.IsFirstTime, 1);
+            StartupInitializer.DailyRewardCheck = true;
+            StartupInitializer.WillShowInformationDialogue = false;
+            StartupInitializer.WillShowPrivacyDialogue = false;
+            StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
+            VORNApplication.MainMenuDisplayCount = 0;
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
             Frames(h, 5);
             OnlyTheMainPanel();
@@ -128,6 +138,14 @@ public sealed class CameraWindowTests(WindowFixture window)
         (Picture p, int renders, bool offAfter) = window.Run(h =>
         {
             using var session = new Session(h);
+
+            // Not a first launch: nothing of the first-launch dialogs comes up over the PLAY button.
+            h.Runtime.Prefs.SetInt(StateKeys.IsFirstTime, 1);
+            StartupInitializer.DailyRewardCheck = true;
+            StartupInitializer.WillShowInformationDialogue = false;
+            StartupInitializer.WillShowPrivacyDialogue = false;
+            StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
+            VORNApplication.MainMenuDisplayCount = 0;
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
             Frames(h, 5);
             OnlyTheMainPanel();

@@ -34,6 +34,12 @@ public sealed class MenuWindowTests(WindowFixture window)
             }
 
             h.Runtime.Prefs.SetInt(SceneNames.MainMenu, 1);
+
+            // Not a first launch of the run: no daily reward or notice (a splash shown by an earlier test decides them) over the walk.
+            StartupInitializer.DailyRewardCheck = true;
+            StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
+            StartupInitializer.WillShowInformationDialogue = false;
+            StartupInitializer.WillShowPrivacyDialogue = false;
             h.Runtime.Prefs.SetString("CompanyName", "Bluebird Lines");
             h.Runtime.Prefs.SetString("DriverName", "Ada");
             h.Runtime.Prefs.SetInt("SelectedLogo", 2);

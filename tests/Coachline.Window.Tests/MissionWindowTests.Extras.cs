@@ -3,6 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Input;
 using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.UI;
+using Coachline.Game.Frontend;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
@@ -55,6 +56,12 @@ public sealed partial class MissionWindowTests
             h.Runtime.Prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
             h.Runtime.Prefs.SetString(StateKeys.DriverName, "Sam");
 
+            // Not a first launch: none of the first-launch dialogs comes up over the buttons.
+            StartupInitializer.DailyRewardCheck = true;
+            StartupInitializer.WillShowInformationDialogue = false;
+            StartupInitializer.WillShowPrivacyDialogue = false;
+            StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
+            VORNApplication.MainMenuDisplayCount = 0;
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
             Frames(h, 10);
             Rl.ClearWindowState(ConfigFlags.HiddenWindow);

@@ -11,9 +11,9 @@ using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
+using Coachline.Game.TestKit;
 using ConfigFlags = Raylib_cs.ConfigFlags;
 using Rl = Raylib_cs.Raylib;
-using Coachline.Game.TestKit;
 
 namespace Coachline.Window.Tests;
 

@@ -15,6 +15,12 @@ public interface IAdvertisingLayer
 
     bool HasIconAd(AdvertisementEventType gameEvent);
 
-    /// <summary>Plays a rewarded video; <paramref name="completed"/> gets true when it was watched to the end.</summary>
-    void ShowRewardedVideo(Action<bool> completed);
+    /// <summary>Whether a rewarded video can be played now.</summary>
+    bool IsRewardedVideoReady { get; }
+
+    /// <summary>
+    /// Plays a rewarded video. <paramref name="ended"/> is called exactly once, on the main loop,
+    /// with how it ended (at once with <see cref="RewardedVideoResult.Failed"/> when none is ready).
+    /// </summary>
+    void ShowRewardedVideo(Action<RewardedVideoResult> ended);
 }

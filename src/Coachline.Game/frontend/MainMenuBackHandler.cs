@@ -1,5 +1,6 @@
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Timing;
+using Coachline.Game.Advertising;
 using EngineInput = Coachline.Engine.Input.Input;
 
 namespace Coachline.Game.Frontend;
@@ -22,7 +23,7 @@ public sealed class MainMenuBackHandler : Component
 
     protected override void Update()
     {
-        if (!EngineInput.BackPressed)
+        if (!EngineInput.BackPressed || SponsorCard.IsShowing)
         {
             return;
         }
@@ -34,6 +35,13 @@ public sealed class MainMenuBackHandler : Component
             GameObject.Destroy(ExitDialogueInstance);
             ExitDialogueInstance = null;
             Log.Info("Destroy Exit Dialogue");
+            return;
+        }
+
+        // A first-launch dialog (daily reward, a notice) closes as its own close button does.
+        if (StartupDialogs.OpenNow?.GetComponent<IClosesOnBack>() is { } startup)
+        {
+            startup.CloseOnBack();
             return;
         }
 

@@ -1,8 +1,6 @@
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Services;
-using Coachline.Engine.Storage;
 using Coachline.Game.Advertising;
-using Coachline.Game.State;
 
 namespace Coachline.Game.Frontend;
 
@@ -25,9 +23,20 @@ public sealed class MainMenuButtons : Component
         Brand = Advertising.Advertising.SelectedBrand;
         CloseRateUs();
         int n = VORNApplication.MainMenuDisplayCount;
-        if (n >= 1 && (n == 1 || n % 3 == 0) && !RatingDialogOpen)
+        if (n >= 1 && (n == 1 || n % 3 == 0) && !RatingDialogOpen && RateusDialogue != null)
         {
-            RateusDialogue?.SetActive(true);
+            // Last among the first-launch dialogs, and never over one of them.
+            GameObject dialog = RateusDialogue;
+            StartupDialogs.Open(StartupDialogs.Rating, GameObject, () =>
+            {
+                if (RatingDialogOpen)
+                {
+                    return null;
+                }
+
+                dialog.SetActive(true);
+                return dialog;
+            });
         }
 
         VORNApplication.MainMenuDisplayCount = n + 1;
@@ -44,17 +53,9 @@ public sealed class MainMenuButtons : Component
 
     static bool RatingDialogOpen => RatingSystem.Instance != null && RatingSystem.Instance.RatingDialogueInstance != null;
 
-    public void StoreButtonPressed()
-    {
-        Prefs.SetString(StateKeys.StoreBackScene, "MainMenu");
-        VORNApplication.LoadLevel("Store");
-    }
+    public void StoreButtonPressed() => EconomyScenes.OpenStore("MainMenu");
 
-    public void ProductsPurchaseButtonPressed()
-    {
-        Prefs.SetString(StateKeys.ProductBackScene, "MainMenu");
-        VORNApplication.LoadLevel("ProductPurchase");
-    }
+    public void ProductsPurchaseButtonPressed() => EconomyScenes.OpenProducts("MainMenu");
 
     /// <summary>Quick START: the level-selection scene. The advert request reports "StartButtonPress" once.</summary>
     public void StartButtonPressed()

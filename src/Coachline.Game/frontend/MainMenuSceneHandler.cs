@@ -284,13 +284,12 @@ public sealed class MainMenuSceneHandler : Component
     public void FreeModePlay() => VORNApplication.LoadLevel("GamePlay");
 
     /// <summary>Rewarded video for coins; the button is shown only once the wallet's screens exist.</summary>
-    public void WatchVideoAd() => Advertising.Advertising.Layer.ShowRewardedVideo(done =>
+    /// <summary>The video for coins: a finished video pays 1000 coins through the wallet.</summary>
+    public void WatchVideoAd()
     {
-        if (done)
-        {
-            Prefs.SetInt(StateKeys.TotalCoins, Prefs.GetInt(StateKeys.TotalCoins, 0) + 1000);
-        }
-    });
+        Click();
+        RewardedVideoCoins.Request();
+    }
 
     void ShowSound(bool on)
     {

@@ -164,6 +164,23 @@ public sealed class RatingSystem : Component
         }
 
         RatingDialogueInstance = GameObject.Instantiate(RatingDialogueTemplate);
+
+        // The rating comes last among the first-launch dialogs: it waits, unseen, for its turn.
+        if (StartupDialogs.Busy)
+        {
+            GameObject dialog = RatingDialogueInstance;
+            dialog.SetActive(false);
+            StartupDialogs.Enqueue(StartupDialogs.Rating, () =>
+            {
+                if (dialog == null)
+                {
+                    return null;
+                }
+
+                dialog.SetActive(true);
+                return dialog;
+            });
+        }
     }
 
     void SetDialogType(RatingDialogueType type)

@@ -34,6 +34,8 @@ public sealed class StartupInitializer : Engine.Core.Component
         initialised = true;
         Advertising.Advertising.SelectedBrand = VORNSettings.Instance.Brand;
         ApplyGameplaySettings(VORNGameplaySettings.Instance);
+        NoticeSettings.Current = NoticeSettings.Load();
+        NoticeDecision.Decide(NoticeSettings.Current, VORNSettings.Instance.BUNDLE_VERSION);
     }
 
     internal static void ApplyGameplaySettings(VORNGameplaySettings settings)
@@ -52,5 +54,6 @@ public sealed class StartupInitializer : Engine.Core.Component
         WillShowUpdateDialogueOnMainMenu = false;
         WillShowInformationDialogue = false;
         WillShowPrivacyDialogue = false;
+        NoticeSettings.Current = new NoticeSettings();
     }
 }

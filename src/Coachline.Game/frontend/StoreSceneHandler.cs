@@ -1,10 +1,22 @@
-using Coachline.Engine.Storage;
+using Coachline.Engine.Input;
+using Coachline.Game.Advertising;
 using Coachline.Game.State;
 
 namespace Coachline.Game.Frontend;
 
-/// <summary>Back button of the store scene: returns to the scene that opened the store.</summary>
+/// <summary>Back button and back key of the store scene: returns to the scene that opened the store.</summary>
 public sealed class StoreSceneHandler : Component
 {
-    public void StoreBackPressed() => VORNApplication.LoadLevel(Prefs.GetString(StateKeys.StoreBackScene));
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape) && !SponsorCard.IsShowing)
+        {
+            StoreBackPressed();
+        }
+    }
+
+    public void StoreBackPressed() => VORNApplication.LoadLevel(EconomyScenes.BackScene(StateKeys.StoreBackScene));
+
+    /// <summary>The products, coming back to the store afterwards.</summary>
+    public void ProductsPressed() => EconomyScenes.OpenProducts(EconomyScenes.Store);
 }

@@ -17,7 +17,7 @@ public sealed class VORNGameplaySettings
 
     static VORNGameplaySettings? instance;
 
-    public ProductInfo[] Products = [];
+    public ProductInfo[] Products = ProductCatalogue.Default();
 
     public vSyncCountType vSync = vSyncCountType.DontvSync;
 
@@ -44,6 +44,7 @@ public sealed class VORNGameplaySettings
     {
         VORNGameplaySettings settings = SettingsAsset<VORNGameplaySettings>.Load(AssetName) ?? new VORNGameplaySettings();
         settings.Products ??= [];
+        settings.CheckCatalogue();
         if (settings.MAIN_MENU_NAME is null)
         {
             Log.Warning($"Settings '{AssetName}' name no main-menu scene; using \"MainMenu\".");
@@ -87,6 +88,59 @@ public sealed class VORNGameplaySettings
     public void SetSelectionScreenButtonsType(SelectionScreenButtonsType t) => ButtonsTypeInLevelSelection = t;
 
     public void SetMAIN_MENU_NAME(string id) => MAIN_MENU_NAME = id;
+
+    /// <summary>
+    /// Makes the loaded catalogue safe to use: empty rows dropped, ids set to their index, a
+    /// negative price refused (that currency is switched off for the product) and a product
+    /// with no effect reported, since buying it would do nothing.
+    /// </summary>
+    internal void CheckCatalogue()
+    {
+        if (Array.Exists(Products, p => p is null))
+        {
+            Log.Warning($"Settings '{AssetName}': empty product rows dropped.");
+            Products = Array.FindAll(Products, p => p is not null);
+        }
+
+        RefreshProductIds();
+        foreach (ProductInfo product in Products)
+        {
+            product.ProductName ??= string.Empty;
+            if (product.PriceInCoins < 0)
+            {
+                Log.Warning($"Settings '{AssetName}': product {product.ProductId} ({product.ProductName}) has a negative coin price {product.PriceInCoins}; it is not sold for coins.");
+                product.PriceInCoins = 0;
+                product.PurchaseWithCoins = false;
+            }
+
+            if (product.PriceInDiamonds < 0)
+            {
+                Log.Warning($"Settings '{AssetName}': product {product.ProductId} ({product.ProductName}) has a negative diamond price {product.PriceInDiamonds}; it is not sold for diamonds.");
+                product.PriceInDiamonds = 0;
+                product.PurchaseWithDiamonds = false;
+            }
+
+            if (product.Effect == ProductEffect.None)
+            {
+                Log.Warning($"Settings '{AssetName}': product {product.ProductId} ({product.ProductName}) has no effect in the game.");
+            }
+        }
+    }
+
+    /// <summary>The catalogue record with id <paramref name="productId"/>, or null (with an error line) when there is none.</summary>
+    public ProductInfo? ProductById(int productId)
+    {
+        if (productId >= 0 && productId < Products.Length)
+        {
+            return Products[productId];
+        }
+
+        Log.Error($"Product {productId} is not in the catalogue of {Products.Length} products; skipped.");
+        return null;
+    }
+
+    /// <summary>The first catalogue record with the effect, or null.</summary>
+    public ProductInfo? ProductWithEffect(ProductEffect effect) => Array.Find(Products, p => p.Effect == effect);
 
     /// <summary>Makes every product's id its index in the catalogue.</summary>
     public void RefreshProductIds()

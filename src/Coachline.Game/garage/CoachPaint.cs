@@ -28,7 +28,11 @@ public static class CoachPaint
         Color.FromHex("#7B3FA0"),
         Color.FromHex("#E86A17"),
         Color.FromHex("#00A3A3"),
+        Color.FromHex("#E8B83A"),
     ];
+
+    /// <summary>The gold swatch, last in the table: unlocked for every coach by the Gold Livery product, not sold here.</summary>
+    public static int GoldIndex => Table.Length - 1;
 
     public static int Count => Table.Length;
 

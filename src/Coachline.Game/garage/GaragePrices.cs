@@ -12,8 +12,8 @@ public static class GaragePrices
     /// <summary>Coach prices by catalogue number (the catalogue order never changes: the mission reads the same number).</summary>
     public static int Coach(int index) => index >= 0 && index < Coaches.Length ? Coaches[index] : 5000;
 
-    /// <summary>Colour 0 (the factory paint) is free in both finishes; the matte finish costs a little more.</summary>
-    public static int Paint(int colour, bool matte) => colour == 0 ? 0 : (matte ? 300 : 200) + (colour * 20);
+    /// <summary>Colour 0 (the factory paint) is free in both finishes, and so is the gold the Gold Livery product unlocks; the matte finish costs a little more.</summary>
+    public static int Paint(int colour, bool matte) => colour == 0 || colour == CoachPaint.GoldIndex ? 0 : (matte ? 300 : 200) + (colour * 20);
 
     /// <summary>Steel is free; alloy, chrome and sport.</summary>
     public static int Wheel(int model) => model switch { 0 => 0, 1 => 400, 2 => 600, _ => 800 };

@@ -22,7 +22,7 @@ public sealed class GamePlaySceneBackHandler : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape))
+        if (!Input.GetKeyDown(Key.Escape) || SponsorCard.IsShowing)
         {
             return;
         }

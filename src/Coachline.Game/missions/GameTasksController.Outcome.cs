@@ -41,7 +41,7 @@ public sealed partial class GameTasksController
         isGameOver = true;
         if (SC != null)
         {
-            TotalScore = Wallet.Add(TotalScore, SC.RandNum);
+            TotalScore = Wallet.AddToBalance(TotalScore, SC.RandNum);
         }
         else
         {

@@ -8,11 +8,11 @@ namespace Coachline.Game.Missions;
 
 public sealed partial class GameTasksController
 {
-    public void IncreamentScore(int Score) => TotalScore = Wallet.Add(TotalScore, Score);
+    public void IncreamentScore(int Score) => TotalScore = Wallet.AddToBalance(TotalScore, Score);
 
     public void IncreamentCoinScore(int Score)
     {
-        TotalScore = Wallet.Add(TotalScore, Score);
+        TotalScore = Wallet.AddToBalance(TotalScore, Score);
         SetActive(CoinAnim, true);
         Play(CoinSound);
     }

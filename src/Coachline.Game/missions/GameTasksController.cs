@@ -3,6 +3,7 @@ using Coachline.Engine.Audio;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
+using Coachline.Game.State;
 
 namespace Coachline.Game.Missions;
 
@@ -12,7 +13,7 @@ namespace Coachline.Game.Missions;
 /// back every frame, so no reward is ever lost), and ends the mission by time up, failure or
 /// completion. One per scene, reached through <see cref="Instance"/>.
 /// </summary>
-public sealed partial class GameTasksController : Component
+public sealed partial class GameTasksController : Component, ILiveCoinBalance
 {
     /// <summary>The scene's controller: the last one to wake wins, and it clears itself when destroyed so a dead mission is never reached through it.</summary>
     public static GameTasksController? Instance;
@@ -86,7 +87,18 @@ public sealed partial class GameTasksController : Component
     readonly IntText totalRingsText = new("/  ");
     readonly IntText currentRingText = new();
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The wallet's view of the mission balance: credits from anywhere land here while the mission runs.</summary>
+    int ILiveCoinBalance.LiveCoins
+    {
+        get => TotalScore;
+        set => TotalScore = Math.Max(0, value);
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Wallet.Attach(this);
+    }
 
     // Let go of the controller with its scene: the menus would otherwise keep the whole finished
     // mission alive, and callers testing for a controller would find a dead one.
@@ -96,6 +108,8 @@ public sealed partial class GameTasksController : Component
         {
             Instance = null;
         }
+
+        Wallet.Detach(this);
     }
 
     // A reference the scene left empty is skipped, with a line in the log saying which one.

@@ -13,6 +13,9 @@ public sealed class TaskTimer : Component
     const float HurryUpper = 700f;
     const float HurryLower = 650f;
 
+    /// <summary>Timer units in one second.</summary>
+    public const float UnitsPerSecond = 60f;
+
     /// <summary>What <see cref="ResetTimer"/> restores, in units.</summary>
     public float MaxTime;
 

@@ -84,6 +84,8 @@ public static partial class GamePlayScene
         nosMeter.GameObject.SetActive(false);
         c.NOS_Meter = nosMeter.GameObject;
 
+        Boosts(root, c);
+
         // Pause and reset, under the coins.
         var screens = c.gameObject().AddComponent<GameplayScreensHandler>();
         UiKit.Button(root, "PauseButton", "II", Anchor.TopRight, new Vector2(70, 70), new Vector2(-20, -110), screens, nameof(GameplayScreensHandler.PauseButtonPressed));
@@ -130,6 +132,20 @@ public static partial class GamePlayScene
         c.BlackOut = flash.GameObject;
 
         return new Hud(canvas, flash.GameObject, controls, countdown);
+    }
+
+    /// <summary>The card that says which of the player's products the mission used, under the timer.</summary>
+    static void Boosts(Transform root, GameTasksController c)
+    {
+        RectTransform card = UiKit.Box(root, "Boosts", Anchor.TopLeft, new Vector2(360, 110), new Vector2(20, -170), UiKit.Raised);
+        UiKit.Box(card.Transform, "Strip", Anchor.Left, new Vector2(6, 110), new Vector2(3, 0), UiKit.Good);
+        UiKit.Text(card.Transform, "Title", "PRODUCTS USED", 20, Anchor.Top, new Vector2(330, 26), new Vector2(8, -16), TextAlign.MiddleLeft).Color = UiKit.Good;
+        var boosts = c.gameObject().AddComponent<MissionBoosts>();
+        boosts.Controller = c;
+        boosts.Panel = card.GameObject;
+        boosts.Text = UiKit.Text(card.Transform, "Text", string.Empty, 22, Anchor.Top, new Vector2(330, 76), new Vector2(8, -66), TextAlign.UpperLeft);
+        boosts.Text.WordWrap = true;
+        card.GameObject.SetActive(false);
     }
 
     /// <summary>Pedals always; arrows for the touch scheme, a wheel for the steering scheme, nothing for tilt.</summary>

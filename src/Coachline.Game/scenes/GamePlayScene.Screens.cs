@@ -24,6 +24,7 @@ public static partial class GamePlayScene
         UiKit.Button(pauseCard.Transform, "Resume", "RESUME", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 200), screens, nameof(GameplayScreensHandler.ResumeButtonPressed));
         UiKit.Button(pauseCard.Transform, "Restart", "RESTART", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 120), screens, nameof(GameplayScreensHandler.RestartButtonPressed));
         UiKit.Button(pauseCard.Transform, "Home", "HOME", Anchor.Bottom, new Vector2(260, 64), new Vector2(0, 40), screens, nameof(GameplayScreensHandler.HomeButtonPressed));
+        VideoOffer(pauseCard.Transform);
         screens.PauseScreen = pause;
         c.GamePausedScreen = pause;
 
@@ -79,6 +80,14 @@ public static partial class GamePlayScene
         SceneFade(root);
     }
 
+    /// <summary>The video for coins on the pause card, shown while a video is ready; the coins go to the mission's balance.</summary>
+    static void VideoOffer(Transform card)
+    {
+        var offer = card.GameObject.AddComponent<WatchVideoGetCoins>();
+        Button watch = UiKit.Button(card, "WatchVideoButton", "+1000 COINS: WATCH VIDEO", Anchor.Bottom, new Vector2(360, 64), new Vector2(0, 360), offer, nameof(WatchVideoGetCoins.WatchVideoAndGetCoins));
+        offer.UI = watch.GameObject;
+    }
+
     /// <summary>The Escape key's dialogue: a template the back handler copies.</summary>
     static void ExitDialogue(GameTasksController c)
     {
@@ -100,13 +109,16 @@ public static partial class GamePlayScene
     static void GiftCard(Transform root, GameplayScreensHandler screens)
     {
         (GameObject gift, RectTransform card) = UiKit.Screen(root, "RandomCardScreen", "GIFT CARD!", UiKit.Accent, 340f);
-        var giver = gift.AddComponent<GiftCardScreen>();
-        giver.Result = UiKit.Text(card.Transform, "RandomCardResult", string.Empty, 30, Anchor.Centre, new Vector2(560, 90), new Vector2(0, 20));
-        giver.Result.WordWrap = true;
-        giver.OpenButton = UiKit.Button(card.Transform, "Open", "OPEN CARD", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 40), giver, nameof(GiftCardScreen.OpenPressed)).GameObject;
-        giver.DoneButton = UiKit.Button(card.Transform, "Done", "COLLECT", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 40), giver, nameof(GiftCardScreen.DonePressed)).GameObject;
-        giver.Receiver = screens.GameObject;
-        giver.CoinSound = GameSounds.Source(gift, SoundNames.Coin);
+        var giver = gift.AddComponent<RandomCardGiftGenerator>();
+        giver.Tiers = GiftTiers.Default();
+        giver.CardResultShowText = UiKit.Text(card.Transform, "RandomCardResult", string.Empty, 30, Anchor.Centre, new Vector2(560, 90), new Vector2(0, 20));
+        giver.CardResultShowText.WordWrap = true;
+        giver.Buttons = [UiKit.Button(card.Transform, "Open", "OPEN CARD", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 40), giver, nameof(RandomCardGiftGenerator.GiveRandomGiftWithSelectedLevel)).GameObject];
+        giver.HideButtonsOnGiftGive = true;
+        giver.DoneButton = UiKit.Button(card.Transform, "Done", "COLLECT", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 40), giver, nameof(RandomCardGiftGenerator.GiftMessage)).GameObject;
+        giver.ObjectToRecieveMessageAfterGiftRecieve = screens.GameObject;
+        giver.Message = nameof(GameplayScreensHandler.GiftDidGivenNonStatic);
+        giver.GiftSound = GameSounds.Source(gift, SoundNames.Coin);
         gift.SetActive(false);
         screens.RandomCardScreen = gift;
         screens.GiveCardOnLevelComplete = Engine.Storage.Prefs.GetInt(StateKeys.SelectedLevel, 0) % 3 == 2;

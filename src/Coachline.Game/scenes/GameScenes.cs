@@ -12,5 +12,8 @@ public static class GameScenes
         scenes.Register(SceneNames.LevelSelection, LevelSelectionScene.Build);
         scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
         scenes.Register(SceneNames.Career, CareerScene.Build);
+        scenes.Register(SceneNames.Store, StoreScene.Build);
+        scenes.Register(SceneNames.ProductPurchase, ProductPurchaseScene.Build);
+        scenes.Register(SceneNames.AdsTest, AdsTestScene.Build);
     }
 }

@@ -134,10 +134,13 @@ public static class LevelCourseBuilder
             var (pos, heading) = plan.Lane(c.At, c.Lateral);
             GameObject coin = Placed(pickups, $"Coin {i + 1}", pos + new Vector3(0, 1.4f, 0), heading);
             Visual(coin, "Disc", CourseProps.Coin, CourseProps.CoinMaterial, Vector3.Zero, Vector3.One);
-            coin.AddComponent<RotationHandler>().speed = 12f;
-            coin.GetComponent<RotationHandler>()!.z = 0f;
-            coin.GetComponent<RotationHandler>()!.y = 1f;
+            var spin = coin.AddComponent<RotateLoop>();
+            spin.Speed = 144f;
+            spin.RotateY = true;
             Sensor(coin, new Vector3(2.2f, 2.6f, 2.2f), static () => GameTasksController.Instance?.IncreamentCoinScore(CoinValue));
+
+            // A turning sensor needs a kinematic body, or its trigger would stay where it was made.
+            KinematicObstacle.Ensure(coin);
         }
 
         for (int i = 0; i < plan.Level.Nitros.Length; i++)

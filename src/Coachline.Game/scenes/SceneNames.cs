@@ -9,4 +9,7 @@ public static class SceneNames
     public const string GamePlay = "GamePlay";
     public const string LevelSelection = "LevelSelection";
     public const string Career = CareerScene.Name;
+    public const string Store = Frontend.EconomyScenes.Store;
+    public const string ProductPurchase = Frontend.EconomyScenes.ProductPurchase;
+    public const string AdsTest = Frontend.EconomyScenes.AdsTest;
 }

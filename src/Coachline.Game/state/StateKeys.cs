@@ -33,6 +33,19 @@ public static class StateKeys
     public const string TotalCoins = "TotalCoins";
     public const string TotalDiamonds = "TotalDiamonds";
 
+    // Daily rewards.
+    public const string LastSavedTime = "LastSavedTime";
+    public const string NextDailyRewardToShowIndex = "NextDailyRewardToShowIndex";
+    public const string DailyRewardToShowNow = "DailyRewardToShowNow";
+
+    // Start-up notices.
+    public const string IsFirstTime = "IsFirstTime";
+
+    /// <summary>The first-visit mark earlier builds stored under the menu scene's name; read as "welcome seen".</summary>
+    public const string MainMenuFirstVisit = "MainMenu";
+    public const string UpdateDialogueSkip = "UpdateDialogueSkip";
+    public const string PrivacyPolicy = "PrivacyPolicy";
+
     // Settings.
     public const string Controls = "Controls";
     public const string SoundOFF = "SoundOFF";
@@ -91,6 +104,9 @@ public static class StateKeys
 
     /// <summary>Owned count of catalogue product <paramref name="productId"/>, e.g. "Product0".</summary>
     public static string Product(int productId) => "Product" + Number(productId);
+
+    /// <summary>Seen flag of an information notice, e.g. version 1.5 → "InformationVersion1.5" (invariant digits, shortest form).</summary>
+    public static string InformationVersion(float version) => "InformationVersion" + version.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Colour index of coach <paramref name="coach"/>, e.g. "Color3".</summary>
     public static string Color(int coach) => "Color" + Number(coach);

@@ -23,6 +23,10 @@ public sealed class MenuCameraTests
     public void Dragging_the_empty_menu_turns_the_backdrop_and_a_drag_on_a_button_does_not()
     {
         using var m = new MenuFixture();
+
+        // Not a first launch: no welcome or daily reward comes up over the drags.
+        m.Host.Runtime.Prefs.SetInt("IsFirstTime", 1);
+        Coachline.Game.Frontend.StartupInitializer.DailyRewardCheck = true;
         DragMouseOrbit orbit = Backdrop(m);
         if (m.Shown("Welcome"))
         {

@@ -215,7 +215,11 @@ public sealed class MenuFlowTests
         VORNApplication.MainMenuDisplayCount = before;
         using var m = new MenuFixture();
         VORNApplication.MainMenuDisplayCount = before;
+        m.Host.Runtime.Prefs.SetInt("IsFirstTime", 1);
         m.Open();
+
+        // It waits its turn behind the first-launch dialogs, which gather for two seconds.
+        m.Host.StepSeconds(2.2f);
         Assert.Equal(shown, m.Shown("RateUsDialogue"));
         Assert.Equal(before + 1, VORNApplication.MainMenuDisplayCount);
     }

@@ -17,5 +17,7 @@ internal sealed class RecordingAdvertisingLayer : IAdvertisingLayer
 
     public bool HasIconAd(AdvertisementEventType gameEvent) => false;
 
-    public void ShowRewardedVideo(Action<bool> completed) => completed(true);
+    public bool IsRewardedVideoReady => true;
+
+    public void ShowRewardedVideo(Action<RewardedVideoResult> ended) => ended(RewardedVideoResult.Finished);
 }

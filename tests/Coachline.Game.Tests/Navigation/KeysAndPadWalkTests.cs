@@ -7,6 +7,7 @@ using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.World;
+using Coachline.Game.Frontend;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
@@ -24,6 +25,16 @@ namespace Coachline.Game.Tests.Navigation;
 [Collection(MissionsCollection.Name)]
 public sealed class KeysAndPadWalkTests
 {
+    /// <summary>No first-launch dialog or rate-us card comes up: they would take the focus (run state, kept between tests).</summary>
+    static void AsAReturningPlayer()
+    {
+        StartupInitializer.DailyRewardCheck = true;
+        StartupInitializer.WillShowInformationDialogue = false;
+        StartupInitializer.WillShowPrivacyDialogue = false;
+        StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
+        VORNApplication.MainMenuDisplayCount = 0;
+    }
+
     [Theory]
     [InlineData(InputDevice.Keyboard)]
     [InlineData(InputDevice.Gamepad)]
@@ -33,6 +44,7 @@ public sealed class KeysAndPadWalkTests
         var prefs = host.Runtime.Prefs;
         prefs.SetInt("IsFirstTime", 1);
         prefs.SetInt(SceneNames.MainMenu, 1);
+        AsAReturningPlayer();
         prefs.SetInt(StateKeys.KeysHintShown, 1);
         prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
         prefs.SetString(StateKeys.DriverName, "Sam");
@@ -82,6 +94,7 @@ public sealed class KeysAndPadWalkTests
         var prefs = host.Runtime.Prefs;
         prefs.SetInt("IsFirstTime", 1);
         prefs.SetInt(SceneNames.MainMenu, 1);
+        AsAReturningPlayer();
         prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
         prefs.SetString(StateKeys.DriverName, "Sam");
         prefs.SetInt(StateKeys.TotalCoins, 5000);

@@ -6,6 +6,7 @@ using Coachline.Game.Content.Sounds;
 using Coachline.Game.Frontend;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
+using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Frontend;
 
 namespace Coachline.Game.Tests.Scenes;
@@ -80,7 +81,12 @@ public sealed class FrontEndScenesTests
         f.Host.Step(2);
         Assert.Equal(1f, AudioListener.Volume);
         Assert.True(f.Host.Find("Sound/MenuMusic")!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.False(f.Host.Find("Menu/Welcome")!.ActiveSelf, "the welcome waits two seconds");
+        f.Host.StepSeconds(2.1f);
         Assert.True(f.Host.Find("Menu/Welcome")!.ActiveSelf, "first visit shows the welcome card");
+        Assert.True(f.Host.Find("Sound/WelcomeClip")!.GetComponent<AudioSource>()!.IsPlaying, "with its greeting");
+        GameTestHost.Click(f.Host, "Menu/Welcome/Card/Start");
+        Assert.Equal(1, Prefs.GetInt(StateKeys.IsFirstTime));
 
         f.Host.Find("Menu/MainMenu/SettingsButton")!.GetComponent<Button>()!.OnClick.Invoke();
         f.Host.Step();
@@ -108,7 +114,7 @@ public sealed class FrontEndScenesTests
         Assert.Equal(SceneNames.Loading, Active(f));
 
         f.Host.LoadScene(SceneNames.MainMenu);
-        f.Host.Step(2);
+        f.Host.StepSeconds(2.2f);
         Assert.False(f.Host.Find("Menu/Welcome")!.ActiveSelf, "the welcome card is for the first visit only");
         EndToEnd.MenuWalk.DriveLevel(f.Host);
         Assert.Equal(0, Prefs.GetInt("SelectedMode"));

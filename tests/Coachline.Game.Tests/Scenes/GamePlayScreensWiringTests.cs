@@ -4,6 +4,7 @@ using Coachline.Engine.Hosting;
 using Coachline.Engine.Physics;
 using Coachline.Engine.UI;
 using Coachline.Game.Behaviours;
+using Coachline.Game.Frontend;
 using Coachline.Game.Hud;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
@@ -85,11 +86,23 @@ public sealed class GamePlayScreensWiringTests
         Assert.False(host.Find("HUD/RandomCardScreen/Card/Done")!.ActiveSelf);
 
         host.Find("HUD/RandomCardScreen/Card/Open")!.GetComponent<Button>()!.OnClick.Invoke();
-        var gift = screens.RandomCardScreen.GetComponent<GiftCardScreen>()!;
-        Assert.Contains(gift.Gift, GiftCardScreen.Tiers[^1]);
-        Assert.Equal(before + gift.Gift, c.TotalScore);
-        host.Step();
-        Assert.Equal(c.TotalScore, host.Runtime.Prefs.GetInt("TotalCoins"));
+        var gift = screens.RandomCardScreen.GetComponent<RandomCardGiftGenerator>()!;
+        Assert.StartsWith("Congratulations You Have Recieved ", gift.Given, StringComparison.Ordinal);
+        Assert.Equal(gift.Given, host.Find("HUD/RandomCardScreen/Card/RandomCardResult")!.GetComponent<Label>()!.Text);
+        Assert.False(host.Find("HUD/RandomCardScreen/Card/Open")!.ActiveSelf, "one gift per showing");
+        if (gift.Given!.EndsWith(" Coins", StringComparison.Ordinal))
+        {
+            // Coins go through the mission's balance, which the controller stores every frame.
+            int amount = int.Parse(gift.Given.Split(' ')[^2], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Contains(amount, GiftTiers.Default()[^1].Coins);
+            Assert.Equal(before + amount, c.TotalScore);
+            host.Step();
+            Assert.Equal(c.TotalScore, host.Runtime.Prefs.GetInt("TotalCoins"));
+        }
+        else
+        {
+            Assert.Equal(before, c.TotalScore);
+        }
 
         host.Find("HUD/RandomCardScreen/Card/Done")!.GetComponent<Button>()!.OnClick.Invoke();
         Assert.False(screens.RandomCardScreen.ActiveSelf);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Coachline.Engine.Diagnostics;
+using Coachline.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Coachline.Engine.Rendering;
 using Material = Coachline.Engine.Rendering.Material;
 
 namespace Coachline.Engine.Platform.Raylib;

@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Diagnostics;
+using System.Numerics;
 using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Rendering;
 

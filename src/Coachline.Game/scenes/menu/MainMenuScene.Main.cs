@@ -77,10 +77,11 @@ public static partial class MainMenuScene
         Button(panel.Transform, "TwitterButton", "NEWS", TopRight, link, new Vector2(-20, -316), buttons.TwitterButtonClick, 20);
         Button(panel.Transform, "GPlusButton", "SUPPORT", TopRight, link, new Vector2(-20, -362), buttons.GPlusButtonClick, 20);
 
-        // The wallet's screens come with the economy; until those scenes exist their buttons stay hidden.
+        // The wallet's screens (hidden in a build without them) and the video, shown while one is ready.
         Hidden(Button(panel.Transform, "StoreButton", "STORE", BottomRight, new Vector2(220, 60), new Vector2(-20, 164), buttons.StoreButtonPressed), "Store");
-        Hidden(Button(panel.Transform, "ProductsButton", "COIN PACKS", BottomRight, new Vector2(220, 60), new Vector2(-20, 96), buttons.ProductsPurchaseButtonPressed), "ProductPurchase");
-        Hidden(Button(panel.Transform, "VideoButton", "WATCH FOR 1000", BottomRight, new Vector2(220, 60), new Vector2(-20, 28), h.WatchVideoAd), "ProductPurchase");
+        Hidden(Button(panel.Transform, "ProductsButton", "PRODUCTS", BottomRight, new Vector2(220, 60), new Vector2(-20, 96), buttons.ProductsPurchaseButtonPressed), "ProductPurchase");
+        EconomyPanels.BuildVideoOffer(Button(panel.Transform, "VideoButton", "WATCH FOR 1000", BottomRight, new Vector2(220, 60), new Vector2(-20, 28), h.WatchVideoAd));
+        EconomyPanels.BuildDiamondCounter(panel.Transform, TopRight, new Vector2(-250, -20));
     }
 
     static void Hidden(Button b, string scene) => b.GameObject.AddComponent<ShownWhenSceneExists>().SceneName = scene;

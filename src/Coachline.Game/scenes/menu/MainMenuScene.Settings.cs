@@ -21,6 +21,7 @@ public static partial class MainMenuScene
     {
         MainMenuSceneHandler h = p.Handler;
         (GameObject dialog, RectTransform card) = UiKit.Screen(p.Canvas, "SettingsDialog", "SETTINGS", UiKit.Accent, 690f);
+        card.GameObject.AddComponent<UI_SlideIn>().slideType = SlideType.FromRight;
         h.SettingsDialog = dialog;
         Button(card.Transform, "SettingsTab", "SETTINGS", TopLeft, new Vector2(140, 44), new Vector2(20, -63), h.SettingsBtnClicked, 22);
         Button(card.Transform, "ProfileTab", "PROFILE", TopRight, new Vector2(140, 44), new Vector2(-20, -63), h.ProfileBtnClicked, 22);
@@ -62,7 +63,7 @@ public static partial class MainMenuScene
         var effectsLevel = audio.AddComponent<EffectsVolume>();
         effectsLevel.Mixer = mixer;
         effectsLevel.Slide = VolumeRow(page.Transform, "EffectsVolume", "Effects", -344, () => effectsLevel.SetValue());
-        Button(page.Transform, "ResetVolumes", "RESET", Top, new Vector2(180, 48), new Vector2(0, -404), () =>
+        Button(page.Transform, "ResetVolumes", "RESET", Top, new Vector2(170, 48), new Vector2(0, -404), () =>
         {
             musicLevel.ResetToDefault();
             effectsLevel.ResetToDefault();
@@ -72,6 +73,10 @@ public static partial class MainMenuScene
         Dropdown quality = UiFactory.Dropdown(page.Transform, "Quality", QualitySettings.Names);
         UiFactory.Place(quality.RectTransform, Top, new Vector2(340, 48), new Vector2(80, -462));
         quality.OnValueChanged.AddListener(h.QualityChanged);
+
+        // The handler stores and applies a choice at once; the dropdown component shows the stored
+        // (or running) level each time the settings open.
+        quality.GameObject.AddComponent<QualitySettingsDropDown>().ApplyOnChange = false;
         h.Quality = quality;
         ThemeRow(page.Transform, dialog);
 
@@ -91,6 +96,8 @@ public static partial class MainMenuScene
         profile.GameObject.SetActive(false);
         ProgressPage(card);
 
+        EconomyPanels.BuildVolumeTexts(musicLevel.Slide, effectsLevel.Slide);
+        EconomyPanels.BuildAdsTestButton(page.Transform);
         Button(card.Transform, "Close", "CLOSE", Bottom, new Vector2(220, 60), new Vector2(0, 26), h.closeSettings);
         dialog.SetActive(false);
         if (p.Showroom.MM_Cam!.GetComponent<Cameras.SettingsCameraGlide>() is { } glide)
@@ -135,19 +142,6 @@ public static partial class MainMenuScene
         Button(card.Transform, "Later", "LATER", Bottom, new Vector2(200, 60), new Vector2(120, 30), buttons.CloseRateUs);
         dialog.SetActive(false);
         buttons.RateusDialogue = dialog;
-    }
-
-    /// <summary>The first visit's welcome card; later visits skip it.</summary>
-    static void Welcome(MenuParts p, GameObject audio)
-    {
-        (GameObject card, RectTransform body) = UiKit.Screen(p.Canvas, "Welcome", "WELCOME TO COACHLINE", UiKit.Accent, 320f);
-        Label text = UiKit.Text(body.Transform, "Text", "Your depot is ready and your first coach is fuelled. Name your company, pick a coach and grow the business.", 26, Centre, new Vector2(560, 110), new Vector2(0, 10));
-        text.WordWrap = true;
-        text.Color = UiKit.Muted;
-        var hide = card.AddComponent<HideGO>();
-        UiKit.Button(body.Transform, "Start", "LET'S GO", Bottom, new Vector2(240, 64), new Vector2(0, 40), hide, nameof(HideGO.Hide));
-        card.SetActive(false);
-        audio.AddComponent<FirstTimeSceneLoad>().OnLoad = card;
     }
 
     /// <summary>The back key's exit dialog: a template the back handler copies onto the canvas.</summary>

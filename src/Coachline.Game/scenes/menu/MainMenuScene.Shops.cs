@@ -3,6 +3,7 @@ using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Content.Coaches;
+using Coachline.Game.Frontend;
 using Coachline.Game.Garage;
 using static Coachline.Game.Scenes.Anchor;
 using static Coachline.Game.Scenes.Menu.MenuKit;
@@ -57,7 +58,19 @@ public static partial class MainMenuScene
         shop.colorButtons = Swatches(gloss.Transform, "Gloss", -52, w, "Paint", matteRow: false, shop);
         shop.colorButtonsMat = Swatches(matte.Transform, "Matte", -44, w, "MattePaint", matteRow: true, shop);
 
+        // The gold swatches are there only once the Gold Livery product is owned.
+        var gold = new[] { shop.colorButtons[CoachPaint.GoldIndex], shop.colorButtonsMat[CoachPaint.GoldIndex] };
+        void ShowGold()
+        {
+            bool owned = GoldLivery.IsOwned;
+            foreach (GameObject swatch in gold)
+            {
+                swatch.SetActive(owned);
+            }
+        }
+
         // The shared widgets show the swatch on preview each time the shop opens.
+        gloss.GameObject.AddComponent<OnEnableCall>().OnEnabled.AddListener(ShowGold);
         gloss.GameObject.AddComponent<OnEnableCall>().OnEnabled.AddListener(shop.PanelOpened);
         gloss.GameObject.SetActive(false);
         matte.GameObject.SetActive(false);
@@ -83,7 +96,7 @@ public static partial class MainMenuScene
         {
             int index = i;
             Image swatch = UiFactory.Image(row, name + i, null, i == 0 ? Grey(0.55f) : CoachPaint.Table[i]);
-            UiFactory.Place(swatch.RectTransform, TopLeft, new Vector2(70, 70), new Vector2(40 + (i * 82), y));
+            UiFactory.Place(swatch.RectTransform, TopLeft, new Vector2(70, 70), new Vector2(40 + (i * 76), y));
             swatch.CornerRadius = matteRow ? 6f : 35f;
             var b = swatch.GameObject.AddComponent<Button>();
             b.TargetGraphic = swatch;

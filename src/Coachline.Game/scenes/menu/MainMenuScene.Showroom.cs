@@ -34,6 +34,8 @@ public static partial class MainMenuScene
         UiFactory.Place(avatar.RectTransform, TopRight, new Vector2(56, 56), new Vector2(-250, -22));
         p.Company.DriverAvatarInVS = avatar;
 
+        UiKit.Text(panel.Transform, "ExplodeHint", "E: exploded view", 20, Top, new Vector2(400, 30), new Vector2(0, -86)).Color = UiKit.Muted;
+
         RectTransform carMenu = Panel(panel.Transform, "CarMenu");
         vc.CarMenu = carMenu.GameObject;
 

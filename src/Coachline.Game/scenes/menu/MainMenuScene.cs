@@ -90,7 +90,11 @@ public static partial class MainMenuScene
         ProfilePanel(parts);
         SettingsDialog(parts, audio, mixer);
         RateUs(parts);
-        Welcome(parts, audio);
+        EconomyPanels.BuildStartupDialogs(canvas.Transform);
+        AudioSource greeting = GameSounds.Source(Child(audio, "WelcomeClip"), SoundNames.Horn, loop: false);
+        parts.Welcome = EconomyPanels.BuildWelcome(canvas.Transform, greeting);
+        EconomyPanels.BuildDailyRewardDialog(canvas.Transform);
+        EconomyPanels.BuildNotices(canvas.Transform);
         ExitDialog(parts);
 
         parts.BlackOut = BlackOutTransition.CreateOverlay(canvas.Transform, length: 0.35f).GameObject;
@@ -133,6 +137,7 @@ public static partial class MainMenuScene
             }
 
             GarageCoach.Showroom(coach, i);
+            ExplodedView.Attach(coach);
             materials[i] = new VehicleMaterials { bodyMaterials = [CoachMaterials.Body(i, CoachCatalog.Spec(i).Paint)] };
             coaches[i] = coach;
         }
@@ -205,7 +210,7 @@ public static partial class MainMenuScene
         Step("CompanyProfile/EditScreen", p.Company.Close);
         Step("CompanyProfile/Profile", p.Company.closeCompanyScreen);
         Step("SettingsDialog", p.Handler.closeSettings);
-        Step("Welcome");
+        Step("Welcome", p.Welcome!.HideWelcomeDialogue);
         Step("VehicleSelection/PaintShop", p.Paint.Back);
         Step("VehicleSelection/WheelShop", p.WheelShop.BackFromWheelSelection);
         Step("LevelSelection", p.Handler.ModeSelectionPressed);

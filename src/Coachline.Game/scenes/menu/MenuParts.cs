@@ -17,4 +17,5 @@ internal sealed class MenuParts
     public required CompanyInfo Company;
     public required MainMenuBackHandler Back;
     public GameObject? BlackOut;
+    public WelcomeNote? Welcome;
 }

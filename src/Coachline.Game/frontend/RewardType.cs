@@ -1,0 +1,9 @@
+namespace Coachline.Game.Frontend;
+
+/// <summary>What a day card or a gift gives.</summary>
+public enum RewardType
+{
+    Product = 0,
+    Coins = 1,
+    Diamonds = 2,
+}
