@@ -60,20 +60,7 @@ public sealed class RG_RotateAround : Component
     }
 
     /// <summary>An Euler angle read back in [0, 360) as the signed angle in (−180, 180]: 350° is −10°.</summary>
-    public static float SignedAngle(float degrees)
-    {
-        float a = degrees % 360f;
-        if (a > 180f)
-        {
-            a -= 360f;
-        }
-        else if (a <= -180f)
-        {
-            a += 360f;
-        }
-
-        return a;
-    }
+    public static float SignedAngle(float degrees) => Mathf.WrapAngle(degrees);
 
     protected override void Start()
     {
