@@ -15,9 +15,13 @@ public static class Input
     public const float PointerAxisScale = 0.1f;
 
     static readonly InputState Empty = new();
+    static readonly InputBindings NoBindings = new();
     static readonly HashSet<string> WarnedNames = [];
 
     public static InputState State => Runtime.Current?.GetModule<InputModule>()?.State ?? Empty;
+
+    /// <summary>The run's driving bindings and aids; a fresh default set outside a run.</summary>
+    public static InputBindings Bindings => Runtime.Current?.GetModule<InputModule>()?.Bindings ?? NoBindings;
 
     public static bool GetKey(Key key) => State.IsHeld(key);
 
@@ -64,7 +68,7 @@ public static class Input
         return name switch
         {
             "Mouse X" => s.PointerDelta.X * PointerAxisScale,
-            "Mouse Y" => -s.PointerDelta.Y * PointerAxisScale,
+            "Mouse Y" => -s.PointerDelta.Y * PointerAxisScale * (Bindings.InvertCamera ? -1f : 1f),
             "Mouse ScrollWheel" => s.Scroll * 0.1f,
             "Horizontal" => Clamp((s.IsHeld(Key.D) || s.IsHeld(Key.Right) ? 1f : 0f) - (s.IsHeld(Key.A) || s.IsHeld(Key.Left) ? 1f : 0f) + s.GamepadAxis(0)),
             "Vertical" => Clamp((s.IsHeld(Key.W) || s.IsHeld(Key.Up) ? 1f : 0f) - (s.IsHeld(Key.S) || s.IsHeld(Key.Down) ? 1f : 0f) - s.GamepadAxis(1)),

@@ -14,9 +14,13 @@ public sealed class InputModule : IEngineModule
 
     public InputState State { get; } = new();
 
+    /// <summary>The driving actions' keys and pad buttons and the steering aids of this run.</summary>
+    public InputBindings Bindings { get; } = new();
+
     public void FrameStarted(Runtime runtime)
     {
         State.BeginFrame();
         Source.Poll(State);
+        Bindings.FrameStarted(State);
     }
 }

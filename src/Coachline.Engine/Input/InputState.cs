@@ -190,6 +190,22 @@ public sealed class InputState
     /// <summary>Whether a focused field used this frame's press of <paramref name="key"/>.</summary>
     public bool IsTaken(Key key) => taken[(int)key];
 
+    /// <summary>Forgets this frame's press of <paramref name="key"/>, so nothing read later in the frame acts on it (a rebind caught it).</summary>
+    public void Consume(Key key)
+    {
+        pressed[(int)key] = false;
+        taken[(int)key] = true;
+    }
+
+    /// <summary>Forgets this frame's press of a pad button, as <see cref="Consume(Key)"/> does for a key.</summary>
+    public void ConsumeGamepad(int button)
+    {
+        if (button is >= 0 and < GamepadButtonCount)
+        {
+            gamepadPressed[button] = false;
+        }
+    }
+
     public bool IsMouseHeld(int button) => button is >= 0 and < MouseButtonCount && mouseHeld[button];
 
     public bool WasMousePressed(int button) => button is >= 0 and < MouseButtonCount && mousePressed[button];

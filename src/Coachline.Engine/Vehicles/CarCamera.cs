@@ -105,7 +105,7 @@ public sealed class CarCamera : Component
 
     protected internal override void LateUpdate()
     {
-        if (Input.Input.GetKeyDown(Key.C))
+        if (Input.Input.Bindings.Pressed(Input.Input.State, DriveAction.Camera))
         {
             NextView();
         }

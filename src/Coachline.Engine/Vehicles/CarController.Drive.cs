@@ -40,7 +40,7 @@ public sealed partial class CarController
             return;
         }
 
-        DriverInput input = ControlsEnabled ? OverrideInput ?? VehicleInput.Read() : DriverInput.None;
+        DriverInput input = ControlsEnabled ? OverrideInput ?? VehicleInput.Read(SpeedKmh) : DriverInput.None;
         LastInput = input;
         if (input.Reset)
         {

@@ -4,18 +4,15 @@ using Coachline.Engine.Mathematics;
 namespace Coachline.Engine.Vehicles;
 
 /// <summary>
-/// The driver's commands from every source at once: keyboard (arrows or WASD, Space handbrake,
-/// Shift nitro, R reset), gamepad (left stick steers, right/left triggers drive and brake, A or
-/// right bumper nitro, X handbrake, Y reset), and the game's on-screen controls, whose widgets set
+/// The driver's commands from every source at once: the keys and pad buttons of the run's
+/// <see cref="InputBindings"/> (by default arrows or WASD, Space handbrake, Shift nitro, R reset;
+/// on a pad the left stick or d-pad steers, right/left triggers drive and brake, A nitro, X
+/// handbrake, Y reset), and the game's on-screen controls, whose widgets set
 /// the pressed flags and the steering-wheel value here. <see cref="VehicleSettings"/> picks which
 /// on-screen scheme steers. Main thread only, like the UI that writes it.
 /// </summary>
 public static class VehicleInput
 {
-    public const int PadFaceUp = PadButton.FaceNorth;
-    public const int PadFaceLeft = PadButton.FaceWest;
-    public const int PadFaceDown = PadButton.FaceSouth;
-    public const int PadRightBumper = PadButton.RightBumper;
     public const int PadAxisSteer = 0;
     public const int PadAxisBrake = 4;
     public const int PadAxisThrottle = 5;
@@ -59,25 +56,28 @@ public static class VehicleInput
         steeringWheel = 0f;
     }
 
-    public static DriverInput Read() => Read(Input.Input.State);
+    public static DriverInput Read() => Read(Input.Input.State, Input.Input.Bindings, 0f);
 
-    public static DriverInput Read(InputState s)
+    /// <summary>This frame's commands at <paramref name="speedKmh"/>, which the steering assist limits by.</summary>
+    public static DriverInput Read(float speedKmh) => Read(Input.Input.State, Input.Input.Bindings, speedKmh);
+
+    public static DriverInput Read(InputState s) => Read(s, Input.Input.Bindings, 0f);
+
+    public static DriverInput Read(InputState s, InputBindings b, float speedKmh)
     {
-        float throttle = Axis(s.IsHeld(Key.W) || s.IsHeld(Key.Up), s.IsHeld(Key.S) || s.IsHeld(Key.Down));
-        float steer = Axis(s.IsHeld(Key.D) || s.IsHeld(Key.Right), s.IsHeld(Key.A) || s.IsHeld(Key.Left));
+        (bool keyThrottle, bool keyBrake) = b.KeyPedals(s);
+        float throttle = Axis(keyThrottle, keyBrake);
+        float steer = Axis(KeyHeld(s, b, DriveAction.SteerRight), KeyHeld(s, b, DriveAction.SteerLeft));
         float analogue = 0f;
-        bool handbrake = s.IsHeld(Key.Space);
-        bool nitro = s.IsHeld(Key.LeftShift) || s.IsHeld(Key.RightShift) || NitroPressed;
-        bool reset = s.WasPressed(Key.R);
+        bool handbrake = b.Held(s, DriveAction.Handbrake);
+        bool nitro = b.Held(s, DriveAction.Nitro) || NitroPressed;
+        bool reset = b.Pressed(s, DriveAction.Reset);
 
         if (s.GamepadConnected)
         {
-            analogue += DeadZone(s.GamepadAxis(PadAxisSteer));
-            // Triggers rest at −1 and read 1 fully pressed.
-            throttle += ((s.GamepadAxis(PadAxisThrottle) + 1f) * 0.5f) - ((s.GamepadAxis(PadAxisBrake) + 1f) * 0.5f);
-            handbrake |= s.IsGamepadHeld(PadFaceLeft);
-            nitro |= s.IsGamepadHeld(PadFaceDown) || s.IsGamepadHeld(PadRightBumper);
-            reset |= s.WasGamepadPressed(PadFaceUp);
+            analogue += b.ApplyDeadZone(s.GamepadAxis(PadAxisSteer));
+            throttle += b.PadAmount(s, DriveAction.Accelerate) - b.PadAmount(s, DriveAction.Brake);
+            steer += b.PadAmount(s, DriveAction.SteerRight) - b.PadAmount(s, DriveAction.SteerLeft);
         }
 
         throttle += Axis(ThrottlePressed, BrakePressed);
@@ -93,8 +93,11 @@ public static class VehicleInput
         // Keys and arrow buttons are all or nothing, so the car ramps them; a stick, the wheel or
         // tilt in use is followed as it is.
         bool digital = analogue == 0f;
-        return new DriverInput(Math.Clamp(throttle, -1f, 1f), Math.Clamp(steer + analogue, -1f, 1f), handbrake, nitro, reset, digital);
+        float steering = b.ShapeSteering(Math.Clamp(steer + analogue, -1f, 1f), speedKmh);
+        return new DriverInput(Math.Clamp(throttle, -1f, 1f), steering, handbrake, nitro, reset, digital);
     }
+
+    static bool KeyHeld(InputState s, InputBindings b, DriveAction action) => s.IsHeld(b.KeyFor(action, 0)) || s.IsHeld(b.KeyFor(action, 1));
 
     static float OnScreenSteer(InputState s) => VehicleSettings.EffectiveSteering switch
     {
@@ -108,10 +111,9 @@ public static class VehicleInput
     {
         float half = Math.Max(1f, s.ScreenWidth * 0.5f);
         float offset = (s.PointerPosition.X - half) / half;
-        return DeadZone(Mathf.Clamp(offset / Math.Max(0.05f, TiltFullScale), -1f, 1f));
+        float tilt = Mathf.Clamp(offset / Math.Max(0.05f, TiltFullScale), -1f, 1f);
+        return MathF.Abs(tilt) < 0.08f ? 0f : tilt;
     }
 
     static float Axis(bool positive, bool negative) => (positive ? 1f : 0f) - (negative ? 1f : 0f);
-
-    static float DeadZone(float v) => MathF.Abs(v) < 0.08f ? 0f : v;
 }

@@ -14,6 +14,10 @@ public sealed class DockingCue : Component
 {
     static readonly string[] Metres = Enumerable.Range(0, 1000).Select(i => i.ToString(CultureInfo.InvariantCulture) + " m").ToArray();
     static readonly string[] Kmh = Enumerable.Range(0, 200).Select(i => i.ToString(CultureInfo.InvariantCulture) + " km/h").ToArray();
+    static readonly string[] Mph = Enumerable.Range(0, 200).Select(i => i.ToString(CultureInfo.InvariantCulture) + " mph").ToArray();
+
+    string[] speeds = Kmh;
+    float toShown = 1f;
 
     public ParkingBay? Bay;
     public Label? DistanceText;
@@ -27,6 +31,13 @@ public sealed class DockingCue : Component
     public Color Off = new(0.62f, 0.67f, 0.78f, 1f);
 
     bool wasDone;
+
+    protected override void Start()
+    {
+        bool miles = State.DriveControls.Miles;
+        speeds = miles ? Mph : Kmh;
+        toShown = miles ? 0.621371f : 1f;
+    }
 
     protected override void Update()
     {
@@ -52,7 +63,7 @@ public sealed class DockingCue : Component
         float d = Bay.Distance;
         Show(DistanceText, float.IsFinite(d) ? Metres[Math.Clamp((int)MathF.Round(d), 0, Metres.Length - 1)] : "--");
         float speed = Bay.Controller?.CurrentVehicle?.GetComponent<Engine.Physics.Rigidbody>() is { } rb ? rb.Velocity.Length() * 3.6f : 0f;
-        Show(SpeedText, Kmh[Math.Clamp((int)MathF.Round(speed), 0, Kmh.Length - 1)]);
+        Show(SpeedText, speeds[Math.Clamp((int)MathF.Round(speed * toShown), 0, speeds.Length - 1)]);
         Light(Inside, Bay.Inside);
         Light(Aligned, Bay.Aligned);
         Light(Stopped, Bay.Slow);

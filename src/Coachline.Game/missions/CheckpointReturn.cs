@@ -13,8 +13,8 @@ namespace Coachline.Game.Missions;
 /// "Back to the last checkpoint" for a coach that is lost, stuck or on its roof: for
 /// <see cref="Cost"/> coins it goes back to the last checkpoint gate passed (the start before
 /// the first), upright and facing along the road, and is held still a moment so it settles.
-/// Pressed on the HUD button, with <see cref="KeyboardKey"/> or the pad's
-/// <see cref="PadButtonIndex"/>. Refused while a result or pause screen is up, while a failure
+/// Pressed on the HUD button, or with the keys and pad button bound to
+/// <see cref="DriveAction.CheckpointReturn"/>. Refused while a result or pause screen is up, while a failure
 /// is on its way, before the countdown hands the coach over, and when the coins do not cover it.
 /// </summary>
 public sealed class CheckpointReturn : Component
@@ -23,10 +23,6 @@ public sealed class CheckpointReturn : Component
     const float HoldSeconds = 0.6f;
 
     public int Cost = DefaultCost;
-
-    public Key KeyboardKey = Key.Backspace;
-
-    public int PadButtonIndex = PadButton.LeftBumper;
 
     /// <summary>How far above a gate's road point the coach's root stands (its ride height).</summary>
     public Vector3 Lift = Vector3.Zero;
@@ -52,8 +48,7 @@ public sealed class CheckpointReturn : Component
             Button.Interactable = usable;
         }
 
-        InputState s = Input.State;
-        if (s.WasPressed(KeyboardKey) || (s.GamepadConnected && s.WasGamepadPressed(PadButtonIndex)))
+        if (Input.Bindings.Pressed(Input.State, DriveAction.CheckpointReturn))
         {
             ReturnToCheckpoint();
         }

@@ -25,6 +25,8 @@ public static partial class CareerScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
+        // The player's driving keys and aids, read once per run whichever scene comes first.
+        State.DriveControls.Apply();
         _ = scene;
         WorldGeometry world = WorldGeometry.Shared;
         yield return 0.3f;

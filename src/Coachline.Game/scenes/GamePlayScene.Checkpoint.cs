@@ -35,9 +35,9 @@ public static partial class GamePlayScene
         }
 
         // The prompts name the pad's buttons once a pad is in use.
-        Prompt(back.Button.GetComponentInChildren<Label>(), back.Button.GetComponentInChildren<Label>()?.Text ?? string.Empty, "CHECKPOINT  $" + back.Cost.ToString(System.Globalization.CultureInfo.InvariantCulture) + "  LB");
-        Prompt(root.Find("KeyHint/Keys/Drive")?.GameObject.GetComponent<Label>(), null, "Right / left trigger  drive and brake      Left stick  steer");
-        Prompt(root.Find("KeyHint/Keys/More")?.GameObject.GetComponent<Label>(), null, "X  handbrake     A or RB  nitro     Y  reset     LB  checkpoint     B  leave");
+        Prompt(back.Button.GetComponentInChildren<Label>(), back.Button.GetComponentInChildren<Label>()?.Text ?? string.Empty, "CHECKPOINT  $" + back.Cost.ToString(System.Globalization.CultureInfo.InvariantCulture) + "  " + Coachline.Game.Hud.DriveKeyTexts.Pad(Engine.Input.Input.Bindings, Engine.Input.DriveAction.CheckpointReturn));
+        Prompt(root.Find("KeyHint/Keys/Drive")?.GameObject.GetComponent<Label>(), null, Coachline.Game.Hud.DriveKeyTexts.PadDrive(Engine.Input.Input.Bindings));
+        Prompt(root.Find("KeyHint/Keys/More")?.GameObject.GetComponent<Label>(), null, Coachline.Game.Hud.DriveKeyTexts.PadMore(Engine.Input.Input.Bindings));
 
         // Free roam has no checkpoints to go back to.
         back.Button.GameObject.SetActive(Engine.Storage.Prefs.GetInt(State.StateKeys.SelectedMode, 0) == 0);

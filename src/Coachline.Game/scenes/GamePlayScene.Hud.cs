@@ -68,7 +68,8 @@ public static partial class GamePlayScene
         meter.Dial = dial;
         meter.SpeedText = UiKit.Text(speedo.Transform, "Speed", "0", 46, Anchor.Centre, new Vector2(150, 60), new Vector2(0, 12));
         meter.SpeedText.Bold = true;
-        UiKit.Text(speedo.Transform, "Unit", "km/h", 20, Anchor.Bottom, new Vector2(150, 24), new Vector2(0, 30)).Color = new Color(0.75f, 0.8f, 0.9f);
+        meter.UnitText = UiKit.Text(speedo.Transform, "Unit", "km/h", 20, Anchor.Bottom, new Vector2(150, 24), new Vector2(0, 30));
+        meter.UnitText.Color = new Color(0.75f, 0.8f, 0.9f);
 
         // Nitro: the button is dead until a canister is picked up; the meter shows what is left.
         Button nos = UiFactory.Button(root, "NOS_Btn", "NITRO");
@@ -185,8 +186,8 @@ public static partial class GamePlayScene
         var hint = holder.GameObject.AddComponent<KeyHint>();
         // Between the steering buttons and the pedals, so it covers neither.
         RectTransform card = UiKit.Box(holder.Transform, "Keys", Anchor.Bottom, new Vector2(600, 84), new Vector2(0, 30), UiKit.Glass);
-        UiKit.Text(card.Transform, "Drive", "W / S or Up / Down  drive, brake     A / D or Left / Right  steer", 20, Anchor.Top, new Vector2(580, 34), new Vector2(0, -8));
-        UiKit.Text(card.Transform, "More", "Space  handbrake    Shift  nitro    R  reset    C  camera    Esc  leave", 18, Anchor.Bottom, new Vector2(580, 30), new Vector2(0, 8)).Color = UiKit.Muted;
+        UiKit.Text(card.Transform, "Drive", DriveKeyTexts.KeyboardDrive(Engine.Input.Input.Bindings), 20, Anchor.Top, new Vector2(580, 34), new Vector2(0, -8));
+        UiKit.Text(card.Transform, "More", DriveKeyTexts.KeyboardMore(Engine.Input.Input.Bindings), 18, Anchor.Bottom, new Vector2(580, 30), new Vector2(0, 8)).Color = UiKit.Muted;
         card.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         card.GameObject.SetActive(false);
         hint.Hint = card.GameObject;

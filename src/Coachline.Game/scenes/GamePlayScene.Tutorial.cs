@@ -34,7 +34,7 @@ public static partial class GamePlayScene
         [
             ("Read your objective, then press GO!", null, 1f),
             ("Hold GAS (or W) to drive", t.Find("Throttle")?.GameObject, 0.4f),
-            ("Keep going: reach 40 km/h", hudRoot.Find("Speedometer")?.GameObject, 0.6f),
+            (State.DriveControls.Miles ? "Keep going: reach 25 mph" : "Keep going: reach 40 km/h", hudRoot.Find("Speedometer")?.GameObject, 0.6f),
             ("Press BRAKE (or S) to slow down", t.Find("Brake")?.GameObject, 0.6f),
             (wheel ? "Turn the wheel (or A D) to steer" : "Steer with < > (or A D)", (t.Find("SteeringWheel") ?? t.Find("Left"))?.GameObject, 0.6f),
         ];

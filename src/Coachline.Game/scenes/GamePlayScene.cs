@@ -25,6 +25,8 @@ public static partial class GamePlayScene
 
     public static IEnumerable<float> Build(Scene _)
     {
+        // The player's driving keys and aids, read once per run whichever scene comes first.
+        State.DriveControls.Apply();
         WorldGeometry world = WorldGeometry.Shared;
         yield return 0.3f;
 

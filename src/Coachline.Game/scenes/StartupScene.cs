@@ -25,6 +25,8 @@ public static class StartupScene
 
     public static void Build(Scene _)
     {
+        // The player's driving keys and aids, read once per run whichever scene comes first.
+        State.DriveControls.Apply();
         var boot = new GameObject("Startup");
         boot.AddComponent<StartupInitializer>();
         VORNStartLoading loading = boot.AddComponent<VORNStartLoading>();

@@ -29,9 +29,10 @@ public static class SaveTransfer
     [
         StateKeys.Controls, StateKeys.SoundOFF, StateKeys.BackgroundMusicVolume, StateKeys.EffectsVolume,
         StateKeys.QualityLevel, StateKeys.TotalLevels, StateKeys.RatingSystemDisabled,
+        StateKeys.SteeringSensitivity, StateKeys.SteeringDeadZone, StateKeys.SteeringAssist, StateKeys.CameraInvert, StateKeys.PedalToggle, StateKeys.SpeedInMiles,
     ];
 
-    static readonly string[] SettingsPrefixes = ["MainColor", "SecondaryColor", "TextColor", "SecondaryTextColor"];
+    static readonly string[] SettingsPrefixes = ["MainColor", "SecondaryColor", "TextColor", "SecondaryTextColor", StateKeys.DriveBindingPrefix];
 
     public static string Folder => Path.Combine(Application.PersistentDataPath, FolderName);
 

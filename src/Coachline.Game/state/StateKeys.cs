@@ -99,6 +99,24 @@ public static class StateKeys
         _ => (colour + "R", colour + "G", colour + "B", colour + "A"),
     };
 
+    // Controls page: steering sensitivity (0.5–2), stick dead zone (0–0.5), the speed-sensitive
+    // steering limit, camera invert, toggled pedals (1 on) and speeds in mph (1) or km/h (0).
+    public const string SteeringSensitivity = "SteeringSensitivity";
+    public const string SteeringDeadZone = "SteeringDeadZone";
+    public const string SteeringAssist = "SteeringAssist";
+    public const string CameraInvert = "CameraInvert";
+    public const string PedalToggle = "PedalToggle";
+    public const string SpeedInMiles = "SpeedInMiles";
+
+    /// <summary>Prefix of the driving bindings' keys, kept by a progress reset.</summary>
+    public const string DriveBindingPrefix = "DriveBind";
+
+    /// <summary>Keyboard key (its <c>Key</c> number) of a driving action's slot, e.g. "DriveBindKeyAccelerate0".</summary>
+    public static string DriveKey(string action, int slot) => DriveBindingPrefix + "Key" + action + Number(slot);
+
+    /// <summary>Pad button (its <c>PadButton</c> number) of a driving action, e.g. "DriveBindPadNitro".</summary>
+    public static string DrivePad(string action) => DriveBindingPrefix + "Pad" + action;
+
     // Tutorial: 1 once the first level's driving hints were completed or skipped.
     public const string TutorialCompleted = "TutorialCompleted";
 

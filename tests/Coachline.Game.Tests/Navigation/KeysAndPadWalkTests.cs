@@ -108,12 +108,17 @@ public sealed class KeysAndPadWalkTests
         walker.Press("SettingsButton");
         Assert.True(Shown("SettingsDialog"));
         walker.Page(1);
+        Assert.True(Shown("SettingsDialog/Card/AllControls/Keys"));
+        walker.Page(1);
         Assert.True(Shown("SettingsDialog/Card/AllProgress"));
+        Assert.False(Shown("SettingsDialog/Card/AllControls"));
         walker.Page(1);
         Assert.True(Shown("SettingsDialog/Card/AllProfile"));
         walker.Page(-1);
         walker.Page(-1);
+        walker.Page(-1);
         Assert.True(Shown("SettingsDialog/Card/AllSettings"));
+        Assert.False(Shown("SettingsDialog/Card/AllControls"));
         Slider music = host.Find("Menu/SettingsDialog/Card/AllSettings/MusicVolume")!.GetComponent<Slider>()!;
         float before = music.Value;
         walker.FocusOn("MusicVolume");

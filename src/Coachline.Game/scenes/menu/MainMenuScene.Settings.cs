@@ -95,6 +95,7 @@ public static partial class MainMenuScene
         p.Company.MoreOwnerNames.Add(owner);
         profile.GameObject.SetActive(false);
         ProgressPage(card);
+        ControlsPage(card);
 
         EconomyPanels.BuildVolumeTexts(musicLevel.Slide, effectsLevel.Slide);
         EconomyPanels.BuildAdsTestButton(page.Transform);

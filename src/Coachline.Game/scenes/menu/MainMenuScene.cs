@@ -26,6 +26,8 @@ public static partial class MainMenuScene
 
     public static void Build(Scene scene)
     {
+        // The player's driving keys and aids, read once per run whichever scene comes first.
+        State.DriveControls.Apply();
         _ = scene;
         AudioMixer mixer = AudioMixer.Load(MainMixerAsset.Name);
         var audio = new GameObject("Sound");
