@@ -33,6 +33,7 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
         contactFilter = new ContactFilter(this);
         world.NarrowPhaseFilter = contactFilter;
         world.BroadPhaseFilter = contactFilter;
+        world.DynamicTree.Filter = ContactFilter.MayPair;
         rayPre = RayPreFilter;
         rayPost = static _ => true;
     }
@@ -70,6 +71,7 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
         CreatePendingJoints();
         FitPairSet();
         mark = Probe("joints, pairs", mark);
+        contactFilter.BeginStep();
         world.Step(stepSeconds, false);
         RepeatWakes();
         mark = Probe("world step", mark);
