@@ -229,7 +229,32 @@ public sealed class UiNavigator : IEngineModule
         return new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f));
     }
 
-    Selectable First() => reachable[0];
+    /// <summary>
+    /// Where the focus lands when a panel opens: a <see cref="FirstFocus"/> widget if one is in reach,
+    /// else the first in reading order that is not a way out, so that a stray A never closes the panel.
+    /// </summary>
+    Selectable First()
+    {
+        foreach (Selectable s in reachable)
+        {
+            if (s.GetComponent<FirstFocus>() is { IsActiveAndEnabled: true })
+            {
+                return s;
+            }
+        }
+
+        foreach (Selectable s in reachable)
+        {
+            if (!IsWayOut(s.GameObject.Name))
+            {
+                return s;
+            }
+        }
+
+        return reachable[0];
+    }
+
+    static bool IsWayOut(string name) => name is "Back" or "BackButton" or "Close" or "CloseButton" or "Cancel" or "CancelButton";
 
     void Step(int by)
     {

@@ -60,6 +60,7 @@ public static class CareerCardsBuilder
     {
         Button card = UiFactory.Button(parent, $"Card {design.Index + 1}", string.Empty);
         UiFactory.Place(card.GameObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.5f), CardSize, position);
+        card.GameObject.AddComponent<FirstFocus>();
         int level = design.Index;
         card.OnClick.AddListener(() => cards.LevelSelected(level));
         Transform t = card.Transform;

@@ -46,6 +46,11 @@ public static class LevelSelectionScene
             int index = i;
             var at = new Vector2(-472 + ((i % 5) * 236), 110 - ((i / 5) * 220));
             Button b = Button(group.Transform, "Level" + i, string.Empty, Centre, new Vector2(216, 200), at, () => { });
+            if (i == 0)
+            {
+                b.GameObject.AddComponent<FirstFocus>();
+            }
+
             Label number = UiKit.Text(b.Transform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 64, Top, new Vector2(200, 90), new Vector2(0, -12));
             number.Bold = true;
             number.Color = UiKit.Accent;

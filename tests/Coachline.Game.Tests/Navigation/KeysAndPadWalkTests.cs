@@ -155,6 +155,41 @@ public sealed class KeysAndPadWalkTests
         Assert.True(Shown("MainMenu"));
     }
 
+    [Theory]
+    [InlineData(InputDevice.Keyboard)]
+    [InlineData(InputDevice.Gamepad)]
+    public void The_first_key_lands_on_the_panel_s_chosen_widget_never_on_its_way_out(InputDevice device)
+    {
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
+        var prefs = host.Runtime.Prefs;
+        prefs.SetInt("IsFirstTime", 1);
+        prefs.SetInt(SceneNames.MainMenu, 1);
+        AsAReturningPlayer();
+        prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
+        prefs.SetString(StateKeys.DriverName, "Sam");
+        var walker = new Walker(host, device);
+        host.LoadScene(SceneNames.MainMenu);
+        host.Step(3);
+        walker.CloseRateUs();
+        UiNavigator nav = UiNavigator.Current!;
+        nav.Focus(null);
+        walker.Wake();
+        Assert.Equal("PlayButton", nav.Focused?.GameObject.Name);
+
+        walker.Press("ModeButton");
+        walker.Press("MissionsButton");
+        walker.Wake();
+        Assert.Equal("Card0", nav.Focused?.GameObject.Name);
+
+        walker.Back();
+        walker.Back();
+        Assert.True(host.Find("Menu/MainMenu")!.ActiveInHierarchy, "the back key did not lead from the cards to the menu");
+        walker.Press("SettingsButton");
+        walker.Wake();
+        Assert.NotNull(nav.Focused);
+        Assert.DoesNotContain(nav.Focused!.GameObject.Name, new[] { "Close", "CloseButton", "Back", "BackButton" });
+    }
+
     /// <summary>Moves the focus towards a named widget the way a player would, then presses it.</summary>
     sealed class Walker(HeadlessHost host, InputDevice device)
     {
@@ -205,6 +240,9 @@ public sealed class KeysAndPadWalkTests
         }
 
         public void Nudge(int by) => Tap(new Vector2(by, 0));
+
+        /// <summary>The first key on a panel whose focus is gone only shows where the focus lands.</summary>
+        public void Wake() => Tap(new Vector2(0, 1));
 
         public void FocusOn(string name)
         {

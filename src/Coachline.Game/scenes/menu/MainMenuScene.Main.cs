@@ -47,6 +47,7 @@ public static partial class MainMenuScene
         Vector2 size = new(300, 66);
         Button play = Button(panel.Transform, "PlayButton", "PLAY", BottomLeft, new Vector2(300, 80), new Vector2(40, 300), h.PlayBtnPressed, 34);
         Caption(play).Bold = true;
+        play.GameObject.AddComponent<FirstFocus>();
         Button(panel.Transform, "ModeButton", "MODE", BottomLeft, size, new Vector2(40, 220), h.ModeSelectionPressed);
         Button(panel.Transform, "GarageButton", "GARAGE", BottomLeft, size, new Vector2(40, 144), () =>
         {

@@ -83,6 +83,11 @@ public static partial class MainMenuScene
             name.Color = Engine.UI.UiTheme.Current.TextOnAccent;
             name.RaycastTarget = false;
             RecordBadges.LevelCard(card.Transform, i);
+            if (i == 0)
+            {
+                card.GameObject.AddComponent<FirstFocus>();
+            }
+
             var l = card.GameObject.AddComponent<LockController>();
             l.prefix = "LevelCard";
             l.id = i;
