@@ -20,7 +20,8 @@ namespace Coachline.Game.Tests.Navigation;
 /// The game played with the keyboard alone and with the gamepad alone, with no pointer event at
 /// all: from the main menu through the mode panel and the level cards into the first level,
 /// driven to its finish, and back to the menu from the completion screen; and the menu's
-/// settings (tabs, a slider), showroom, paint shop and profile, left with the back key.
+/// settings (tabs, a slider), showroom, paint and wheel shops, profile, exit dialog, career cards
+/// and the quick-start level choice, left with the back key; and where the focus lands first.
 /// </summary>
 [Collection(MissionsCollection.Name)]
 public sealed class KeysAndPadWalkTests
@@ -188,6 +189,80 @@ public sealed class KeysAndPadWalkTests
         walker.Wake();
         Assert.NotNull(nav.Focused);
         Assert.DoesNotContain(nav.Focused!.GameObject.Name, new[] { "Close", "CloseButton", "Back", "BackButton" });
+    }
+
+    [Theory]
+    [InlineData(InputDevice.Keyboard)]
+    [InlineData(InputDevice.Gamepad)]
+    public void The_exit_dialog_wheel_shop_quick_start_and_career_cards_with_one_device(InputDevice device)
+    {
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
+        var prefs = host.Runtime.Prefs;
+        prefs.SetInt("IsFirstTime", 1);
+        prefs.SetInt(SceneNames.MainMenu, 1);
+        AsAReturningPlayer();
+        prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
+        prefs.SetString(StateKeys.DriverName, "Sam");
+        prefs.SetInt(StateKeys.TotalCoins, 5000);
+        var walker = new Walker(host, device);
+        int pointerPresses = 0;
+        host.Input.EveryFrame(s => pointerPresses += s.WasMousePressed(0) ? 1 : 0);
+        bool Shown(string path) => host.Find("Menu/" + path) is { ActiveInHierarchy: true };
+        bool ExitDialogOpen() => GameObject.FindObjectsOfType<ExitButtonMainMenuHandler>().Any(h => h.GameObject.ActiveInHierarchy);
+        UiNavigator nav = UiNavigator.Current!;
+        host.LoadScene(SceneNames.MainMenu);
+        host.Step(3);
+        walker.CloseRateUs();
+
+        // The back key on the main panel asks before quitting; again, and the question goes.
+        walker.Back();
+        Assert.True(ExitDialogOpen(), "the back key on the main panel did not ask QUIT COACHLINE?");
+        walker.FocusOn("No");
+        walker.Back();
+        Assert.False(ExitDialogOpen(), "the back key did not close the exit dialog");
+        Assert.True(Shown("MainMenu"));
+
+        // The wheel shop, and out again with the back key.
+        walker.Press("CustomizeButton");
+        walker.Press("WheelsButton");
+        Assert.True(Shown("VehicleSelection/WheelShop"), "WHEELS did not open the wheel shop");
+        walker.Back();
+        Assert.False(Shown("VehicleSelection/WheelShop"));
+        walker.Back();
+        Assert.True(Shown("MainMenu"), "the back key did not leave the garage");
+
+        // Career: the cards open on the first open one; the back key closes them, A on a card drives it.
+        walker.Press("ModeButton");
+        walker.Press("CareerButton");
+        Assert.True(Shown("CareerLevelCards"), "CAREER did not open the cards");
+        walker.Wake();
+        Assert.Equal("Card 1", nav.Focused?.GameObject.Name);
+        walker.Back();
+        Assert.False(Shown("CareerLevelCards"), "the back key did not close the career cards");
+        Assert.True(Shown("ModeSelection"));
+        walker.Back();
+        Assert.True(Shown("MainMenu"));
+
+        // Quick start: a level chosen in its own scene, then back to the menu.
+        walker.Press("StartButton");
+        Assert.True(host.StepUntil(() => host.Scenes.ActiveScene.Name == SceneNames.LevelSelection, 60 * 30), "QUICK START did not open the level choice");
+        host.Step(3);
+        walker.Wake();
+        Assert.Equal("Level0", nav.Focused?.GameObject.Name);
+        walker.Press("Level0");
+        Assert.Equal(0, GameObject.FindObjectOfType<SelectionSceneButtons>()!.sLevelNo);
+        walker.FocusOn("PlayButton");
+        walker.Back();
+        Assert.True(host.StepUntil(() => host.Scenes.ActiveScene.Name == SceneNames.MainMenu, 60 * 30), "the back key did not leave the level choice");
+        host.Step(3);
+        walker.CloseRateUs();
+
+        walker.Press("ModeButton");
+        walker.Press("CareerButton");
+        walker.Press("Card 1");
+        Assert.True(host.StepUntil(() => host.Scenes.ActiveScene.Name == SceneNames.Career, 60 * 30), "the first career card did not start its level");
+        Assert.Equal(0, pointerPresses);
+        Assert.Equal(device, nav.LastDevice);
     }
 
     /// <summary>Moves the focus towards a named widget the way a player would, then presses it.</summary>
