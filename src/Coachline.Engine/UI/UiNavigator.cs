@@ -9,7 +9,8 @@ namespace Coachline.Engine.UI;
 /// Every screen by keyboard or gamepad alone. The arrows, the d-pad and the left stick move the
 /// focus to the nearest widget that way; Tab and Shift+Tab go through them in reading order;
 /// Enter or A presses, toggles or starts editing; left and right move a focused slider; B is the
-/// back key (Escape); the shoulders or Page Up/Down switch the tabs of a <see cref="NavigationTabs"/>.
+/// back key (Escape); the shoulders or Page Up/Down switch the tabs of a <see cref="NavigationTabs"/>,
+/// or else turn the pages of a <see cref="NavigationPages"/>.
 /// Only widgets a click could reach count: the centre of each must hit the widget itself, so the
 /// widgets under a dialog's shade are out of reach exactly as they are for the mouse. A ring in
 /// <see cref="RingColour"/> (edged in the theme's dark) marks the focus while the keys or a pad are in use. Runs after the
@@ -64,6 +65,10 @@ public sealed class UiNavigator : IEngineModule
         {
             Gather(ctx);
             if (page != 0 && SwitchTab(page))
+            {
+                Gather(ctx);
+            }
+            else if (page != 0 && TurnPage(page))
             {
                 Gather(ctx);
             }
@@ -321,6 +326,27 @@ public sealed class UiNavigator : IEngineModule
                 d.Show();
                 break;
         }
+    }
+
+    /// <summary>Presses the previous or next button of a <see cref="NavigationPages"/> in reach; false if none is.</summary>
+    bool TurnPage(int by)
+    {
+        foreach (NavigationPages pages in GameObject.FindObjectsOfType<NavigationPages>())
+        {
+            if (!pages.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Button? button = by > 0 ? pages.Next : pages.Previous;
+            if (button is not null && button != null && reachable.Contains(button))
+            {
+                button.Press();
+                return true;
+            }
+        }
+
+        return false;
     }
 
     bool SwitchTab(int by)

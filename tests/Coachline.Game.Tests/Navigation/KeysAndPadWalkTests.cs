@@ -137,6 +137,14 @@ public sealed class KeysAndPadWalkTests
         walker.Press("GarageButton");
         Assert.True(Shown("VehicleSelection"));
         walker.Press("NextButton");
+        var showroom = GameObject.FindObjectOfType<Coachline.Game.Garage.VehiclesController>()!;
+        int coach = showroom.SelectedVehicle;
+        walker.FocusOn("BuyButton", "SelectButton");
+        walker.Page(1);
+        Assert.Equal(coach + 1, showroom.SelectedVehicle);
+        walker.Page(-1);
+        walker.Page(-1);
+        Assert.Equal(coach - 1, showroom.SelectedVehicle);
         walker.Back();
         Assert.True(Shown("MainMenu"), "the back key did not leave the showroom");
 
@@ -318,6 +326,9 @@ public sealed class KeysAndPadWalkTests
 
         /// <summary>The first key on a panel whose focus is gone only shows where the focus lands.</summary>
         public void Wake() => Tap(new Vector2(0, 1));
+
+        /// <summary>The first of the names that is on screen.</summary>
+        public void FocusOn(params string[] names) => FocusOn(names.First(n => GameObject.FindObjectsOfType<Selectable>().Any(x => x.GameObject.Name == n && x.GameObject.ActiveInHierarchy)));
 
         public void FocusOn(string name)
         {

@@ -47,8 +47,15 @@ public static partial class MainMenuScene
         vc.CarPerformance = bars.GameObject;
         p.Handler.CarPerformance = bars.GameObject;
 
-        vc.PrevBtn = Button(carMenu.Transform, "PrevButton", "<  PREV", Bottom, new Vector2(200, 70), new Vector2(-330, 40), vc.PreviousVehicle).GameObject;
-        vc.NextBtn = Button(carMenu.Transform, "NextButton", "NEXT  >", Bottom, new Vector2(200, 70), new Vector2(330, 40), vc.NextVehicle).GameObject;
+        Button prev = Button(carMenu.Transform, "PrevButton", "<  PREV", Bottom, new Vector2(200, 70), new Vector2(-330, 40), vc.PreviousVehicle);
+        Button next = Button(carMenu.Transform, "NextButton", "NEXT  >", Bottom, new Vector2(200, 70), new Vector2(330, 40), vc.NextVehicle);
+        vc.PrevBtn = prev.GameObject;
+        vc.NextBtn = next.GameObject;
+
+        // The shoulders page through the coaches wherever the focus is.
+        NavigationPages pages = carMenu.GameObject.AddComponent<NavigationPages>();
+        pages.Previous = prev;
+        pages.Next = next;
 
         RectTransform priceBox = UiKit.Box(carMenu.Transform, "PriceBox", Bottom, new Vector2(300, 60), new Vector2(0, 124), UiKit.Glass);
         vc.LockIcon = Padlock(priceBox.Transform, "LockIcon", Left, new Vector2(14, 0), 40f);
