@@ -273,6 +273,50 @@ public sealed class KeysAndPadWalkTests
         Assert.Equal(device, nav.LastDevice);
     }
 
+    [Theory]
+    [InlineData(InputDevice.Keyboard)]
+    [InlineData(InputDevice.Gamepad)]
+    public void The_store_and_the_products_screen_with_one_device(InputDevice device)
+    {
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
+        var prefs = host.Runtime.Prefs;
+        prefs.SetInt("IsFirstTime", 1);
+        prefs.SetInt(SceneNames.MainMenu, 1);
+        AsAReturningPlayer();
+        prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
+        prefs.SetString(StateKeys.DriverName, "Sam");
+        prefs.SetInt(StateKeys.TotalDiamonds, 5);
+        var walker = new Walker(host, device);
+        int pointerPresses = 0;
+        host.Input.EveryFrame(s => pointerPresses += s.WasMousePressed(0) ? 1 : 0);
+        host.LoadScene(SceneNames.MainMenu);
+        host.Step(3);
+        walker.CloseRateUs();
+
+        // The store: an exchange pressed with the device, then back to the menu with the back key.
+        walker.Press("StoreButton");
+        Assert.True(host.StepUntil(() => host.Scenes.ActiveScene.Name == "Store", 60 * 30), "STORE did not open the store");
+        host.Step(3);
+        walker.Press("ExchangeSmall");
+        Assert.Equal(0, prefs.GetInt(StateKeys.TotalDiamonds));
+        Assert.Equal(5 * DiamondExchange.CoinsPerDiamond, prefs.GetInt(StateKeys.TotalCoins));
+        walker.Back();
+        Assert.True(host.StepUntil(() => host.Scenes.ActiveScene.Name == SceneNames.MainMenu, 60 * 30), "the back key did not leave the store");
+        host.Step(3);
+        walker.CloseRateUs();
+
+        // The products screen, in and out the same way.
+        walker.Press("ProductsButton");
+        Assert.True(host.StepUntil(() => host.Scenes.ActiveScene.Name == "ProductPurchase", 60 * 30), "PRODUCTS did not open the products screen");
+        host.Step(3);
+        walker.Wake();
+        Assert.NotNull(UiNavigator.Current!.Focused);
+        walker.Back();
+        Assert.True(host.StepUntil(() => host.Scenes.ActiveScene.Name == SceneNames.MainMenu, 60 * 30), "the back key did not leave the products screen");
+        Assert.Equal(0, pointerPresses);
+        Assert.Equal(device, UiNavigator.Current!.LastDevice);
+    }
+
     /// <summary>Moves the focus towards a named widget the way a player would, then presses it.</summary>
     sealed class Walker(HeadlessHost host, InputDevice device)
     {
