@@ -26,6 +26,26 @@ namespace Coachline.Game.Tests.Navigation;
 [Collection(MissionsCollection.Name)]
 public sealed class KeysAndPadWalkTests
 {
+    /// <summary>A host with a returning player's company: the menu opens straight on its main panel.</summary>
+    static HeadlessHost ReturningPlayer()
+    {
+        HeadlessHost host = GameTestHost.Create(catchExceptions: false);
+        var prefs = host.Runtime.Prefs;
+        prefs.SetInt("IsFirstTime", 1);
+        prefs.SetInt(SceneNames.MainMenu, 1);
+        prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
+        prefs.SetString(StateKeys.DriverName, "Sam");
+        AsAReturningPlayer();
+        return host;
+    }
+
+    static void OpenMenu(HeadlessHost host, Walker walker)
+    {
+        host.LoadScene(SceneNames.MainMenu);
+        host.Step(3);
+        walker.CloseRateUs();
+    }
+
     /// <summary>No first-launch dialog or rate-us card comes up: they would take the focus (run state, kept between tests).</summary>
     static void AsAReturningPlayer()
     {
@@ -41,21 +61,14 @@ public sealed class KeysAndPadWalkTests
     [InlineData(InputDevice.Gamepad)]
     public void Menu_to_a_finished_mission_and_back_with_one_device(InputDevice device)
     {
-        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
+        using HeadlessHost host = ReturningPlayer();
         var prefs = host.Runtime.Prefs;
-        prefs.SetInt("IsFirstTime", 1);
-        prefs.SetInt(SceneNames.MainMenu, 1);
-        AsAReturningPlayer();
         prefs.SetInt(StateKeys.KeysHintShown, 1);
-        prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
-        prefs.SetString(StateKeys.DriverName, "Sam");
         var walker = new Walker(host, device);
         int pointerPresses = 0;
         host.Input.EveryFrame(s => pointerPresses += s.WasMousePressed(0) ? 1 : 0);
 
-        host.LoadScene(SceneNames.MainMenu);
-        host.Step(3);
-        walker.CloseRateUs();
+        OpenMenu(host, walker);
         walker.Press("ModeButton");
         walker.Press("MissionsButton");
         walker.Press("Card0");
@@ -91,19 +104,12 @@ public sealed class KeysAndPadWalkTests
     [InlineData(InputDevice.Gamepad)]
     public void The_menu_s_panels_dialogs_tabs_sliders_and_shops_with_one_device(InputDevice device)
     {
-        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
+        using HeadlessHost host = ReturningPlayer();
         var prefs = host.Runtime.Prefs;
-        prefs.SetInt("IsFirstTime", 1);
-        prefs.SetInt(SceneNames.MainMenu, 1);
-        AsAReturningPlayer();
-        prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
-        prefs.SetString(StateKeys.DriverName, "Sam");
         prefs.SetInt(StateKeys.TotalCoins, 5000);
         var walker = new Walker(host, device);
         bool Shown(string path) => host.Find("Menu/" + path) is { ActiveInHierarchy: true };
-        host.LoadScene(SceneNames.MainMenu);
-        host.Step(3);
-        walker.CloseRateUs();
+        OpenMenu(host, walker);
 
         // Settings: the shoulders (Page Down / Up) step through the tabs; a slider moves with left.
         walker.Press("SettingsButton");
@@ -169,17 +175,10 @@ public sealed class KeysAndPadWalkTests
     [InlineData(InputDevice.Gamepad)]
     public void The_first_key_lands_on_the_panel_s_chosen_widget_never_on_its_way_out(InputDevice device)
     {
-        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
+        using HeadlessHost host = ReturningPlayer();
         var prefs = host.Runtime.Prefs;
-        prefs.SetInt("IsFirstTime", 1);
-        prefs.SetInt(SceneNames.MainMenu, 1);
-        AsAReturningPlayer();
-        prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
-        prefs.SetString(StateKeys.DriverName, "Sam");
         var walker = new Walker(host, device);
-        host.LoadScene(SceneNames.MainMenu);
-        host.Step(3);
-        walker.CloseRateUs();
+        OpenMenu(host, walker);
         UiNavigator nav = UiNavigator.Current!;
         nav.Focus(null);
         walker.Wake();
@@ -204,13 +203,8 @@ public sealed class KeysAndPadWalkTests
     [InlineData(InputDevice.Gamepad)]
     public void The_exit_dialog_wheel_shop_quick_start_and_career_cards_with_one_device(InputDevice device)
     {
-        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
+        using HeadlessHost host = ReturningPlayer();
         var prefs = host.Runtime.Prefs;
-        prefs.SetInt("IsFirstTime", 1);
-        prefs.SetInt(SceneNames.MainMenu, 1);
-        AsAReturningPlayer();
-        prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
-        prefs.SetString(StateKeys.DriverName, "Sam");
         prefs.SetInt(StateKeys.TotalCoins, 5000);
         var walker = new Walker(host, device);
         int pointerPresses = 0;
@@ -218,9 +212,7 @@ public sealed class KeysAndPadWalkTests
         bool Shown(string path) => host.Find("Menu/" + path) is { ActiveInHierarchy: true };
         bool ExitDialogOpen() => GameObject.FindObjectsOfType<ExitButtonMainMenuHandler>().Any(h => h.GameObject.ActiveInHierarchy);
         UiNavigator nav = UiNavigator.Current!;
-        host.LoadScene(SceneNames.MainMenu);
-        host.Step(3);
-        walker.CloseRateUs();
+        OpenMenu(host, walker);
 
         // The back key on the main panel asks before quitting; again, and the question goes.
         walker.Back();
@@ -278,20 +270,13 @@ public sealed class KeysAndPadWalkTests
     [InlineData(InputDevice.Gamepad)]
     public void The_store_and_the_products_screen_with_one_device(InputDevice device)
     {
-        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
+        using HeadlessHost host = ReturningPlayer();
         var prefs = host.Runtime.Prefs;
-        prefs.SetInt("IsFirstTime", 1);
-        prefs.SetInt(SceneNames.MainMenu, 1);
-        AsAReturningPlayer();
-        prefs.SetString(StateKeys.CompanyName, "Harbour Lines");
-        prefs.SetString(StateKeys.DriverName, "Sam");
         prefs.SetInt(StateKeys.TotalDiamonds, 5);
         var walker = new Walker(host, device);
         int pointerPresses = 0;
         host.Input.EveryFrame(s => pointerPresses += s.WasMousePressed(0) ? 1 : 0);
-        host.LoadScene(SceneNames.MainMenu);
-        host.Step(3);
-        walker.CloseRateUs();
+        OpenMenu(host, walker);
 
         // The store: an exchange pressed with the device, then back to the menu with the back key.
         walker.Press("StoreButton");
