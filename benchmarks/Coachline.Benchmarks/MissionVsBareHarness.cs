@@ -88,6 +88,9 @@ internal static partial class HarnessRegistry
         QualitySettings.CurrentLevel = quality;
         runtime.Prefs.SetInt(StateKeys.SelectedMode, 0);
         runtime.Prefs.SetInt(StateKeys.SelectedLevel, 0);
+        // A returning player's drive: the first-level hints and key card were seen on an earlier run.
+        runtime.Prefs.SetInt(StateKeys.TutorialCompleted, 1);
+        runtime.Prefs.SetInt(StateKeys.KeysHintShown, 1);
         runtime.Scenes.LoadSceneNow(SceneNames.GamePlay);
         window.Step();
 
@@ -118,8 +121,15 @@ internal static partial class HarnessRegistry
             return saved ? 0 : 1;
         }
 
-        // Past the count-down, so the measured frames drive.
+        // Past the count-down, so the measured frames drive; the objective card is closed as its
+        // GO! button would, so the frames show the HUD a player drives with.
         for (int i = 0; i < 360; i++)
+        {
+            Frame();
+        }
+
+        controller.CloseObjective();
+        for (int i = 0; i < 30; i++)
         {
             Frame();
         }

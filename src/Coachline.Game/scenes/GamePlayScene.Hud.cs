@@ -92,6 +92,10 @@ public static partial class GamePlayScene
         UiKit.Button(root, "PauseButton", "II", Anchor.TopRight, new Vector2(70, 70), new Vector2(-20, -110), screens, nameof(GameplayScreensHandler.PauseButtonPressed));
         UiKit.Button(root, "ResetButton", "RESET", Anchor.TopRight, new Vector2(130, 70), new Vector2(-110, -110), c, nameof(GameTasksController.ResetCar));
 
+        // The driving controls go under the objective panel: while the panel is open (the first ten
+        // seconds) it covers the steering buttons, and its GO! button takes the touches.
+        GameObject controls = DrivingControls(root);
+
         // The objective panel, opened at the start and from the pause card, closed by its button or
         // after 10 s. It is a card on the left under the mini-map, not a dimmed screen, so the road,
         // the countdown and the guidance stay in view meanwhile.
@@ -122,7 +126,6 @@ public static partial class GamePlayScene
             ? (string.IsNullOrEmpty(level.Tip) ? level.Objective : level.Objective + "\n" + level.Tip)
             : "Drive anywhere on the map and collect the coins along the roads.";
 
-        GameObject controls = DrivingControls(root);
         KeysHint(root);
         GameObject countdown = Countdown(root, controls);
         Tutorial(c, root, controls);
@@ -162,8 +165,11 @@ public static partial class GamePlayScene
         int scheme = Prefs.GetInt(StateKeys.Controls, 0);
         if (scheme == 0)
         {
-            Pedal(controls.Transform, "Left", "<", DriveControl.Left, Anchor.BottomLeft, new Vector2(20, 20), new Vector2(140, 140));
-            Pedal(controls.Transform, "Right", ">", DriveControl.Right, Anchor.BottomLeft, new Vector2(180, 20), new Vector2(140, 140));
+            // The two arrows are one control to the tutorial, which shows them together.
+            RectTransform steering = UiFactory.Element(controls.Transform, "Steering");
+            steering.SetStretch();
+            Pedal(steering.Transform, "Left", "<", DriveControl.Left, Anchor.BottomLeft, new Vector2(20, 20), new Vector2(140, 140));
+            Pedal(steering.Transform, "Right", ">", DriveControl.Right, Anchor.BottomLeft, new Vector2(180, 20), new Vector2(140, 140));
         }
         else if (scheme == 1)
         {

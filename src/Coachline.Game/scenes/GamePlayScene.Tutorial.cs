@@ -36,7 +36,7 @@ public static partial class GamePlayScene
             ("Hold GAS (or W) to drive", t.Find("Throttle")?.GameObject, 0.4f),
             (State.DriveControls.Miles ? "Keep going: reach 25 mph" : "Keep going: reach 40 km/h", hudRoot.Find("Speedometer")?.GameObject, 0.6f),
             ("Press BRAKE (or S) to slow down", t.Find("Brake")?.GameObject, 0.6f),
-            (wheel ? "Turn the wheel (or A D) to steer" : "Steer with < > (or A D)", (t.Find("SteeringWheel") ?? t.Find("Left"))?.GameObject, 0.6f),
+            (wheel ? "Turn the wheel (or A D) to steer" : "Steer with < > (or A D)", (t.Find("SteeringWheel") ?? t.Find("Steering"))?.GameObject, 0.6f),
         ];
 
         manager.TutorialUIParent = overlay.GameObject;

@@ -133,10 +133,15 @@ public sealed class TutorialTests
         Assert.True(host.Find("HUD/Tutorial/Card/Hint2")!.ActiveSelf);
         Assert.True(host.Find("HUD/DrivingControls/Throttle")!.ActiveSelf);
 
+        // Both steering arrows wait for the steering hint: neither stands alone on the screen before it.
+        Assert.False(host.Find("HUD/DrivingControls/Steering")!.ActiveSelf);
+        Assert.True(host.Find("HUD/DrivingControls/Steering/Right")!.ActiveSelf);
+
         GameTestHost.Click(host, "HUD/Tutorial/Card/Skip");
         host.Step();
         Assert.Null(host.Find("HUD/Tutorial"));
         Assert.Equal(1, host.Runtime.Prefs.GetInt("TutorialCompleted"));
         Assert.True(host.Find("HUD/DrivingControls/Brake")!.ActiveSelf);
+        Assert.True(host.Find("HUD/DrivingControls/Steering")!.ActiveSelf);
     }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.UI;
+using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
@@ -35,6 +37,27 @@ public sealed class BriefingAndStartLightsTests
     }
 
     [Fact]
+    public void The_objective_panel_stands_over_the_driving_controls_so_a_tap_on_its_go_button_closes_it()
+    {
+        using HeadlessHost host = Level(0, tutorialSeen: true);
+        GameTasksController c = GameTasksController.Instance!;
+        CarController car = c.selectedVehicle!.GetComponent<CarController>()!;
+        Assert.True(host.StepUntil(() => car.ControlsEnabled, 60 * 10), "the countdown never released the coach");
+        Assert.True(c.ObjectiveScreen!.ActiveInHierarchy);
+        Assert.True(host.Find("HUD/DrivingControls/Steering/Right")!.ActiveInHierarchy);
+
+        // The left end of GO!, where the steer-right arrow lies under the panel.
+        host.Input.MovePointer(new Vector2(200f, 650f));
+        host.Step();
+        host.Input.PointerDown();
+        host.Step(3);
+        Assert.Equal(0f, car.SteerInput);
+        host.Input.PointerUp();
+        host.Step(2);
+        Assert.False(c.ObjectiveScreen.ActiveSelf, "the tap reached the arrow under the panel, not GO!");
+    }
+
+    [Fact]
     public void The_start_lights_show_green_with_the_start_text_for_two_seconds_then_go()
     {
         int level = Enumerable.Range(0, LevelCatalog.TotalLevels).First(i => LevelCatalog.Get(i).Countdown == CountdownStyle.Lights);
@@ -51,9 +74,14 @@ public sealed class BriefingAndStartLightsTests
         Assert.False(lights.startText.ActiveSelf);
     }
 
-    static HeadlessHost Level(int level)
+    static HeadlessHost Level(int level, bool tutorialSeen = false)
     {
         HeadlessHost host = GameTestHost.Create(catchExceptions: false);
+        if (tutorialSeen)
+        {
+            host.Runtime.Prefs.SetInt(StateKeys.TutorialCompleted, 1);
+        }
+
         host.Runtime.Prefs.SetInt(StateKeys.SelectedMode, 0);
         host.Runtime.Prefs.SetInt(StateKeys.SelectedLevel, level);
         host.LoadScene(SceneNames.GamePlay);
