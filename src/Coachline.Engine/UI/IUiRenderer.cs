@@ -31,7 +31,29 @@ public interface IUiRenderer
     /// <summary>One line of text with its top-left corner at <paramref name="topLeft"/>, <paramref name="size"/> pixels tall.</summary>
     void DrawText(string source, int start, int length, Vector2 topLeft, float size, bool bold, Color color);
 
+    /// <summary>
+    /// Text over an outline <paramref name="offset"/> pixels wide in <paramref name="outline"/>:
+    /// by default four shifted copies in the outline colour, then the text; a renderer may have
+    /// a cheaper way to the same picture.
+    /// </summary>
+    void DrawOutlinedText(string source, int start, int length, Vector2 topLeft, float size, bool bold, Color color, Color outline, float offset) =>
+        OutlinedText.DrawByCopies(this, source, start, length, topLeft, size, bold, color, outline, offset);
+
     void End();
+}
+
+/// <summary>Outlined text drawn the plain way: the outline as four shifted copies under the text.</summary>
+public static class OutlinedText
+{
+    public static void DrawByCopies(IUiRenderer r, string source, int start, int length, Vector2 topLeft, float size, bool bold, Color color, Color outline, float offset)
+    {
+        ArgumentNullException.ThrowIfNull(r);
+        r.DrawText(source, start, length, topLeft + new Vector2(-offset, 0f), size, bold, outline);
+        r.DrawText(source, start, length, topLeft + new Vector2(offset, 0f), size, bold, outline);
+        r.DrawText(source, start, length, topLeft + new Vector2(0f, -offset), size, bold, outline);
+        r.DrawText(source, start, length, topLeft + new Vector2(0f, offset), size, bold, outline);
+        r.DrawText(source, start, length, topLeft, size, bold, color);
+    }
 }
 
 /// <summary>Draws nothing: headless runs.</summary>

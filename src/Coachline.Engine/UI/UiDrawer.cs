@@ -254,14 +254,12 @@ internal static class UiDrawer
             var p = new Vector2(x * s, sh - (yTop * s));
             if (label.Outline)
             {
-                float o = MathF.Max(1f, sizePx / 18f);
-                r.DrawText(line.Source, line.Start, line.Length, p + new Vector2(-o, 0f), sizePx, label.Bold, outline);
-                r.DrawText(line.Source, line.Start, line.Length, p + new Vector2(o, 0f), sizePx, label.Bold, outline);
-                r.DrawText(line.Source, line.Start, line.Length, p + new Vector2(0f, -o), sizePx, label.Bold, outline);
-                r.DrawText(line.Source, line.Start, line.Length, p + new Vector2(0f, o), sizePx, label.Bold, outline);
+                r.DrawOutlinedText(line.Source, line.Start, line.Length, p, sizePx, label.Bold, color, outline, MathF.Max(1f, sizePx / 18f));
             }
-
-            r.DrawText(line.Source, line.Start, line.Length, p, sizePx, label.Bold, color);
+            else
+            {
+                r.DrawText(line.Source, line.Start, line.Length, p, sizePx, label.Bold, color);
+            }
         }
     }
 

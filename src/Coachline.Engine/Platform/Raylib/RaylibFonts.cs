@@ -21,6 +21,8 @@ internal sealed class RaylibFonts : IDisposable
     readonly string? boldPath;
     readonly RlFont?[] regular = new RlFont?[AtlasSizes.Length];
     readonly RlFont?[] bold = new RlFont?[AtlasSizes.Length];
+    readonly OutlinedAtlas[] regularOutlined = new OutlinedAtlas[AtlasSizes.Length];
+    readonly OutlinedAtlas[] boldOutlined = new OutlinedAtlas[AtlasSizes.Length];
     readonly int[] codepoints = BuildCodepoints();
     bool warned;
 
@@ -34,22 +36,78 @@ internal sealed class RaylibFonts : IDisposable
         }
     }
 
+    public int OutlinedAtlases => regularOutlined.Count(a => a?.Font is not null) + boldOutlined.Count(a => a?.Font is not null);
+
     /// <summary>The atlas used for measuring, so layout does not depend on which size is on screen.</summary>
     public RlFont MeasureFont(bool isBold) => Get(AtlasSizes.Length - 2, isBold);
 
-    public RlFont For(float pixelSize, bool isBold)
+    public RlFont For(float pixelSize, bool isBold) => Get(IndexFor(pixelSize), isBold);
+
+    /// <summary>
+    /// The atlas <see cref="For"/> gives, with a black outline of <see cref="UI.OutlineAtlas"/> baked in,
+    /// one eighteenth of the atlas size wide (the width outlined text is drawn with: a pixel per 18
+    /// of text size). The first call starts the bake on a worker thread and returns null, as does
+    /// every call until the atlas is up (the text is drawn as copies meanwhile), so neither the
+    /// start-up nor a frame waits for it; null for good with the built-in font or a failed bake.
+    /// </summary>
+    public RlFont? OutlinedFor(float pixelSize, bool isBold, float outlineAlpha)
     {
-        int index = AtlasSizes.Length - 1;
+        int index = IndexFor(pixelSize);
+        OutlinedAtlas[] set = isBold ? boldOutlined : regularOutlined;
+        OutlinedAtlas slot = set[index] ??= new OutlinedAtlas();
+        if (slot.Font is { } ready)
+        {
+            return ready;
+        }
+
+        if (slot.Failed)
+        {
+            return null;
+        }
+
+        if (slot.Work is null)
+        {
+            RlFont plain = Get(index, isBold);
+            if (plain.Texture.Id == Rl.GetFontDefault().Texture.Id)
+            {
+                slot.Failed = true;
+                return null;
+            }
+
+            float offset = AtlasSizes[index] / 18f;
+            slot.Work = Task.Run(() => OutlineBake.Run(plain, offset, outlineAlpha));
+            return null;
+        }
+
+        if (!slot.Work.IsCompleted)
+        {
+            return null;
+        }
+
+        OutlineBake baked = slot.Work.Result;
+        slot.Work = null;
+        if (baked.Problem is { } problem)
+        {
+            Log.Warning($"UI: the outlined {AtlasSizes[index]} px atlas could not be made ({problem}); outlined text is drawn in five passes.");
+            slot.Failed = true;
+            return null;
+        }
+
+        slot.Font = baked.Upload(Get(index, isBold));
+        return slot.Font;
+    }
+
+    static int IndexFor(float pixelSize)
+    {
         for (int i = 0; i < AtlasSizes.Length; i++)
         {
             if (AtlasSizes[i] >= pixelSize * 0.9f)
             {
-                index = i;
-                break;
+                return i;
             }
         }
 
-        return Get(index, isBold);
+        return AtlasSizes.Length - 1;
     }
 
     RlFont Get(int index, bool isBold)
@@ -152,6 +210,17 @@ internal sealed class RaylibFonts : IDisposable
 
     public void Dispose()
     {
+        // The outlined atlases share their glyphs with the plain fonts: free only what is their own,
+        // and let a bake still reading those glyphs finish first.
+        foreach (OutlinedAtlas[] set in new[] { regularOutlined, boldOutlined })
+        {
+            for (int i = 0; i < set.Length; i++)
+            {
+                set[i]?.Dispose();
+                set[i] = null!;
+            }
+        }
+
         RlFont builtIn = Rl.GetFontDefault();
         foreach (RlFont?[] set in new[] { regular, bold })
         {

@@ -44,6 +44,9 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
     /// <summary>Sprite textures currently uploaded (for the memory benchmark and tests).</summary>
     public int UploadedTextures => textures.Count;
 
+    /// <summary>Font atlases with the outline baked in that are up and drawing (for tests).</summary>
+    public int OutlinedAtlases => fonts.OutlinedAtlases;
+
     public void Begin(int screenWidth, int screenHeight)
     {
         frame++;
@@ -169,6 +172,30 @@ public sealed unsafe class RaylibUiRenderer : IUiRenderer, ITextMeasurer, IDispo
 
         byte[] utf8 = Utf8(source.AsSpan(start, length));
         Raylib_cs.Font font = fonts.For(size, bold);
+        UseShapesOf(font.Texture);
+        fixed (byte* p = utf8)
+        {
+            Rl.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, 0f, ToRl(color));
+        }
+    }
+
+    /// <summary>
+    /// The default black outline of a pixel per 18 of text size comes from an atlas with the
+    /// outline baked in, in one pass; other outlines, and text under 18 px (whose outline is a
+    /// whole pixel, wider than its share), are drawn as copies.
+    /// </summary>
+    public void DrawOutlinedText(string source, int start, int length, Vector2 topLeft, float size, bool bold, Color color, Color outline, float offset)
+    {
+        const float BakedAlpha = 0.85f;
+        bool baked = size >= 18f && MathF.Abs(offset - (size / 18f)) < 1e-3f && outline.R == 0f && outline.G == 0f && outline.B == 0f
+            && MathF.Abs(outline.A - (BakedAlpha * color.A)) < 0.01f;
+        if (length <= 0 || !baked || fonts.OutlinedFor(size, bold, BakedAlpha) is not { } font)
+        {
+            OutlinedText.DrawByCopies(this, source, start, length, topLeft, size, bold, color, outline, offset);
+            return;
+        }
+
+        byte[] utf8 = Utf8(source.AsSpan(start, length));
         UseShapesOf(font.Texture);
         fixed (byte* p = utf8)
         {
