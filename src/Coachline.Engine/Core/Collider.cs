@@ -8,8 +8,26 @@ namespace Coachline.Engine.Core;
 /// </summary>
 public abstract class Collider : Component
 {
+    bool isTrigger;
+
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                TriggerChanged();
+            }
+        }
+    }
+
+    /// <summary>Lets the physics side keep its list of triggers without looking at every collider each step.</summary>
+    private protected virtual void TriggerChanged()
+    {
+    }
 
     /// <summary>World-space bounds, for broad tests and debugging.</summary>
     public virtual (Vector3 Min, Vector3 Max) Bounds => (Transform.Position, Transform.Position);

@@ -28,6 +28,13 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>
+    /// Hears this transform's next move (its own or one above it), once. The physics module
+    /// parks static colliders that stopped moving here instead of comparing their versions
+    /// every step.
+    /// </summary>
+    internal ITransformMoveListener? MoveListener { get; set; }
+
     public IReadOnlyList<Transform> Children => children;
 
     internal List<Transform> ChildList => children;
@@ -332,6 +339,12 @@ public sealed class Transform : Component
     {
         Version++;
         worldDirty = true;
+        if (MoveListener is { } listener)
+        {
+            MoveListener = null;
+            listener.TransformMoved(this);
+        }
+
         foreach (Transform c in children)
         {
             c.MarkDirty();

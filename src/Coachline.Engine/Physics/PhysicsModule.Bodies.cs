@@ -15,6 +15,7 @@ public sealed partial class PhysicsModule
             return;
         }
 
+        WorldChanged();
         RigidBody body = world.CreateRigidBody();
         ContactRoom.Reserve(body);
         body.Tag = rb;
@@ -39,6 +40,7 @@ public sealed partial class PhysicsModule
             return;
         }
 
+        WorldChanged();
         DropJointsOf(rb);
         rigidbodies.Remove(rb);
         rb.Body = null;
@@ -94,6 +96,7 @@ public sealed partial class PhysicsModule
             return;
         }
 
+        WorldChanged();
         Rigidbody? rb = FindBody(c);
         Transform t = c.Transform;
         Vector3 scale = t.LossyScale;
@@ -163,13 +166,18 @@ public sealed partial class PhysicsModule
         shapeScratch.Clear();
         body.Friction = c.Friction;
         body.Restitution = c.Bounciness;
-        allColliders.Add(c);
+        c.AddOrder = nextAddOrder++;
+        if (c.IsTrigger)
+        {
+            triggerColliders.Add(c);
+        }
+
         c.TriggerPass = int.MinValue;
         bodyShapesChanged = true;
         if (c.OwnsBody)
         {
             body.MotionType = MotionType.Static;
-            staticColliders.Add(c);
+            AddStatic(c);
         }
         else
         {
@@ -194,8 +202,13 @@ public sealed partial class PhysicsModule
 
     void DetachCollider(ShapeCollider c, bool removeShapesFromBody)
     {
+        WorldChanged();
         ForgetContactsOf(c);
-        allColliders.Remove(c);
+        if (c.IsTrigger)
+        {
+            triggerColliders.Remove(c);
+        }
+
         bodyShapesChanged = true;
         RigidBody? body = c.Body;
         foreach (RigidBodyShape shape in c.Shapes)
@@ -209,7 +222,7 @@ public sealed partial class PhysicsModule
 
         if (c.OwnsBody && body is not null)
         {
-            staticColliders.Remove(c);
+            RemoveStatic(c);
             if (body.IsValid && !c.IsDestroyed && !c.GameObject.IsBeingDestroyed)
             {
                 Park(c, body);

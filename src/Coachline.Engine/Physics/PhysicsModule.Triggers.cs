@@ -7,7 +7,9 @@ namespace Coachline.Engine.Physics;
 
 public sealed partial class PhysicsModule
 {
-    readonly List<ShapeCollider> allColliders = new(1024);
+    // The registered colliders that are triggers, in the order they were added.
+    readonly List<ShapeCollider> triggerColliders = new(64);
+    long nextAddOrder;
     readonly List<IDynamicTreeProxy> candidates = new(64);
 
     // The bounds of every body's shapes, gathered once per pass for the static triggers.
@@ -37,14 +39,9 @@ public sealed partial class PhysicsModule
     {
         triggerPass++;
         bool boundsGathered = false;
-        for (int i = 0; i < allColliders.Count; i++)
+        for (int i = 0; i < triggerColliders.Count; i++)
         {
-            ShapeCollider trigger = allColliders[i];
-            if (!trigger.IsTrigger)
-            {
-                continue;
-            }
-
+            ShapeCollider trigger = triggerColliders[i];
             if (trigger.AttachedRigidbody is not null)
             {
                 QueryTree(trigger);
@@ -72,6 +69,24 @@ public sealed partial class PhysicsModule
         }
 
         bodyBoundsCount = 0;
+    }
+
+    /// <summary>A registered collider became a trigger or stopped being one.</summary>
+    internal void TriggerFlagChanged(ShapeCollider c)
+    {
+        if (c.Module != this)
+        {
+            return;
+        }
+
+        if (c.IsTrigger)
+        {
+            InsertInAddOrder(triggerColliders, c);
+        }
+        else
+        {
+            triggerColliders.Remove(c);
+        }
     }
 
     void QueryTree(ShapeCollider trigger)

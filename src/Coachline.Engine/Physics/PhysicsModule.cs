@@ -17,7 +17,6 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
 {
     readonly World world;
     readonly List<Rigidbody> rigidbodies = new(64);
-    readonly List<ShapeCollider> staticColliders = new(1024);
     readonly Dictionary<RigidBodyShape, ShapeCollider> shapeOwners = new(2048, ReferenceEqualityComparer.Instance);
     readonly List<RigidBodyShape> shapeScratch = new(16);
     float lastStepSeconds = 0.02f;
@@ -61,6 +60,7 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
         }
 
         lastStepSeconds = stepSeconds;
+        WorldChanged();
         long mark = AllocationProbe.Mark();
         SyncBodiesFromTransforms(stepSeconds);
         mark = Probe("sync bodies", mark);
@@ -100,29 +100,7 @@ public sealed partial class PhysicsModule : IEngineModule, IDisposable
 
     void SyncBodiesFromTransforms(float dt)
     {
-        for (int i = 0; i < staticColliders.Count; i++)
-        {
-            ShapeCollider c = staticColliders[i];
-            Transform t = c.Transform;
-            if (t.Version != c.SyncedVersion && c.Body is { } body)
-            {
-                // Each pose write moves the body's proxies in the collision tree: write only what changed.
-                Vector3 position = t.Position;
-                Quaternion rotation = t.Rotation;
-                if (position != (Vector3)body.Position)
-                {
-                    body.Position = position;
-                }
-
-                if (rotation != JitterMath.ToNumerics(body.Orientation))
-                {
-                    body.Orientation = JitterMath.ToJitter(rotation);
-                }
-
-                c.SyncedVersion = t.Version;
-                c.MovedAtPass = triggerPass + 1;
-            }
-        }
+        SyncStaticColliders();
 
         float inv = 1f / dt;
         for (int i = 0; i < rigidbodies.Count; i++)

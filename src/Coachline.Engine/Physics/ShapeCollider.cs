@@ -11,7 +11,7 @@ namespace Coachline.Engine.Physics;
 /// its object (as part of that body, placed at its own pose plus <see cref="Center"/>); without
 /// one it is static, on a body of its own that follows the object's transform when moved.
 /// </summary>
-public abstract class ShapeCollider : Collider
+public abstract class ShapeCollider : Collider, ITransformMoveListener
 {
     Vector3 center;
     float friction = 0.6f;
@@ -22,6 +22,13 @@ public abstract class ShapeCollider : Collider
     internal RigidBody? Body;
     internal bool OwnsBody;
     internal int SyncedVersion = -1;
+
+    // The order the module took colliders in (its trigger list and static scan keep it). A
+    // static collider is either checked for moves every step or, once it has stood still for a while, waiting on
+    // its transform's move listener to be put back into the scan.
+    internal long AddOrder;
+    internal int StillSteps;
+    internal bool InStaticScan;
 
     // A static collider switched off keeps its body and shapes out of the world's collision tree
     // (rings, checkpoints and pick-ups go on and off all through a mission), so switching it
@@ -121,6 +128,10 @@ public abstract class ShapeCollider : Collider
         JMatrix m = rotated ? JitterMath.ToMatrix(rotation) : JMatrix.Identity;
         return new TransformedShape(shape, t, m);
     }
+
+    void ITransformMoveListener.TransformMoved(Transform transform) => Module?.WakeStatic(this);
+
+    private protected override void TriggerChanged() => Module?.TriggerFlagChanged(this);
 
     protected void Rebuild()
     {

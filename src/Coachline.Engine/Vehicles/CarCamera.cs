@@ -226,19 +226,32 @@ public sealed class CarCamera : Component
         Vector3 lift = Vector3.Cross(side, dir);
         float clear = length + WallMargin;
         int mask = ObstacleMask | (1 << LayerMask.CameraOnlyLayer);
+
+        // The outer lines start at the focus too and fan out to the rim of the view at the camera.
+        Span<Vector3> ends = stackalloc Vector3[5];
+        ends[0] = dir * length;
+        ends[1] = ends[0] + (side * ViewRadius);
+        ends[2] = ends[0] - (side * ViewRadius);
+        ends[3] = ends[0] + (lift * ViewRadius);
+        ends[4] = ends[0] - (lift * ViewRadius);
+
+        // One look into the collision tree for all five lines, each as long as the test makes it.
+        Vector3 min = focus, max = focus;
         for (int i = 0; i < 5; i++)
         {
-            // The outer lines start at the focus too and fan out to the rim of the view at the camera.
-            Vector3 end = (dir * length) + (i switch
-            {
-                1 => side * ViewRadius,
-                2 => -side * ViewRadius,
-                3 => lift * ViewRadius,
-                4 => -lift * ViewRadius,
-                _ => Vector3.Zero,
-            });
+            float endLength = ends[i].Length();
+            Vector3 tip = focus + (ends[i] * ((endLength + WallMargin) / endLength));
+            min = Vector3.Min(min, tip);
+            max = Vector3.Max(max, tip);
+        }
+
+        Vector3 pad = new(0.05f);
+        physics.BeginRayBundle(min - pad, max + pad, mask, false, own);
+        for (int i = 0; i < 5; i++)
+        {
+            Vector3 end = ends[i];
             float endLength = end.Length();
-            if (physics.Raycast(focus, end, out RaycastHit hit, endLength + WallMargin, mask, false, own))
+            if (physics.RaycastInBundle(focus, end, out RaycastHit hit, endLength + WallMargin))
             {
                 clear = Math.Min(clear, hit.Distance * (length / endLength));
             }
