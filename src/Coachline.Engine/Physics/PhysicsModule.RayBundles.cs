@@ -37,15 +37,17 @@ public sealed partial class PhysicsModule
     {
         bundleShapes.Clear();
         bundleStep = -1;
+
+        // Kept even for a box that is no box: the line tests then go to the whole world with them.
+        bundleMask = layerMask;
+        bundleTriggers = hitTriggers;
+        bundleIgnored = ignore;
         if (!JitterMath.IsFinite(min) || !JitterMath.IsFinite(max))
         {
             return;
         }
 
         bundleBox = new JBoundingBox(Vector3.Min(min, max), Vector3.Max(min, max));
-        bundleMask = layerMask;
-        bundleTriggers = hitTriggers;
-        bundleIgnored = ignore;
         queryMask = layerMask;
         queryTriggers = hitTriggers;
         queryIgnored = ignore?.Body;

@@ -160,12 +160,26 @@ public sealed partial class CarController
     {
         float travel = Math.Max(0.02f, SuspensionTravel);
         float longest = 2f * travel;
+        float reachDown = longest + WheelRadius;
         IsGrounded = false;
+
+        // One look into the collision tree for the box round all the wheels' line tests.
+        Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         foreach (VehicleWheel w in wheels)
         {
-            Vector3 mount = position + Vector3.Transform(w.RestLocalPosition + new Vector3(0f, travel, 0f), rotation);
+            w.Mount = position + Vector3.Transform(w.RestLocalPosition + new Vector3(0f, travel, 0f), rotation);
+            Vector3 foot = w.Mount - (up * reachDown);
+            min = Vector3.Min(min, Vector3.Min(w.Mount, foot));
+            max = Vector3.Max(max, Vector3.Max(w.Mount, foot));
+        }
+
+        Vector3 pad = new(0.05f);
+        physics.BeginRayBundle(min - pad, max + pad, GroundMask, false, body);
+        foreach (VehicleWheel w in wheels)
+        {
+            Vector3 mount = w.Mount;
             w.PreviousSpringLength = w.SpringLength;
-            if (physics.Raycast(mount, -up, out RaycastHit hit, longest + WheelRadius, GroundMask, false, body))
+            if (physics.RaycastInBundle(mount, -up, out RaycastHit hit, reachDown))
             {
                 float reach = hit.Distance - WheelRadius;
                 float length = Mathf.Clamp(reach, 0f, longest);

@@ -49,6 +49,9 @@ public sealed class VehicleWheel
 
     internal float SpringLength;
     internal float PreviousSpringLength;
+
+    // Where this step's ground test starts (the wheel's rest centre raised by the travel).
+    internal Vector3 Mount;
     internal float SpinDegrees;
     internal float AntiRollForce;
     internal Vector3 ForceSuspension;
