@@ -142,15 +142,22 @@ internal static partial class HarnessRegistry
         // Wall time shows what the player waits; process CPU time (every thread, llvmpipe's rasteriser
         // threads included) is the work done, which other processes on a shared machine disturb less.
         Process self = Process.GetCurrentProcess();
-        (double Wall, double Cpu) Time(Action frames)
+        (double Wall, double Cpu) Time(Action frames) => TimeOnThread(frames).Times;
+
+        // The frame's own thread as well: software GL shades vertices and sorts triangles into
+        // tiles on the thread that draws, and only rasterises on its worker threads.
+        double mainThreadMs = 0;
+        ((double Wall, double Cpu) Times, double Main) TimeOnThread(Action frames)
         {
             self.Refresh();
             TimeSpan cpu0 = self.TotalProcessorTime;
+            long main0 = ThreadRunNanoseconds();
             var sw = Stopwatch.StartNew();
             frames();
             double wall = sw.Elapsed.TotalMilliseconds / perRound;
+            mainThreadMs = (ThreadRunNanoseconds() - main0) / 1e6 / perRound;
             self.Refresh();
-            return (wall, (self.TotalProcessorTime - cpu0).TotalMilliseconds / perRound);
+            return ((wall, (self.TotalProcessorTime - cpu0).TotalMilliseconds / perRound), mainThreadMs);
         }
 
         void EngineFrames()
@@ -167,18 +174,20 @@ internal static partial class HarnessRegistry
         var engineCpu = new double[rounds];
         var bareCpu = new double[rounds];
         var cpuRatios = new double[rounds];
+        var engineMain = new double[rounds];
+        var bareMain = new double[rounds];
         int items = 0, triangles = 0, calls = 0;
         AntialiasingMode applied = AntialiasingMode.None;
         bool skyBaked = false;
         for (int r = 0; r < rounds; r++)
         {
-            (engineMs[r], engineCpu[r]) = Time(EngineFrames);
+            ((engineMs[r], engineCpu[r]), engineMain[r]) = TimeOnThread(EngineFrames);
             items = renderer.KeptDrawList.Count;
             triangles = renderer.KeptDrawList.Sum(d => d.Mesh.Source.TriangleCount);
             calls = renderer.DrawCalls;
             applied = renderer.AppliedAntialiasing;
             skyBaked = renderer.SkyFromImage;
-            (bareMs[r], bareCpu[r]) = Time(() => bare.Draw(renderer, perRound));
+            ((bareMs[r], bareCpu[r]), bareMain[r]) = TimeOnThread(() => bare.Draw(renderer, perRound));
             ratios[r] = engineMs[r] / bareMs[r];
             cpuRatios[r] = engineCpu[r] / bareCpu[r];
         }
@@ -224,9 +233,24 @@ internal static partial class HarnessRegistry
         Console.WriteLine($"  engine ms  {Stats(engineMs)}   CPU ms {Stats(engineCpu)}");
         Console.WriteLine($"  bare ms    {Stats(bareMs)}   CPU ms {Stats(bareCpu)}");
         Console.WriteLine($"  ratio      {Stats(ratios)}   CPU    {Stats(cpuRatios)}");
+        Console.WriteLine($"  frame's own thread busy: engine {Stats(engineMain)} ms; bare {Stats(bareMain)} ms");
         Console.WriteLine($"  shares: {string.Join("; ", shares)}");
         Console.WriteLine($"  load average {load}");
         return 0;
+    }
+
+    /// <summary>CPU time the calling thread has run, from the scheduler's count (0 where there is none).</summary>
+    static long ThreadRunNanoseconds()
+    {
+        const string Path = "/proc/thread-self/schedstat";
+        if (!File.Exists(Path))
+        {
+            return 0;
+        }
+
+        string text = File.ReadAllText(Path);
+        int space = text.IndexOf(' ', StringComparison.Ordinal);
+        return long.TryParse(space > 0 ? text[..space] : text, NumberStyles.None, CultureInfo.InvariantCulture, out long ns) ? ns : 0;
     }
 
     static string Stats(double[] values)
