@@ -25,9 +25,10 @@ public static partial class GamePlayScene
         pointer.Arrow = UiFactory.Image(panel.Transform, "Arrow", ArrowSprites.Pointing(0f), UiKit.Good);
         UiFactory.Place(pointer.Arrow.RectTransform, Anchor.Left, new Vector2(80, 80), new Vector2(50, 0));
         pointer.Arrow.RaycastTarget = false;
-        pointer.Distance = UiKit.Text(panel.Transform, "Distance", "0 m", 38, Anchor.Left, new Vector2(150, 50), new Vector2(165, 12));
+        // The texts take the panel's right part, clear of the arrow, wide enough for "2000 m".
+        pointer.Distance = UiKit.Text(panel.Transform, "Distance", "0 m", 30, Anchor.Left, new Vector2(115, 50), new Vector2(130, 12));
         pointer.Distance.Bold = true;
-        pointer.Caption = UiKit.Text(panel.Transform, "Caption", pointer.RingCaption, 18, Anchor.Left, new Vector2(150, 26), new Vector2(165, -26));
+        pointer.Caption = UiKit.Text(panel.Transform, "Caption", pointer.RingCaption, 18, Anchor.Left, new Vector2(115, 26), new Vector2(130, -26));
         pointer.Caption.Color = UiKit.Muted;
         pointer.View = c.MainCameraObj?.Transform;
         panel.GameObject.SetActive(false);

@@ -49,6 +49,23 @@ public sealed class GuidanceTests
     }
 
     [Fact]
+    public void The_distance_and_caption_stay_inside_the_panel_clear_of_the_arrow_at_their_longest()
+    {
+        using HeadlessHost host = Mission(mode: 0);
+        var arrow = host.FindComponent<GuidanceArrow>()!;
+        Rect panel = arrow.Panel!.GetComponent<RectTransform>()!.Rect;
+        Rect pointer = arrow.Arrow!.RectTransform.Rect;
+        var measure = new EstimatedTextMeasurer();
+        foreach ((Label label, string longest) in new[] { (arrow.Distance!, "2000 m"), (arrow.Caption!, arrow.DestinationCaption), (arrow.Caption!, arrow.RingCaption) })
+        {
+            Rect box = label.RectTransform.Rect;
+            Assert.True(box.X >= pointer.XMax && box.XMax <= panel.XMax && box.Y >= panel.Y && box.YMax <= panel.YMax,
+                $"{label.Name} at {box} leaves the panel {panel} or covers the arrow {pointer}");
+            Assert.True(measure.Measure(longest, label.FontSize, label.Bold) <= box.Width, $"'{longest}' is wider than {label.Name}'s {box.Width}");
+        }
+    }
+
+    [Fact]
     public void The_mini_map_centres_on_the_coach_and_pins_a_far_target_to_its_rim()
     {
         using HeadlessHost host = Mission(mode: 0);
