@@ -28,7 +28,8 @@ namespace Coachline.Benchmarks;
 /// the engine's own culled draw list from its last frame (same camera, one <c>DrawMesh</c> each,
 /// ambient + diffuse × vertex colour, clear colour instead of the sky, no HUD). The bare loop
 /// draws into the same kind of target the quality's 3D pass uses: multisampled with as many
-/// samples at the MSAA qualities, straight into the window otherwise. <c>--picture</c> only saves
+/// samples at the MSAA qualities, straight into the window otherwise. Each side's wall and process
+/// CPU time a frame are reported, and how long the frame's own thread ran. <c>--picture</c> only saves
 /// the frame after ten seconds of driving in fixed steps (to compare builds' pictures).
 /// </summary>
 internal static partial class HarnessRegistry
