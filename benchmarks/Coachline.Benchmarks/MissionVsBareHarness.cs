@@ -143,8 +143,6 @@ internal static partial class HarnessRegistry
         // Wall time shows what the player waits; process CPU time (every thread, llvmpipe's rasteriser
         // threads included) is the work done, which other processes on a shared machine disturb less.
         Process self = Process.GetCurrentProcess();
-        (double Wall, double Cpu) Time(Action frames) => TimeOnThread(frames).Times;
-
         // The frame's own thread as well: software GL shades vertices and sorts triangles into
         // tiles on the thread that draws, and only rasterises on its worker threads.
         double mainThreadMs = 0;
@@ -213,19 +211,22 @@ internal static partial class HarnessRegistry
         {
             var wall = new double[3];
             var cpu = new double[3];
+            var main = new double[3];
             for (int k = 0; k < 3; k++)
             {
-                (double fw, double fc) = Time(EngineFrames);
+                ((double fw, double fc), double fm) = TimeOnThread(EngineFrames);
                 off();
-                (double pw, double pc) = Time(EngineFrames);
+                ((double pw, double pc), double pm) = TimeOnThread(EngineFrames);
                 on();
                 wall[k] = fw - pw;
                 cpu[k] = fc - pc;
+                main[k] = fm - pm;
             }
 
             Array.Sort(wall);
             Array.Sort(cpu);
-            shares.Add(string.Create(CultureInfo.InvariantCulture, $"{name} {wall[1]:F2} ms wall / {cpu[1]:F2} ms CPU"));
+            Array.Sort(main);
+            shares.Add(string.Create(CultureInfo.InvariantCulture, $"{name} {wall[1]:F2} ms wall / {cpu[1]:F2} ms CPU / {main[1]:F2} ms own thread"));
         }
 
         string load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "?";

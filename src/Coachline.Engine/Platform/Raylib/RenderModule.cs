@@ -133,8 +133,10 @@ public sealed partial class RenderModule : IFrameOutput, IScreenCapture, IDispos
         skyTop = sky.Location("uSkyTop");
         skyHorizon = sky.Location("uSkyHorizon");
         skyGround = sky.Location("uSkyGround");
-        // Fine enough that the baked sky's texture coordinates, interpolated across each facet, point where the pixel looks.
-        skyMesh = new GpuMesh(Primitives.Sphere(1f, 64, 32, "Sky dome"));
+        // Fine enough that the baked sky's texture coordinates, interpolated across each facet, point
+        // where the pixel looks (a twice as fine dome changes a handful of pixels by 5 of 255), and
+        // coarse enough that its vertices, which software GL shades on the frame's own thread, cost little.
+        skyMesh = new GpuMesh(Primitives.Sphere(1f, 32, 16, "Sky dome"));
         cloudTexture = CloudTexture.Upload(256);
         sky.SetTexture(0, cloudTexture.Id);
         InitializeSky();
