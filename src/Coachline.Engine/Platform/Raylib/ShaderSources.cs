@@ -114,6 +114,16 @@ internal static class ShaderSources
             float t = pow(clamp(up ? h : -h * 4.0, 0.0, 1.0), up ? 0.55 : 0.6);
             return mix(hor, up ? top : gnd, t);
         }
+
+        // The gradient as a sheen on glossy surfaces: a square root for the exact curve's pow, which
+        // a reflection of a few per cent cannot show, and is a fraction of pow's cost on software GL.
+        vec3 skyReflection(vec3 dir)
+        {
+            float h = dir.y;
+            bool up = h >= 0.0;
+            float t = sqrt(clamp(up ? h : -h * 4.0, 0.0, 1.0));
+            return mix(uSkyHorizon, up ? uSkyTop : uSkyGround, t);
+        }
         """;
 
     /// <summary>
@@ -258,7 +268,9 @@ internal static class ShaderSources
 
         #ifdef SPECULAR
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), uSpecParams.x) * uSpecParams.y;
+            // exp2(n (x - 1) / ln 2) follows pow(x, n) where a highlight shows (x near 1) for one
+            // transcendental instead of pow's two on software GL.
+            float spec = exp2(uSpecParams.x * 1.442695 * (max(dot(n, h), 0.0) - 1.0)) * uSpecParams.y;
             color += uSunColor * (spec * ndl);
 
             float reflect_ = clamp(uReflectivity + fresnel * uGloss * 0.6, 0.0, 1.0);
@@ -268,7 +280,7 @@ internal static class ShaderSources
         #ifdef PROBE
                 vec3 env = probeSample(rd);
         #else
-                vec3 env = skyGradient(rd) * 0.9;
+                vec3 env = skyReflection(rd) * 0.9;
         #endif
                 color = mix(color, env, reflect_ * mix(0.25, 1.0, uGloss));
             }
