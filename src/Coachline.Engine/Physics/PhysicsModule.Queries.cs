@@ -49,7 +49,13 @@ public sealed partial class PhysicsModule
         }
 
         queryIgnored = null;
-        if (!found || proxy is not RigidBodyShape shape || OwnerOf(shape) is not { } collider)
+        return found && HitOn(proxy as RigidBodyShape, origin, dir, lambda, normal, ref hit);
+    }
+
+    /// <summary>Fills in the hit of a line test at <paramref name="lambda"/> along it, if the shape still has a collider.</summary>
+    bool HitOn(RigidBodyShape? shape, Vector3 origin, Vector3 dir, float lambda, JVector normal, ref RaycastHit hit)
+    {
+        if (shape is null || OwnerOf(shape) is not { } collider)
         {
             return false;
         }

@@ -108,16 +108,7 @@ public sealed partial class PhysicsModule
             }
         }
 
-        if (best is null || OwnerOf(best) is not { } collider)
-        {
-            return false;
-        }
-
-        hit.Collider = collider;
-        hit.Distance = bestLambda;
-        hit.Point = origin + (dir * bestLambda);
-        hit.Normal = bestNormal;
-        return true;
+        return HitOn(best, origin, dir, bestLambda, bestNormal, ref hit);
     }
 
     static bool Inside(in JBoundingBox box, Vector3 p) =>
