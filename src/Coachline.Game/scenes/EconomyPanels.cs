@@ -53,7 +53,7 @@ public static class EconomyPanels
     public static WelcomeNote BuildWelcome(Transform canvas, AudioSource? greeting)
     {
         (GameObject card, RectTransform body) = UiKit.Screen(canvas, "Welcome", "WELCOME TO COACHLINE", UiKit.Accent, 320f);
-        Label text = UiKit.Text(body.Transform, "Text", "Your depot is ready and your first coach is fuelled. Pass every ring, beat the clock and grow the company.", 26, Anchor.Centre, new Vector2(560, 110), new Vector2(0, 10));
+        Label text = UiKit.Text(body.Transform, "Text", "Your depot is ready and your first coach is fuelled. Pass every ring, beat the clock and grow the company.", 26, Anchor.Centre, new Vector2(560, 110), new Vector2(0, 2));
         text.WordWrap = true;
         text.Color = UiKit.Muted;
         card.SetActive(false);
@@ -61,7 +61,7 @@ public static class EconomyPanels
         note.Transform.SetParent(canvas, false);
         note.WelcomeDialogue = card;
         note.WelcomeClip = greeting;
-        UiKit.Button(body.Transform, "Start", "LET'S GO", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 40), note, nameof(WelcomeNote.HideWelcomeDialogue));
+        UiKit.Button(body.Transform, "Start", "LET'S GO", Anchor.Bottom, new Vector2(240, 64), new Vector2(0, 28), note, nameof(WelcomeNote.HideWelcomeDialogue));
         return note;
     }
 
