@@ -240,6 +240,38 @@ public sealed class RenderingTests(WindowFixture window)
         Assert.True(results.lowChroma > 60, "Low quality should not run the grey-scale effect");
     }
 
+    [Theory]
+    [InlineData("Low", 0)]
+    [InlineData("Medium", 1)]
+    [InlineData("High", 2)]
+    [InlineData("Ultra", 2)]
+    public void Each_level_gives_the_highlight_to_the_surfaces_glossy_enough_for_it(string level, int specularDraws)
+    {
+        // The red box half-matte like a wall (0.2), the blue one polished (0.8), the grey one matte.
+        int drawn = window.Run(h =>
+        {
+            TestScenes.Register(h.Runtime.Scenes);
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(TestScenes.LitBoxes));
+            Material red = Material.Get("Test/Red", ShaderKind.Lit), blue = Material.Get("Test/Blue", ShaderKind.Lit);
+            try
+            {
+                red.Glossiness = 0.2f;
+                blue.Glossiness = 0.8f;
+                QualitySettings.CurrentLevel = QualitySettings.Names.ToList().IndexOf(level);
+                h.Run(2);
+                return h.Renderer.SpecularDraws;
+            }
+            finally
+            {
+                red.Glossiness = 0f;
+                blue.Glossiness = 0f;
+                QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
+            }
+        });
+
+        Assert.Equal(specularDraws, drawn);
+    }
+
     [Fact]
     public void Camera_with_a_target_texture_renders_into_it_and_not_onto_the_screen()
     {

@@ -15,10 +15,13 @@ public static class QualitySettings
     // Anti-aliasing by what it costs on the slowest machines we run on (software GL): the edge
     // filter and its copy of the picture take about a third of a frame's CPU there, so Medium, the
     // level a software renderer starts with, goes without; High filters; Ultra multisamples.
+    // Medium also leaves the highlight and sheen to glossy surfaces (gloss 0.3 and up): on the
+    // roads' and walls' gloss they change the mission's picture by a few levels of 255 in a few
+    // pixels and cost about a tenth of its frame on software GL.
     static readonly QualityLevel[] Levels =
     [
         new("Low", RenderScale: 0.75f, DrawDistance: 150f, ImageEffects: false, ReflectionInterval: 4, ReflectionResolution: 128, Specular: false, SoftShading: false, Antialiasing: AntialiasingMode.None, ProbeFacesPerUpdate: 1),
-        new("Medium", RenderScale: 1f, DrawDistance: 300f, ImageEffects: true, ReflectionInterval: 2, ReflectionResolution: 256, Specular: true, SoftShading: false, Antialiasing: AntialiasingMode.None, ProbeFacesPerUpdate: 3),
+        new("Medium", RenderScale: 1f, DrawDistance: 300f, ImageEffects: true, ReflectionInterval: 2, ReflectionResolution: 256, Specular: true, SoftShading: false, Antialiasing: AntialiasingMode.None, ProbeFacesPerUpdate: 3, SpecularFromGloss: 0.3f),
         new("High", RenderScale: 1f, DrawDistance: 600f, ImageEffects: true, ReflectionInterval: 1, ReflectionResolution: 512, Specular: true, SoftShading: true, Antialiasing: AntialiasingMode.EdgeFilter),
         new("Ultra", RenderScale: 1f, DrawDistance: 1200f, ImageEffects: true, ReflectionInterval: 1, ReflectionResolution: 1024, Specular: true, SoftShading: true, Antialiasing: AntialiasingMode.Msaa4x),
     ];

@@ -14,7 +14,6 @@ public sealed partial class RenderModule
 {
     const int CullFront = 0;
     const int CullBack = 1;
-    const float VisibleGloss = 0.1f;
 
     static readonly Camera3D PlaceholderCamera = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
@@ -249,10 +248,7 @@ public sealed partial class RenderModule
         }
 
         float reflectivity = m.GetFloat("_Reflectivity");
-        // Below this gloss the highlight stays under one step of 8-bit colour and the sky's sheen
-        // under one per cent even at grazing angles, so matte-ish ground and foliage skip the
-        // specular variant's per-pixel cost without a visible difference.
-        bool specular = !unlit && quality.Specular && (gloss >= VisibleGloss || reflectivity > 0f);
+        bool specular = !unlit && quality.Specular && (gloss >= quality.SpecularFromGloss || reflectivity > 0f);
         uint probe = 0;
         if (specular && reflectivity > 0f && !view.IsReflectionPass)
         {
@@ -278,6 +274,7 @@ public sealed partial class RenderModule
         {
             features |= quality.SoftShading ? LitFeatures.SoftAmbient : 0;
             features |= specular ? LitFeatures.Specular : 0;
+            SpecularDraws += specular ? 1 : 0;
             features |= probe != 0 ? LitFeatures.Probe : 0;
             features |= planar > 0f ? LitFeatures.Planar : 0;
         }

@@ -61,6 +61,9 @@ public sealed partial class RenderModule : IFrameOutput, IScreenCapture, IDispos
     /// <summary>Renderers drawn in the last frame, over all passes.</summary>
     public int DrawnRenderers { get; private set; }
 
+    /// <summary>Draws of the last frame that used the lit shader's highlight and sheen (a batch counts once).</summary>
+    public int SpecularDraws { get; private set; }
+
     /// <summary>Meshes, textures and render targets currently on the GPU (for the memory benchmark).</summary>
     public int UploadedMeshes => meshes.Count + textures.Count + renderTargets.Count + cameraTargets.Count;
 
@@ -78,6 +81,7 @@ public sealed partial class RenderModule : IFrameOutput, IScreenCapture, IDispos
         FrameCount++;
         DrawCalls = 0;
         DrawnRenderers = 0;
+        SpecularDraws = 0;
         quality = QualitySettings.Current;
         BeginDrawing();
         drawing = true;
