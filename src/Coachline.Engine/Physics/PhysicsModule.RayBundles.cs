@@ -6,7 +6,7 @@ using Jitter2.LinearMath;
 namespace Coachline.Engine.Physics;
 
 /// <summary>
-/// Several line tests close together (the chase camera's bundle of five) each walk the whole
+/// Several line tests close together (the chase camera's five, a coach's four wheels) each walk the whole
 /// collision tree on their own. A bundle asks the tree once for the shapes in a box round all
 /// of them, filtered by layer, trigger and ignored body; each line test inside the box then
 /// tries only those. The answer is the one <see cref="Raycast"/> gives: any shape a line inside
