@@ -19,8 +19,9 @@ public static partial class GamePlayScene
 
         RectTransform overlay = UiFactory.Element(hudRoot, "Tutorial");
         overlay.SetStretch();
-        // On the right between the pause button and the nitro meter, clear of the objective and the map.
-        RectTransform card = UiKit.Box(overlay.Transform, "Card", Anchor.Right, new Vector2(430, 150), new Vector2(-20, 70), UiKit.Raised);
+        // On the right between the checkpoint button and the nitro button and speedometer, clear of
+        // the objective and the map.
+        RectTransform card = UiKit.Box(overlay.Transform, "Card", Anchor.Right, new Vector2(430, 150), new Vector2(-20, 29), UiKit.Raised);
         UiKit.Box(card.Transform, "Strip", Anchor.Left, new Vector2(8, 150), new Vector2(4, 0), UiKit.Accent).GameObject.GetComponent<Image>()!.RaycastTarget = false;
         Label tip = UiKit.Text(card.Transform, "Title", "DRIVING TIPS", 20, Anchor.TopLeft, new Vector2(200, 30), new Vector2(22, -8), TextAlign.MiddleLeft);
         tip.Color = UiKit.Accent;

@@ -1,5 +1,7 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
+using Coachline.Engine.Mathematics;
+using Coachline.Engine.UI;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
@@ -112,6 +114,23 @@ public sealed class TutorialTests
         empty.Manager.TutorialHelpDidCompleted(0);
         Assert.True(empty.Root.ActiveSelf);
         Assert.False(empty.Manager.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_tips_card_covers_none_of_the_buttons_and_gauges_beside_it()
+    {
+        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
+        host.Runtime.Prefs.SetInt("SelectedLevel", 0);
+        host.Runtime.Prefs.SetInt("SelectedMode", 0);
+        host.LoadScene(SceneNames.GamePlay);
+        host.Step(3);
+        Rect card = host.Find("HUD/Tutorial/Card")!.GetComponent<RectTransform>()!.Rect;
+        foreach (string piece in new[] { "HUD/PauseButton", "HUD/ResetButton", "HUD/CheckpointButton", "HUD/Speedometer", "HUD/NOS_Btn", "HUD/Guidance/Panel" })
+        {
+            Rect other = host.Find(piece)!.GetComponent<RectTransform>()!.Rect;
+            bool overlaps = card.X < other.XMax && other.X < card.XMax && card.Y < other.YMax && other.Y < card.YMax;
+            Assert.False(overlaps, $"the tips card {card} covers {piece} {other}");
+        }
     }
 
     [Fact]
