@@ -21,7 +21,7 @@ using static Raylib_cs.Raylib;
 namespace Coachline.Benchmarks;
 
 /// <summary>
-/// <c>-- mission-vs-bare [--quality Q] [--size WxH] [--rounds N] [--frames F] [--shot picture.png] [--picture still.png]</c>:
+/// <c>-- mission-vs-bare [--quality Q] [--size WxH] [--rounds N] [--frames F] [--parts T] [--bare-parts T] [--shot picture.png] [--picture still.png]</c>:
 /// level 0 of the mission scene in one window, the course pilot driving, against a bare raylib
 /// loop in the same window. Rounds alternate: F engine frames (the whole game: physics, HUD,
 /// sky, the quality's shading and anti-aliasing), then F bare frames that draw a frozen copy of
@@ -29,7 +29,10 @@ namespace Coachline.Benchmarks;
 /// ambient + diffuse × vertex colour, clear colour instead of the sky, no HUD). The bare loop
 /// draws into the same kind of target the quality's 3D pass uses: multisampled with as many
 /// samples at the MSAA qualities, straight into the window otherwise. Each side's wall and process
-/// CPU time a frame are reported, and how long the frame's own thread ran. <c>--picture</c> only saves
+/// CPU time a frame are reported, and how long the frame's own thread ran. <c>--parts</c> sets the
+/// triangles in each part the engine hands its opaque pass over in (0: whole; by default what the
+/// window chose for its renderer); <c>--bare-parts</c> has the bare loop hand its list over in parts
+/// of that many triangles too (by default whole, as a plain raylib program does). <c>--picture</c> only saves
 /// the frame after ten seconds of driving in fixed steps (to compare builds' pictures).
 /// </summary>
 internal static partial class HarnessRegistry
@@ -39,7 +42,8 @@ internal static partial class HarnessRegistry
     static int MissionVsBare(string[] args)
     {
         Log.MinimumLevel = LogLevel.Warning;
-        int quality = QualitySettings.DefaultLevel, width = 1280, height = 720, rounds = 6, perRound = 60;
+        int quality = QualitySettings.DefaultLevel, width = 1280, height = 720, rounds = 6, perRound = 60, bareParts = 0;
+        int? partTriangles = null;
         string? shot = null;
         string? picture = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
@@ -61,6 +65,12 @@ internal static partial class HarnessRegistry
                     break;
                 case "--frames":
                     perRound = Math.Max(1, int.Parse(v, CultureInfo.InvariantCulture));
+                    break;
+                case "--parts":
+                    partTriangles = Math.Max(0, int.Parse(v, CultureInfo.InvariantCulture));
+                    break;
+                case "--bare-parts":
+                    bareParts = Math.Max(0, int.Parse(v, CultureInfo.InvariantCulture));
                     break;
                 case "--shot":
                     shot = v;
@@ -101,6 +111,7 @@ internal static partial class HarnessRegistry
         var pilot = new CoursePilot(new CoursePlan(RoadNetwork.Shared, LevelCatalog.Get(0)));
         RenderModule renderer = window.Renderer;
         renderer.KeepsDrawList = true;
+        renderer.SubmissionPartTriangles = partTriangles ?? renderer.SubmissionPartTriangles;
         void Frame()
         {
             car.OverrideInput = pilot.Decide(car, rings, 1f / 60f);
@@ -137,7 +148,7 @@ internal static partial class HarnessRegistry
 
         AntialiasingMode aa = QualitySettings.Current.Antialiasing;
         int samples = aa switch { AntialiasingMode.Msaa4x => 4, AntialiasingMode.Msaa2x => 2, _ => 0 };
-        using var bare = new BareLoop(width, height, samples);
+        using var bare = new BareLoop(width, height, samples, bareParts);
         bare.Draw(renderer, 30);
 
         // Wall time shows what the player waits; process CPU time (every thread, llvmpipe's rasteriser
@@ -175,7 +186,7 @@ internal static partial class HarnessRegistry
         var cpuRatios = new double[rounds];
         var engineMain = new double[rounds];
         var bareMain = new double[rounds];
-        int items = 0, triangles = 0, calls = 0;
+        int items = 0, triangles = 0, calls = 0, early = 0;
         AntialiasingMode applied = AntialiasingMode.None;
         bool skyBaked = false;
         for (int r = 0; r < rounds; r++)
@@ -184,6 +195,7 @@ internal static partial class HarnessRegistry
             items = renderer.KeptDrawList.Count;
             triangles = renderer.KeptDrawList.Sum(d => d.Mesh.Source.TriangleCount);
             calls = renderer.DrawCalls;
+            early = renderer.EarlySubmissions;
             applied = renderer.AppliedAntialiasing;
             skyBaked = renderer.SkyFromImage;
             ((bareMs[r], bareCpu[r]), bareMain[r]) = TimeOnThread(() => bare.Draw(renderer, perRound));
@@ -231,7 +243,7 @@ internal static partial class HarnessRegistry
 
         string load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "?";
         Console.WriteLine($"mission-vs-bare: level 0, {width}x{height}, quality {QualitySettings.Current.Name} ({aa}, applied {applied}), {rounds} rounds x {perRound} frames, renderer \"{window.GraphicsRenderer}\", LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"}");
-        Console.WriteLine($"  screen draw list: {items} items, {triangles} triangles; engine draw calls {calls}; sky {(skyBaked ? "baked" : "live")}; bare target {(samples > 0 ? samples + "x MSAA" : "window")}");
+        Console.WriteLine($"  screen draw list: {items} items, {triangles} triangles; engine draw calls {calls}, handed over in {early + 1} parts of about {renderer.SubmissionPartTriangles} triangles (bare: {(bareParts > 0 ? $"parts of {bareParts}" : "whole")}); sky {(skyBaked ? "baked" : "live")}; bare target {(samples > 0 ? samples + "x MSAA" : "window")}");
         Console.WriteLine($"  engine ms  {Stats(engineMs)}   CPU ms {Stats(engineCpu)}");
         Console.WriteLine($"  bare ms    {Stats(bareMs)}   CPU ms {Stats(bareCpu)}");
         Console.WriteLine($"  ratio      {Stats(ratios)}   CPU    {Stats(cpuRatios)}");
@@ -269,9 +281,11 @@ internal static partial class HarnessRegistry
         readonly Raylib_cs.Material material;
         readonly int sunLoc;
         readonly MultisampleTarget? multisample;
+        readonly int partTriangles;
 
-        public BareLoop(int width, int height, int samples)
+        public BareLoop(int width, int height, int samples, int partTriangles)
         {
+            this.partTriangles = partTriangles;
             shader = LoadShaderFromMemory(BareVertex, BareFragment);
             sunLoc = GetShaderLocation(shader, "sunDir");
             material = LoadMaterialDefault();
@@ -307,8 +321,17 @@ internal static partial class HarnessRegistry
                 Raylib_cs.Rlgl.SetMatrixModelView(view);
                 Raylib_cs.Rlgl.SetCullFace(0);
                 SetShaderValue(shader, sunLoc, sun, Raylib_cs.ShaderUniformDataType.Vec3);
+                int sincePart = 0;
                 for (int i = 0; i < list.Count; i++)
                 {
+                    if (partTriangles > 0 && sincePart >= partTriangles)
+                    {
+                        Raylib_cs.Rlgl.DrawRenderBatchActive();
+                        GlExtras.Flush();
+                        sincePart = 0;
+                    }
+
+                    sincePart += list[i].Mesh.Handle.TriangleCount;
                     DrawItem d = list[i];
                     Coachline.Engine.Mathematics.Color c = d.Material.Color;
                     material.Maps[0].Color = new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);

@@ -38,6 +38,17 @@ internal static unsafe class GlExtras
     static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
     static delegate* unmanaged<int, int*, void> getIntegerv;
     static delegate* unmanaged<int, byte*> getString;
+    static delegate* unmanaged<void> flush;
+
+    /// <summary>Hands the commands so far to the GPU without waiting for them.</summary>
+    public static void Flush()
+    {
+        Load();
+        if (flush != null)
+        {
+            flush();
+        }
+    }
 
     /// <summary>True when every call here was found (needs the window's GL context to exist).</summary>
     public static bool Available
@@ -122,11 +133,11 @@ internal static unsafe class GlExtras
     }
 
     /// <summary>Resolves a multisampled framebuffer's colour into another of the same size.</summary>
-    public static void Resolve(uint from, uint to, int width, int height)
+    public static void Resolve(uint from, uint to, int width, int height, int toX = 0, int toY = 0)
     {
         bindFramebuffer(ReadFramebuffer, from);
         bindFramebuffer(DrawFramebuffer, to);
-        blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        blitFramebuffer(0, 0, width, height, toX, toY, toX + width, toY + height, ColorBufferBit, Nearest);
         bindFramebuffer(Framebuffer, 0);
     }
 
@@ -159,6 +170,7 @@ internal static unsafe class GlExtras
             blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)proc("glBlitFramebuffer");
             getIntegerv = (delegate* unmanaged<int, int*, void>)proc("glGetIntegerv");
             getString = (delegate* unmanaged<int, byte*>)proc("glGetString");
+            flush = (delegate* unmanaged<void>)proc("glFlush");
             if (genRenderbuffers == null || bindRenderbuffer == null || deleteRenderbuffers == null || genFramebuffers == null
                 || bindFramebuffer == null || framebufferRenderbuffer == null || checkFramebufferStatus == null || deleteFramebuffers == null)
             {

@@ -63,10 +63,13 @@ internal sealed class MultisampleTarget : IDisposable
     }
 
     /// <summary>Averages the samples into the window's own framebuffer (same size).</summary>
-    public void ResolveToScreen()
+    public void ResolveToScreen() => ResolveToWindow(0, 0);
+
+    /// <summary>Averages the samples into the window's own framebuffer with the picture's lower left corner at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public void ResolveToWindow(int x, int y)
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
-        GlExtras.Resolve(framebuffer, 0, Width, Height);
+        GlExtras.Resolve(framebuffer, 0, Width, Height, x, y);
     }
 
     void Free()

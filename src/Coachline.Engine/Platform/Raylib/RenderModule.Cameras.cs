@@ -98,6 +98,18 @@ public sealed partial class RenderModule
             Rlgl.DrawRenderBatchActive();
             BeginTextureMode(targets.Multisample.Handle);
             DrawScene(runtime, view, camera.Clear, camera.BackgroundColor);
+            if (effects.Count == 0 && sw == w && sh == h && textureTarget is null)
+            {
+                // Nothing to do to the picture on its way out: averaging the samples straight into
+                // the window spares a copy of every pixel.
+                targets.Multisample.ResolveToWindow(x, y);
+                AppliedAntialiasing = aa;
+                BindTarget(null);
+                DrawCalls++;
+                RestoreViewport(null, outWidth, outHeight);
+                return;
+            }
+
             targets.Multisample.ResolveInto(targets.Scene);
         }
         else

@@ -62,6 +62,7 @@ public sealed partial class RenderModule
             KeepDrawList(view);
         }
 
+        PlanSubmissions();
         DrawOpaque(view);
 
         // The sky sits on the far plane and goes after the opaque pass, so only the pixels that
@@ -207,7 +208,47 @@ public sealed partial class RenderModule
 
             DrawCalls++;
             i = end;
+            submitted += first.Mesh.Handle.TriangleCount * count;
+            if (submitted >= nextSubmission && end < opaque.Count)
+            {
+                SubmitEarly();
+                while (nextSubmission <= submitted)
+                {
+                    nextSubmission += partTriangles;
+                }
+            }
         }
+    }
+
+    /// <summary>Where the opaque pass is cut into parts of about <see cref="SubmissionPartTriangles"/> triangles, of equal size.</summary>
+    void PlanSubmissions()
+    {
+        submitted = 0;
+        nextSubmission = int.MaxValue;
+        if (SubmissionPartTriangles <= 0)
+        {
+            return;
+        }
+
+        int total = 0;
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            total += opaque[i].Mesh.Handle.TriangleCount;
+        }
+
+        int parts = (int)MathF.Round(total / (float)SubmissionPartTriangles);
+        if (parts > 1)
+        {
+            partTriangles = total / parts;
+            nextSubmission = partTriangles;
+        }
+    }
+
+    void SubmitEarly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlExtras.Flush();
+        EarlySubmissions++;
     }
 
     void DrawTransparent(in ViewSetup view)

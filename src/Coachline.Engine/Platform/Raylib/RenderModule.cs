@@ -43,6 +43,9 @@ public sealed partial class RenderModule : IFrameOutput, IScreenCapture, IDispos
 
     // Counts scene passes, so each lit variant gets the pass's values once, when first used in it.
     int pass;
+    int submitted;
+    int nextSubmission;
+    int partTriangles;
     int skyViewPos, skySunDir, skySunColor, skyParams, skyTop, skyHorizon, skyGround;
     GpuMesh? skyMesh;
     Raylib_cs.Texture2D cloudTexture;
@@ -54,6 +57,17 @@ public sealed partial class RenderModule : IFrameOutput, IScreenCapture, IDispos
 
     /// <summary>Frames rendered so far.</summary>
     public int FrameCount { get; private set; }
+
+    /// <summary>
+    /// Triangles in each part the opaque pass is handed to the GPU in; 0 hands it over whole. A
+    /// software renderer bins everything it is given on the drawing thread before its rasteriser
+    /// threads start on it, so in parts they rasterise one while the next is still being bound.
+    /// The window sets this for software renderers; hardware GL takes the pass whole.
+    /// </summary>
+    public int SubmissionPartTriangles { get; set; }
+
+    /// <summary>Times the GPU was handed work before the end of the last frame (see <see cref="SubmissionPartTriangles"/>).</summary>
+    public int EarlySubmissions { get; private set; }
 
     /// <summary>Draw calls issued in the last frame (an instanced batch counts once).</summary>
     public int DrawCalls { get; private set; }
@@ -80,6 +94,7 @@ public sealed partial class RenderModule : IFrameOutput, IScreenCapture, IDispos
         EnsureInitialized();
         FrameCount++;
         DrawCalls = 0;
+        EarlySubmissions = 0;
         DrawnRenderers = 0;
         SpecularDraws = 0;
         quality = QualitySettings.Current;

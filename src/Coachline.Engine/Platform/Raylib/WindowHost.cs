@@ -71,7 +71,7 @@ public sealed class WindowHost : IDisposable
 
         GraphicsRenderer = GlExtras.Renderer();
         Input = new RaylibInputSource();
-        Renderer = new RenderModule();
+        Renderer = new RenderModule { SubmissionPartTriangles = IsSoftwareRenderer ? SoftwareSubmissionPart : 0 };
         runtime.Environment.Display = new RaylibDisplay();
         runtime.AddModule(new InputModule(Input));
         runtime.AddModule(Renderer);
@@ -84,6 +84,10 @@ public sealed class WindowHost : IDisposable
         };
         Log.Info($"Window opened: {GetScreenWidth()}×{GetScreenHeight()}, OpenGL renderer \"{GraphicsRenderer}\".");
     }
+
+    // About ten thousand triangles a part measured best on llvmpipe: smaller parts add more per-part
+    // overhead than they save, larger ones leave its rasterisers idle for longer.
+    const int SoftwareSubmissionPart = 10_000;
 
     /// <summary>The OpenGL renderer's name as the driver reports it ("" when unknown).</summary>
     public string GraphicsRenderer { get; }
