@@ -70,6 +70,8 @@ public sealed partial class MissionWindowTests(WindowFixture window)
             foreach (int level in new[] { 1, 5, 7 })
             {
                 (GameTasksController c, CarController car) = DriveOff(h, level, seconds: 7f);
+                // A software renderer gets the world in parts, so its rasterisers start early.
+                Assert.True(!h.IsSoftwareRenderer || h.Renderer.EarlySubmissions > 0, $"level {level}: the frame went to the GPU in one piece");
                 Picture p = Shoot(h, $"level-{level}");
                 Assert.True(car.SpeedKmh > 15f, $"level {level}: the coach was not driving ({car.SpeedKmh:F0} km/h)");
                 Assert.True(p.Variance() > 300, $"level {level}: the picture looks blank");
