@@ -18,20 +18,7 @@ public sealed class OutlinedTextWindowTests(WindowFixture window)
     {
         Picture p = window.Run(h =>
         {
-            if (!h.Runtime.Scenes.IsRegistered(SceneName))
-            {
-                h.Runtime.Scenes.Register(SceneName, _ => Build());
-            }
-
-            Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneName));
-            var ui = (RaylibUiRenderer)h.Runtime.GetModule<UiModule>()!.Renderer;
-            for (int i = 0; i < 300 && ui.OutlinedAtlases == 0; i++)
-            {
-                Thread.Sleep(10);
-                h.Step();
-            }
-
-            Assert.True(ui.OutlinedAtlases > 0, "the outlined atlas never came up");
+            LoadWithAtlas(h);
             string shot = Path.Combine(window.Folder, "outlined-text.png");
             Assert.True(h.SaveScreenshot(shot));
             return Picture.Load(shot);
@@ -59,6 +46,39 @@ public sealed class OutlinedTextWindowTests(WindowFixture window)
         Assert.True(white > 300 && dark > 300, $"the baked text should show white strokes in a dark outline: {white} white, {dark} dark pixels");
         Assert.True(difference / pixels < 3.0, $"mean difference {difference / pixels:F2} of 255 between the baked outline and the copies");
         Assert.True(far < pixels / 200, $"{far} pixels differ by more than a quarter of the range");
+    }
+
+    [Fact]
+    public void Frames_of_outlined_text_allocate_nothing_once_the_atlas_is_up()
+    {
+        long allocated = window.Run(h =>
+        {
+            LoadWithAtlas(h);
+            h.Run(10);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            h.Run(30);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
+    static void LoadWithAtlas(WindowHost h)
+    {
+        if (!h.Runtime.Scenes.IsRegistered(SceneName))
+        {
+            h.Runtime.Scenes.Register(SceneName, _ => Build());
+        }
+
+        Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneName));
+        var ui = (RaylibUiRenderer)h.Runtime.GetModule<UiModule>()!.Renderer;
+        for (int i = 0; i < 300 && ui.OutlinedAtlases == 0; i++)
+        {
+            Thread.Sleep(10);
+            h.Step();
+        }
+
+        Assert.True(ui.OutlinedAtlases > 0, "the outlined atlas never came up");
     }
 
     static void Build()

@@ -74,8 +74,7 @@ internal sealed class RaylibFonts : IDisposable
                 return null;
             }
 
-            float offset = AtlasSizes[index] / 18f;
-            slot.Work = Task.Run(() => OutlineBake.Run(plain, offset, outlineAlpha));
+            slot.Work = StartBake(plain, AtlasSizes[index] / 18f, outlineAlpha);
             return null;
         }
 
@@ -96,6 +95,11 @@ internal sealed class RaylibFonts : IDisposable
         slot.Font = baked.Upload(Get(index, isBold));
         return slot.Font;
     }
+
+    // Its own method, so the lambda's captures are made here, on the one call that starts a bake:
+    // captured in the caller, they would be allocated on every call, every frame.
+    static Task<OutlineBake> StartBake(RlFont plain, float offset, float outlineAlpha) =>
+        Task.Run(() => OutlineBake.Run(plain, offset, outlineAlpha));
 
     static int IndexFor(float pixelSize)
     {
