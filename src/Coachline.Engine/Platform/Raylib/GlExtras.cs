@@ -132,7 +132,7 @@ internal static unsafe class GlExtras
         deleteRenderbuffers(1, &depth);
     }
 
-    /// <summary>Resolves a multisampled framebuffer's colour into another of the same size.</summary>
+    /// <summary>Resolves a multisampled framebuffer's colour into another, its lower left corner at (<paramref name="toX"/>, <paramref name="toY"/>) there.</summary>
     public static void Resolve(uint from, uint to, int width, int height, int toX = 0, int toY = 0)
     {
         bindFramebuffer(ReadFramebuffer, from);

@@ -60,9 +60,10 @@ public sealed partial class RenderModule : IFrameOutput, IScreenCapture, IDispos
 
     /// <summary>
     /// Triangles in each part the opaque pass is handed to the GPU in; 0 hands it over whole. A
-    /// software renderer bins everything it is given on the drawing thread before its rasteriser
-    /// threads start on it, so in parts they rasterise one while the next is still being bound.
-    /// The window sets this for software renderers; hardware GL takes the pass whole.
+    /// software renderer sorts everything it is given into screen tiles on the drawing thread
+    /// before its rasteriser threads start on it, so in parts they rasterise one part while the
+    /// next is still being sorted. The window sets this for software renderers; hardware GL takes
+    /// the pass whole.
     /// </summary>
     public int SubmissionPartTriangles { get; set; }
 
