@@ -1,16 +1,15 @@
 using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Platform.Raylib;
-using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Cameras;
-using Coachline.Game.Frontend;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
 using Raylib_cs;
+using static Coachline.Window.Tests.GameWindowSteps;
 using Rl = Raylib_cs.Raylib;
 using Transform = Coachline.Engine.Core.Transform;
 
@@ -23,7 +22,6 @@ namespace Coachline.Window.Tests;
 [Collection("Window")]
 public sealed class CameraWindowTests(WindowFixture window)
 {
-    const int Supersize = 2;
     static readonly (int R, int G, int B) CardColour = (0x1F, 0x2F, 0x52);
 
     [Fact]
@@ -33,7 +31,7 @@ public sealed class CameraWindowTests(WindowFixture window)
         Assert.True(x is not null, "the test display has no XTEST extension");
         string picture = window.Run(h =>
         {
-            using var session = new Session(h);
+            using var session = new SceneSession(h, resetCursorAndLighting: true, frameAfter: false);
             h.Runtime.Prefs.SetInt("TutorialCompleted", 1);
             GameTasksController c = Mission(h, 0);
             CarController car = c.selectedVehicle!.GetComponent<CarController>()!;
@@ -48,7 +46,7 @@ public sealed class CameraWindowTests(WindowFixture window)
                 PhotoMode photo = GameObject.FindObjectOfType<PhotoMode>()!;
                 Assert.True(photo.Active, "PHOTO did not open photo mode");
                 Assert.False(car.ControlsEnabled);
-                Shoot(h, "photo-mode");
+                Shoot(h, window.Folder, "photo-mode");
 
                 Tap(x!, h, "f");
                 string path = Path.Combine(window.Folder, ScreenshotFiles.FolderName, "Image 1.png");
@@ -58,7 +56,7 @@ public sealed class CameraWindowTests(WindowFixture window)
                 }
 
                 Pump(h, 3);
-                Shoot(h, "photo-mode-saved");
+                Shoot(h, window.Folder, "photo-mode-saved");
                 Tap(x!, h, "Escape");
                 Assert.False(photo.Active);
                 Assert.True(GameplayScreensHandler.Instance!.PauseScreen!.ActiveSelf);
@@ -88,20 +86,10 @@ public sealed class CameraWindowTests(WindowFixture window)
     {
         (Picture before, Picture after, (int X, int Y, int W, int H) play, int mirrors) = window.Run(h =>
         {
-            using var session = new Session(h);
-
-            // Not a first launch: nothing of the first-launch dialogs comes up over the PLAY button.
-            h.Runtime.Prefs.SetInt(StateKeys.IsFirstTime, 1);
-            StartupInitializer.DailyRewardCheck = true;
-            StartupInitializer.WillShowInformationDialogue = false;
-            StartupInitializer.WillShowPrivacyDialogue = false;
-            StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
-            VORNApplication.MainMenuDisplayCount = 0;
-            Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
-            Frames(h, 5);
-            OnlyTheMainPanel();
+            using var session = new SceneSession(h, resetCursorAndLighting: true, frameAfter: false);
+            OpenTheMainPanelAlone(h);
             Frames(h, 20);
-            Picture floor = Shoot(h, "menu-mirror-floor");
+            Picture floor = Shoot(h, window.Folder, "menu-mirror-floor");
             MirrorReflectionScript mirror = GameObject.FindObjectOfType<MirrorReflectionScript>()!;
             int renders = mirror.Mirror!.RenderCount;
 
@@ -110,10 +98,10 @@ public sealed class CameraWindowTests(WindowFixture window)
             Frames(h, 3);
             settings.Transform.Find("Card/AllSettings/ThemeViolet")!.GameObject.GetComponent<Toggle>()!.IsOn = true;
             Frames(h, 40);
-            Shoot(h, "theme-settings");
+            Shoot(h, window.Folder, "theme-settings");
             settings.SetActive(false);
             Frames(h, 60);
-            Picture themed = Shoot(h, "theme-violet");
+            Picture themed = Shoot(h, window.Folder, "theme-violet");
             GameObject button = GameObject.Find("Menu/MainMenu/PlayButton")!;
 
             // The shared window's store outlives this test: the next ones see the game's own colours.
@@ -137,24 +125,14 @@ public sealed class CameraWindowTests(WindowFixture window)
     {
         (Picture p, int renders, bool offAfter) = window.Run(h =>
         {
-            using var session = new Session(h);
-
-            // Not a first launch: nothing of the first-launch dialogs comes up over the PLAY button.
-            h.Runtime.Prefs.SetInt(StateKeys.IsFirstTime, 1);
-            StartupInitializer.DailyRewardCheck = true;
-            StartupInitializer.WillShowInformationDialogue = false;
-            StartupInitializer.WillShowPrivacyDialogue = false;
-            StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
-            VORNApplication.MainMenuDisplayCount = 0;
-            Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
-            Frames(h, 5);
-            OnlyTheMainPanel();
+            using var session = new SceneSession(h, resetCursorAndLighting: true, frameAfter: false);
+            OpenTheMainPanelAlone(h);
             GameObject.FindObjectOfType<Coachline.Game.Frontend.MainMenuSceneHandler>()!.CustomizeButtonPressed();
             Frames(h, 20);
             GameObject.FindObjectsOfType<Button>().First(b => b.GameObject.Name == "PaintButton").OnClick.Invoke();
             Frames(h, 30);
             MirrorReflectionScript wall = GameObject.Find("PaintShopMirror/Glass")!.GetComponent<MirrorReflectionScript>()!;
-            Picture shot = Shoot(h, "paint-shop-mirror");
+            Picture shot = Shoot(h, window.Folder, "paint-shop-mirror");
             int drawn = wall.Mirror!.RenderCount;
             GameObject.FindObjectsOfType<Button>().First(b => b.GameObject.Name == "BackButton" && b.Transform.Parent!.GameObject.Name == "PaintShop").OnClick.Invoke();
             Frames(h, 5);
@@ -171,23 +149,31 @@ public sealed class CameraWindowTests(WindowFixture window)
     {
         Picture p = window.Run(h =>
         {
-            using var session = new Session(h);
+            using var session = new SceneSession(h, resetCursorAndLighting: true, frameAfter: false);
             h.Runtime.Prefs.SetInt("TutorialCompleted", 0);
             h.Runtime.Prefs.SetInt("SelectedMode", 0);
             h.Runtime.Prefs.SetInt("SelectedLevel", 0);
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.GamePlay));
             Frames(h, 45);
             Assert.True(GameObject.Find("HUD/Tutorial/Card/Hint1")!.ActiveInHierarchy);
-            return Shoot(h, "tutorial-first-hint");
+            return Shoot(h, window.Folder, "tutorial-first-hint");
         });
 
         Assert.True(p.Variance() > 200);
         Assert.True(p.HighContrastEdges((0, p.Height / 3, p.Width / 2, p.Height / 3)) > 50, "no hint drawn on the left");
     }
 
-    /// <summary>Whatever the earlier window tests left the shared store to show first (welcome, rate-us) is put away.</summary>
-    static void OnlyTheMainPanel()
+    /// <summary>
+    /// The main menu with nothing over the PLAY button: not a first launch, so no first-launch
+    /// dialogs, and whatever the earlier window tests left the shared store to show first
+    /// (welcome, rate-us) put away.
+    /// </summary>
+    static void OpenTheMainPanelAlone(WindowHost h)
     {
+        h.Runtime.Prefs.SetInt(StateKeys.IsFirstTime, 1);
+        NoStartUpDialogs();
+        Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
+        Frames(h, 5);
         Transform menu = GameObject.Find("Menu")!.Transform;
         foreach (Transform child in menu.Children.ToArray())
         {
@@ -207,23 +193,6 @@ public sealed class CameraWindowTests(WindowFixture window)
         return GameTasksController.Instance!;
     }
 
-    static void Frames(WindowHost h, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            h.Runtime.RunFrame(1f / 30f);
-        }
-    }
-
-    static void Pump(WindowHost h, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Thread.Sleep(10);
-            h.Step();
-        }
-    }
-
     static void Tap(XTestInput x, WindowHost h, string key)
     {
         x.Key(key, true);
@@ -241,64 +210,5 @@ public sealed class CameraWindowTests(WindowFixture window)
         Pump(h, 2);
         x.Button(false);
         Pump(h, 3);
-    }
-
-    Picture Shoot(WindowHost h, string name)
-    {
-        string path = Path.Combine(window.Folder, name + ".png");
-        Assert.True(h.SaveScreenshot(path, Supersize), $"{path} was not written");
-        Keep(path, name + ".png");
-        return Picture.Load(path);
-    }
-
-    static void Keep(string path, string name)
-    {
-        if (Environment.GetEnvironmentVariable("COACHLINE_SHOTS") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, name), overwrite: true);
-        }
-    }
-
-    /// <summary>A widget's rectangle in picture pixels (top-left origin) at <paramref name="scale"/> times the window.</summary>
-    static (int X, int Y, int W, int H) Pixels(RectTransform rt, int scale = Supersize)
-    {
-        Canvas canvas = rt.GameObject.GetComponentInParent<Canvas>()!;
-        float s = canvas.ScaleFactor * scale;
-        Engine.Mathematics.Rect r = rt.Rect;
-        int height = WindowFixture.Height * scale;
-        return ((int)(r.X * s), height - (int)((r.Y + r.Height) * s), (int)(r.Width * s), (int)(r.Height * s));
-    }
-
-    /// <summary>The game's scenes on the shared window; afterwards the clock and the persistent objects as before.</summary>
-    sealed class Session : IDisposable
-    {
-        readonly WindowHost host;
-        readonly HashSet<GameObject> before;
-
-        public Session(WindowHost h)
-        {
-            host = h;
-            if (!h.Runtime.Scenes.IsRegistered(SceneNames.GamePlay))
-            {
-                GameScenes.RegisterAll(h.Runtime.Scenes);
-            }
-
-            before = [.. h.Runtime.Scenes.PersistentScene.RootObjects];
-        }
-
-        public void Dispose()
-        {
-            host.Runtime.Time.TimeScale = 1f;
-            Engine.Platform.Cursor.Locked = false;
-            RenderSettings.Reset();
-            foreach (GameObject o in host.Runtime.Scenes.PersistentScene.RootObjects.ToArray())
-            {
-                if (!before.Contains(o))
-                {
-                    GameObject.DestroyImmediate(o);
-                }
-            }
-        }
     }
 }

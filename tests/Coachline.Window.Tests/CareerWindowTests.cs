@@ -1,7 +1,6 @@
 using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Platform.Raylib;
-using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Career;
@@ -11,6 +10,7 @@ using Coachline.Game.Scenes;
 using Coachline.Game.State;
 using Coachline.Game.TestKit;
 using Raylib_cs;
+using static Coachline.Window.Tests.GameWindowSteps;
 using Rl = Raylib_cs.Raylib;
 
 namespace Coachline.Window.Tests;
@@ -23,9 +23,6 @@ namespace Coachline.Window.Tests;
 [Collection("Window")]
 public sealed class CareerWindowTests(WindowFixture window)
 {
-    const float FrameSeconds = 1f / 30f;
-    const int Supersize = 2;
-
     [Fact]
     public void The_career_is_reached_by_clicks_and_draws_its_bay_cue_cards_and_transition()
     {
@@ -33,10 +30,7 @@ public sealed class CareerWindowTests(WindowFixture window)
         Assert.True(x is not null, "the test display has no XTEST extension");
         window.Run(h =>
         {
-            if (!h.Runtime.Scenes.IsRegistered(SceneNames.Career))
-            {
-                GameScenes.RegisterAll(h.Runtime.Scenes);
-            }
+            RegisterGameScenes(h);
 
             var prefs = h.Runtime.Prefs;
             prefs.SetInt(StateKeys.UnlockedCMLevelsCount, 4);
@@ -56,18 +50,18 @@ public sealed class CareerWindowTests(WindowFixture window)
 
                 // The mode panel, then its CAREER card; that click presses and releases between two
                 // frames, which must count as a click all the same.
-                Click(x!, h, origin, Find<RectTransform>("Menu/MainMenu/ModeButton"));
+                Click(x!, h, origin, FindShown<RectTransform>("Menu/MainMenu/ModeButton"));
                 // Its cards fade in and take clicks once shown.
                 Pump(h, 40);
-                Click(x!, h, origin, Find<RectTransform>("Menu/ModeSelection/CareerButton"), sameFrame: true);
+                Click(x!, h, origin, FindShown<RectTransform>("Menu/ModeSelection/CareerButton"), sameFrame: true);
                 var cards = GameObject.Find("Menu")!.Transform.Find("CareerLevelCards")!.GameObject.GetComponent<Game.Frontend.CareerLevelCards>()!;
                 Assert.True(cards.GameObject.ActiveInHierarchy, "CAREER did not open the level cards");
                 Pump(h, 10);
-                Picture shot = Shoot(h, "career-cards");
-                Assert.True(shot.HighContrastEdges(Pixels(Find<RectTransform>("Menu/CareerLevelCards/Card 1"))) > 20, "the first card shows no text");
-                Assert.True(shot.HighContrastEdges(Pixels(Find<RectTransform>("Menu/CareerLevelCards/Card 9"))) > 10, "a locked card shows no padlock text");
+                Picture shot = Shoot(h, window.Folder, "career-cards");
+                Assert.True(shot.HighContrastEdges(Pixels(FindShown<RectTransform>("Menu/CareerLevelCards/Card 1"))) > 20, "the first card shows no text");
+                Assert.True(shot.HighContrastEdges(Pixels(FindShown<RectTransform>("Menu/CareerLevelCards/Card 9"))) > 10, "a locked card shows no padlock text");
 
-                Click(x!, h, origin, Find<RectTransform>("Menu/CareerLevelCards/Card 2"));
+                Click(x!, h, origin, FindShown<RectTransform>("Menu/CareerLevelCards/Card 2"));
                 Assert.True(Until(h, () => h.Runtime.Scenes.ActiveScene.Name == SceneNames.Career, 900), "the card did not start the career");
             }
             finally
@@ -89,19 +83,19 @@ public sealed class CareerWindowTests(WindowFixture window)
             }
 
             Until(h, () => false, 4, Drive);
-            Picture parking = Shoot(h, "career-parking");
+            Picture parking = Shoot(h, window.Folder, "career-parking");
             Assert.True(parking.Variance() > 300, "the parking picture looks blank");
-            Assert.True(parking.HighContrastEdges(Pixels(Find<RectTransform>("HUD/Driving/DockingCue/Distance"))) > 8, "the docking cue shows no distance");
+            Assert.True(parking.HighContrastEdges(Pixels(FindShown<RectTransform>("HUD/Driving/DockingCue/Distance"))) > 8, "the docking cue shows no distance");
 
             // A lost chance: grey and blurred first, then the transition sheet.
             Picture before = parking;
             c.ResetButtonPressed();
             Until(h, () => false, 8);
-            Picture grey = Shoot(h, "career-grey");
+            Picture grey = Shoot(h, window.Folder, "career-grey");
             Assert.True(MeanChroma(grey) < MeanChroma(before) * 0.35, $"the picture did not turn grey ({MeanChroma(grey):F1} against {MeanChroma(before):F1})");
             Until(h, () => false, 17);
-            Picture sheet = Shoot(h, "career-transition");
-            Assert.True(sheet.HighContrastEdges(Pixels(Find<RectTransform>("HUD/GameOverEffect/Text"))) > 20, "the transition sheet shows no text");
+            Picture sheet = Shoot(h, window.Folder, "career-transition");
+            Assert.True(sheet.HighContrastEdges(Pixels(FindShown<RectTransform>("HUD/GameOverEffect/Text"))) > 20, "the transition sheet shows no text");
             Assert.True(c.GameOverEffect!.ActiveSelf);
             Until(h, () => !c.IsRestarting, 60);
             Assert.False(c.GameOverEffect.ActiveSelf);
@@ -127,7 +121,8 @@ public sealed class CareerWindowTests(WindowFixture window)
         return sum / n;
     }
 
-    static T Find<T>(string path) where T : class => GameObject.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"nothing at {path}");
+    /// <summary>Only a widget on show, in any loaded scene: what the player can see and click.</summary>
+    static T FindShown<T>(string path) where T : class => GameObject.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"nothing at {path}");
 
     /// <summary>A real click in the middle of a widget: press, two frames, release (or both at once).</summary>
     static void Click(XTestInput x, WindowHost h, Vector2 origin, RectTransform target, bool sameFrame = false)
@@ -143,75 +138,5 @@ public sealed class CareerWindowTests(WindowFixture window)
 
         x.Button(false);
         Pump(h, 4);
-    }
-
-    static void Pump(WindowHost h, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Thread.Sleep(10);
-            h.Step();
-        }
-    }
-
-    static IDisposable CamerasOff()
-    {
-        Camera[] cameras = GameObject.FindObjectsOfType<Camera>();
-        foreach (Camera c in cameras)
-        {
-            c.Enabled = false;
-        }
-
-        return new Restore(() =>
-        {
-            foreach (Camera c in cameras)
-            {
-                c.Enabled = true;
-            }
-        });
-    }
-
-    sealed class Restore(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
-    }
-
-    static bool Until(WindowHost h, Func<bool> done, int maxFrames, Action? eachFrame = null)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            eachFrame?.Invoke();
-            h.Runtime.RunFrame(FrameSeconds);
-        }
-
-        return done();
-    }
-
-    Picture Shoot(WindowHost h, string name)
-    {
-        string path = Path.Combine(window.Folder, name + ".png");
-        Assert.True(h.SaveScreenshot(path, Supersize), $"{path} was not written");
-        if (Environment.GetEnvironmentVariable("COACHLINE_SHOTS") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, name + ".png"), overwrite: true);
-        }
-
-        return Picture.Load(path);
-    }
-
-    /// <summary>A widget's rectangle in pixels (top-left origin), at <paramref name="scale"/> times the window.</summary>
-    static (int X, int Y, int W, int H) Pixels(RectTransform rt, int scale = Supersize)
-    {
-        Canvas canvas = rt.GameObject.GetComponentInParent<Canvas>()!;
-        float s = canvas.ScaleFactor * scale;
-        Engine.Mathematics.Rect r = rt.Rect;
-        int height = WindowFixture.Height * scale;
-        return ((int)(r.X * s), height - (int)((r.Y + r.Height) * s), (int)(r.Width * s), (int)(r.Height * s));
     }
 }

@@ -6,6 +6,7 @@ using Coachline.Engine.UI;
 using Coachline.Game.Frontend;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
+using static Coachline.Window.Tests.GameWindowSteps;
 using Rl = Raylib_cs.Raylib;
 
 namespace Coachline.Window.Tests;
@@ -28,21 +29,14 @@ public sealed class DisplayWindowTests(WindowFixture window)
         Assert.True(x is not null, "the test display has no XTEST extension");
         window.Run(h =>
         {
-            if (!h.Runtime.Scenes.IsRegistered(SceneNames.MainMenu))
-            {
-                GameScenes.RegisterAll(h.Runtime.Scenes);
-            }
+            RegisterGameScenes(h);
 
             IReadOnlyList<Engine.Storage.PreferenceEntry> stored = h.Runtime.Prefs.Entries();
             h.Runtime.Prefs.SetInt(SceneNames.MainMenu, 1);
             h.Runtime.Prefs.SetInt("IsFirstTime", 1);
 
             // Not a first launch: none of the first-launch dialogs comes up over the buttons.
-            StartupInitializer.DailyRewardCheck = true;
-            StartupInitializer.WillShowInformationDialogue = false;
-            StartupInitializer.WillShowPrivacyDialogue = false;
-            StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
-            VORNApplication.MainMenuDisplayCount = 0;
+            NoStartUpDialogs();
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
             Rl.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
             try
@@ -97,11 +91,7 @@ public sealed class DisplayWindowTests(WindowFixture window)
         Picture shot = Picture.Load(path);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.True(shot.Variance() > 200, "display page: blank picture");
-        if (Environment.GetEnvironmentVariable("COACHLINE_SHOTS") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, "display.png"), overwrite: true);
-        }
+        Keep(path, "display.png");
 
         Find<Slider>(Page + "UiScale").Value = 120f;
         Pump(h, 3);
@@ -131,23 +121,6 @@ public sealed class DisplayWindowTests(WindowFixture window)
         Pump(h, 3);
         Assert.Equal((1280, 720), (Rl.GetScreenWidth(), Rl.GetScreenHeight()));
         Assert.Equal(1280, h.Runtime.Prefs.GetInt(StateKeys.DisplayWidth));
-    }
-
-    static T Find<T>(string path) where T : class
-    {
-        string[] parts = path.Split('/', 2);
-        GameObject? root = Runtime.Current!.Scenes.ActiveScene.RootObjects.FirstOrDefault(o => o.Name == parts[0]);
-        GameObject? o = parts.Length == 1 ? root : root?.Transform.Find(parts[1])?.GameObject;
-        return o?.GetComponent<T>() ?? throw new InvalidOperationException("No " + typeof(T).Name + " at " + path);
-    }
-
-    static void Pump(WindowHost h, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Thread.Sleep(10);
-            h.Step();
-        }
     }
 
     /// <summary>A real press and release at the middle of <paramref name="target"/>, wherever the window now is.</summary>

@@ -6,6 +6,7 @@ using Coachline.Engine.Rendering;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Coaches;
 using Coachline.Game.Scenes.TestTrack;
+using static Coachline.Window.Tests.GameWindowSteps;
 
 namespace Coachline.Window.Tests;
 
@@ -17,8 +18,6 @@ namespace Coachline.Window.Tests;
 [Collection("Window")]
 public sealed class DrivingWindowTests(WindowFixture window)
 {
-    const float FrameSeconds = 1f / 30f;
-
     sealed record Shot(string Name, CameraView View, Picture Picture, Vector3 CoachOnScreen, float SpeedKmh);
 
     [Fact]

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Coachline.Engine.Core;
-using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.UI;
 using Coachline.Game.Advertising;
 using Coachline.Game.Frontend;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
+using static Coachline.Window.Tests.GameWindowSteps;
 using ConfigFlags = Raylib_cs.ConfigFlags;
 using Rl = Raylib_cs.Raylib;
 
@@ -20,9 +20,6 @@ namespace Coachline.Window.Tests;
 [Collection("Window")]
 public sealed class EconomyWindowTests(WindowFixture window)
 {
-    const float FrameSeconds = 1f / 30f;
-    const int Supersize = 2;
-
     [Fact]
     public void The_economy_screens_draw_and_a_real_click_skips_the_sponsor_card()
     {
@@ -30,10 +27,7 @@ public sealed class EconomyWindowTests(WindowFixture window)
         Assert.True(x is not null, "the test display has no XTEST extension");
         window.Run(h =>
         {
-            if (!h.Runtime.Scenes.IsRegistered(SceneNames.Store))
-            {
-                GameScenes.RegisterAll(h.Runtime.Scenes);
-            }
+            RegisterGameScenes(h);
 
             var prefs = h.Runtime.Prefs;
             prefs.SetInt(StateKeys.TotalCoins, 2500);
@@ -41,17 +35,13 @@ public sealed class EconomyWindowTests(WindowFixture window)
             prefs.SetInt(StateKeys.IsFirstTime, 1);
             prefs.SetInt(StateKeys.NextDailyRewardToShowIndex, 2);
             prefs.SetString(StateKeys.LastSavedTime, Engine.Services.LocalClock.ToGeneralText(h.Runtime.Clock.Now.AddDays(-2)));
-            StartupInitializer.DailyRewardCheck = false;
-            VORNApplication.MainMenuDisplayCount = 0;
-            StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
-            StartupInitializer.WillShowInformationDialogue = false;
-            StartupInitializer.WillShowPrivacyDialogue = false;
+            NoStartUpDialogs(dailyRewardDue: true);
 
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
             Frames(h, 150);
             GameObject? daily = GameObject.Find("DailyRewardDialogue");
             Assert.True(daily is { ActiveInHierarchy: true }, "the daily reward dialog did not open");
-            Picture dailyShot = Shoot(h, "daily-reward");
+            Picture dailyShot = Shoot(h, window.Folder, "daily-reward");
             Assert.True(dailyShot.Variance() > 200, "daily reward: blank picture");
             daily!.GetComponent<DailyRewardDialogueHandler>()!.ClaimDailyReward();
             Frames(h, 2);
@@ -65,21 +55,21 @@ public sealed class EconomyWindowTests(WindowFixture window)
             quality.Show();
             Frames(h, 3);
             Assert.True(quality.IsExpanded);
-            Shoot(h, "quality-dropdown");
+            Shoot(h, window.Folder, "quality-dropdown");
             quality.Hide();
 
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.ProductPurchase));
             Frames(h, 60);
-            Picture products = Shoot(h, "products");
+            Picture products = Shoot(h, window.Folder, "products");
             Assert.True(products.HighContrastEdges((0, 0, products.Width, products.Height)) > 200, "products: no cards drawn");
 
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.AdsTest));
             Frames(h, 20);
-            Shoot(h, "ads-test");
+            Shoot(h, window.Folder, "ads-test");
 
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.Store));
             Frames(h, 60);
-            Shoot(h, "store");
+            Shoot(h, window.Folder, "store");
 
             // The sponsor card, skipped by a real press and release on SKIP: nothing is paid.
             int coins = prefs.GetInt(StateKeys.TotalCoins);
@@ -87,7 +77,7 @@ public sealed class EconomyWindowTests(WindowFixture window)
             Frames(h, 20);
             GameObject card = GameObject.Find(SponsorCard.ObjectName)!;
             Assert.NotNull(card);
-            Shoot(h, "sponsor-card");
+            Shoot(h, window.Folder, "sponsor-card");
             Rl.ClearWindowState(ConfigFlags.HiddenWindow);
             try
             {
@@ -121,50 +111,11 @@ public sealed class EconomyWindowTests(WindowFixture window)
             Frames(h, 2);
             screens.RandomCardScreen.GetComponent<RandomCardGiftGenerator>()!.GiveRandomGiftWithSelectedLevel();
             Frames(h, 3);
-            Picture gift = Shoot(h, "gift-card");
+            Picture gift = Shoot(h, window.Folder, "gift-card");
             Assert.True(gift.Variance() > 200, "gift card: blank picture");
             h.Runtime.Time.TimeScale = 1f;
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
             Frames(h, 2);
         });
-    }
-
-    static void Frames(WindowHost h, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            h.Runtime.RunFrame(FrameSeconds);
-        }
-    }
-
-    static void Pump(WindowHost h, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Thread.Sleep(10);
-            h.Step();
-        }
-    }
-
-    static (int X, int Y, int W, int H) Pixels(RectTransform rt, int scale)
-    {
-        Canvas canvas = rt.GameObject.GetComponentInParent<Canvas>()!;
-        float s = canvas.ScaleFactor * scale;
-        Engine.Mathematics.Rect r = rt.Rect;
-        int height = WindowFixture.Height * scale;
-        return ((int)(r.X * s), height - (int)((r.Y + r.Height) * s), (int)(r.Width * s), (int)(r.Height * s));
-    }
-
-    Picture Shoot(WindowHost h, string name)
-    {
-        string path = Path.Combine(window.Folder, name + ".png");
-        Assert.True(h.SaveScreenshot(path, Supersize), $"{path} was not written");
-        if (Environment.GetEnvironmentVariable("COACHLINE_SHOTS") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, name + ".png"), overwrite: true);
-        }
-
-        return Picture.Load(path);
     }
 }

@@ -5,6 +5,7 @@ using Coachline.Engine.UI;
 using Coachline.Game.Frontend;
 using Coachline.Game.Garage;
 using Coachline.Game.Scenes;
+using static Coachline.Window.Tests.GameWindowSteps;
 using Rl = Raylib_cs.Raylib;
 
 namespace Coachline.Window.Tests;
@@ -18,8 +19,6 @@ namespace Coachline.Window.Tests;
 [Collection("Window")]
 public sealed class MenuWindowTests(WindowFixture window)
 {
-    const int Supersize = 2;
-
     [Fact]
     public void The_menu_path_is_walked_with_the_pointer_and_every_garage_screen_draws()
     {
@@ -28,50 +27,43 @@ public sealed class MenuWindowTests(WindowFixture window)
 
         window.Run(h =>
         {
-            if (!h.Runtime.Scenes.IsRegistered(SceneNames.MainMenu))
-            {
-                GameScenes.RegisterAll(h.Runtime.Scenes);
-            }
+            RegisterGameScenes(h);
 
             h.Runtime.Prefs.SetInt(SceneNames.MainMenu, 1);
 
             // Not a first launch of the run: no daily reward or notice (a splash shown by an earlier test decides them) over the walk.
-            StartupInitializer.DailyRewardCheck = true;
-            StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
-            StartupInitializer.WillShowInformationDialogue = false;
-            StartupInitializer.WillShowPrivacyDialogue = false;
+            NoStartUpDialogs();
             h.Runtime.Prefs.SetString("CompanyName", "Bluebird Lines");
             h.Runtime.Prefs.SetString("DriverName", "Ada");
             h.Runtime.Prefs.SetInt("SelectedLogo", 2);
             h.Runtime.Prefs.SetInt("SelectedAvatar", 4);
             h.Runtime.Prefs.SetInt("TotalCoins", 2400);
-            VORNApplication.MainMenuDisplayCount = 0;
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
             Rl.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
             try
             {
                 Pump(h, 20);
                 Vector2 origin = Rl.GetWindowPosition();
-                Picture menu = Shoot(h, "menu-main");
+                Picture menu = Shoot(h, window.Folder, "menu-main");
                 Assert.True(menu.Variance() > 200, "main menu: blank picture");
 
                 // PLAY with its press and release between two frames: it still clicks.
                 Click(x!, h, origin, Find<Button>("Menu/MainMenu/PlayButton"), quick: true);
                 Assert.True(Find<Transform>("Menu/VehicleSelection").GameObject.ActiveInHierarchy, "PLAY did not open the showroom");
                 Pump(h, 15);
-                Shoot(h, "showroom-owned");
+                Shoot(h, window.Folder, "showroom-owned");
 
                 Click(x!, h, origin, Find<Button>("Menu/VehicleSelection/CarMenu/NextButton"));
                 Pump(h, 15);
                 Assert.True(Find<Transform>("Menu/VehicleSelection/CarMenu/BuyButton").GameObject.ActiveInHierarchy, "coach 1 should be for sale");
-                Shoot(h, "showroom-locked");
+                Shoot(h, window.Folder, "showroom-locked");
                 Click(x!, h, origin, Find<Button>("Menu/VehicleSelection/CarMenu/PrevButton"));
                 Click(x!, h, origin, Find<Button>("Menu/VehicleSelection/CarMenu/SelectButton"));
                 Assert.True(Find<Transform>("Menu/ModeSelection").GameObject.ActiveInHierarchy, "SELECT did not go on to the modes");
                 Click(x!, h, origin, Find<Button>("Menu/ModeSelection/MissionsButton"));
                 Pump(h, 15);
                 Assert.True(Find<Transform>("Menu/LevelSelection").GameObject.ActiveInHierarchy, "MISSIONS did not open the level cards");
-                Shoot(h, "level-cards");
+                Shoot(h, window.Folder, "level-cards");
 
                 // The shops, from the main menu's CUSTOMIZE.
                 Click(x!, h, origin, Find<Button>("Menu/LevelSelection/Back"));
@@ -80,13 +72,13 @@ public sealed class MenuWindowTests(WindowFixture window)
                 Click(x!, h, origin, Find<Button>("Menu/VehicleSelection/CarMenu/CustomizeMenu/PaintButton"));
                 Click(x!, h, origin, Find<Button>("Menu/VehicleSelection/PaintShopMatte/Matte3"));
                 Pump(h, 15);
-                Shoot(h, "paint-shop");
+                Shoot(h, window.Folder, "paint-shop");
                 Click(x!, h, origin, Find<Button>("Menu/VehicleSelection/PaintShop/BackButton"));
                 Click(x!, h, origin, Find<Button>("Menu/VehicleSelection/CarMenu/CustomizeMenu/WheelsButton"));
                 Click(x!, h, origin, Find<Button>("Menu/VehicleSelection/WheelShop/Wheel2"));
                 Pump(h, 15);
                 Assert.Equal(4, GameObject.FindObjectOfType<WheelSelectionManager>()!.InstantiatedWheels.Length);
-                Shoot(h, "wheel-shop");
+                Shoot(h, window.Folder, "wheel-shop");
                 Click(x!, h, origin, Find<Button>("Menu/VehicleSelection/WheelShop/BackButton"));
                 Click(x!, h, origin, Find<Button>("Menu/VehicleSelection/Back"));
 
@@ -94,17 +86,17 @@ public sealed class MenuWindowTests(WindowFixture window)
                 Click(x!, h, origin, Find<Button>("Menu/MainMenu/ProfileButton"));
                 Click(x!, h, origin, Find<Button>("Menu/CompanyProfile/Profile/Card/EditButton"));
                 Pump(h, 10);
-                Shoot(h, "profile-edit");
+                Shoot(h, window.Folder, "profile-edit");
                 Click(x!, h, origin, Find<Image>("Menu/CompanyProfile/EditScreen/Card/MainEditingInfo/Logo"));
                 Pump(h, 5);
-                Shoot(h, "profile-logos");
+                Shoot(h, window.Folder, "profile-logos");
                 Click(x!, h, origin, Find<Button>("Menu/CompanyProfile/EditScreen/Card/LogoSelection/ChooseButton"));
                 Click(x!, h, origin, Find<Button>("Menu/CompanyProfile/EditScreen/Card/MainEditingInfo/DoneButton"));
 
                 // The exit dialog from the menu's QUIT, then NO.
                 Click(x!, h, origin, Find<Button>("Menu/MainMenu/QuitButton"));
                 Pump(h, 5);
-                Shoot(h, "exit-dialog");
+                Shoot(h, window.Folder, "exit-dialog");
                 Click(x!, h, origin, Find<Button>("Menu/ExitDialogue(Clone)/Shade/Card/No"));
                 Pump(h, 2);
                 Assert.Null(GameObject.FindObjectOfType<ExitButtonMainMenuHandler>());
@@ -112,14 +104,14 @@ public sealed class MenuWindowTests(WindowFixture window)
                 // The settings dialog.
                 Click(x!, h, origin, Find<Button>("Menu/MainMenu/SettingsButton"));
                 Pump(h, 40);
-                Shoot(h, "settings");
+                Shoot(h, window.Folder, "settings");
                 Click(x!, h, origin, Find<Button>("Menu/SettingsDialog/Card/Close"));
 
                 // The level-selection scene of the quick START.
                 h.Runtime.Prefs.SetInt("UnlockedLevelsCount", 3);
                 Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.LevelSelection));
                 Pump(h, 60);
-                Picture selection = Shoot(h, "level-selection");
+                Picture selection = Shoot(h, window.Folder, "level-selection");
                 Assert.True(selection.HighContrastEdges((0, 0, selection.Width, selection.Height)) > 100, "level selection: nothing drawn");
             }
             finally
@@ -128,24 +120,6 @@ public sealed class MenuWindowTests(WindowFixture window)
                 h.Runtime.Time.TimeScale = 1f;
             }
         });
-    }
-
-    /// <summary>A widget by its path from a root of the active scene, switched on or not.</summary>
-    static T Find<T>(string path) where T : Component
-    {
-        string[] parts = path.Split('/', 2);
-        GameObject? root = Runtime.Current!.Scenes.ActiveScene.RootObjects.FirstOrDefault(o => o.Name == parts[0]);
-        GameObject? o = parts.Length == 1 ? root : root?.Transform.Find(parts[1])?.GameObject;
-        return o?.GetComponent<T>() ?? throw new InvalidOperationException("No " + typeof(T).Name + " at " + path);
-    }
-
-    static void Pump(WindowHost h, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Thread.Sleep(10);
-            h.Step();
-        }
     }
 
     static void Click(XTestInput x, WindowHost h, Vector2 origin, Component target, bool quick = false)
@@ -166,18 +140,5 @@ public sealed class MenuWindowTests(WindowFixture window)
 
         x.Button(false);
         Pump(h, 3);
-    }
-
-    Picture Shoot(WindowHost h, string name)
-    {
-        string path = Path.Combine(window.Folder, name + ".png");
-        Assert.True(h.SaveScreenshot(path, Supersize), $"{path} was not written");
-        if (Environment.GetEnvironmentVariable("COACHLINE_SHOTS") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, name + ".png"), overwrite: true);
-        }
-
-        return Picture.Load(path);
     }
 }

@@ -5,6 +5,7 @@ using Coachline.Engine.UI;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
 using Raylib_cs;
+using static Coachline.Window.Tests.GameWindowSteps;
 using Rl = Raylib_cs.Raylib;
 
 namespace Coachline.Window.Tests;
@@ -27,11 +28,7 @@ public sealed partial class MissionWindowTests
                 // Not a first launch: no first-launch dialog comes up over the settings.
                 h.Runtime.Prefs.SetInt(StateKeys.IsFirstTime, 1);
                 h.Runtime.Prefs.SetInt(SceneNames.MainMenu, 1);
-                Game.Frontend.StartupInitializer.DailyRewardCheck = true;
-                Game.Frontend.StartupInitializer.WillShowInformationDialogue = false;
-                Game.Frontend.StartupInitializer.WillShowPrivacyDialogue = false;
-                Game.Frontend.StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
-                Game.Frontend.VORNApplication.MainMenuDisplayCount = 0;
+                NoStartUpDialogs();
                 Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
                 Frames(h, 10);
                 Rl.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -83,7 +80,7 @@ public sealed partial class MissionWindowTests
                 Press(Keys + "BindAccelerate0");
                 Tap("w");
                 Assert.StartsWith("W was on BRAKE / REVERSE: swapped", status.Text, StringComparison.Ordinal);
-                Picture page = Shoot(h, "controls");
+                Picture page = Shoot(h, window.Folder, "controls");
                 Label accelerate = GameObject.Find("Menu/" + Keys + "BindAccelerate0")!.GetComponentInChildren<Label>()!;
                 Assert.Equal("W", accelerate.Text);
                 Assert.True(page.HighContrastEdges(Pixels(accelerate)) >= 4, "no key drawn on the accelerate button");
@@ -91,7 +88,7 @@ public sealed partial class MissionWindowTests
                 Press("SettingsDialog/Card/AllControls/DrivingView");
                 Press("SettingsDialog/Card/AllControls/Driving/Miles");
                 Assert.True(DriveControls.Miles);
-                Shoot(h, "controls-driving");
+                Shoot(h, window.Folder, "controls-driving");
                 Press("SettingsDialog/Card/AllControls/ResetControls");
                 Assert.False(DriveControls.Miles);
                 Assert.Equal(Key.S, bindings.KeyFor(DriveAction.Brake, 0));

@@ -3,11 +3,11 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Input;
 using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.UI;
-using Coachline.Game.Frontend;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
 using Raylib_cs;
+using static Coachline.Window.Tests.GameWindowSteps;
 using Rl = Raylib_cs.Raylib;
 
 namespace Coachline.Window.Tests;
@@ -57,11 +57,7 @@ public sealed partial class MissionWindowTests
             h.Runtime.Prefs.SetString(StateKeys.DriverName, "Sam");
 
             // Not a first launch: none of the first-launch dialogs comes up over the buttons.
-            StartupInitializer.DailyRewardCheck = true;
-            StartupInitializer.WillShowInformationDialogue = false;
-            StartupInitializer.WillShowPrivacyDialogue = false;
-            StartupInitializer.WillShowUpdateDialogueOnMainMenu = false;
-            VORNApplication.MainMenuDisplayCount = 0;
+            NoStartUpDialogs();
             Assert.True(h.Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu));
             Frames(h, 10);
             Rl.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -91,16 +87,16 @@ public sealed partial class MissionWindowTests
                 UiNavigator nav = UiNavigator.Current!;
                 Assert.Equal(InputDevice.Keyboard, nav.LastDevice);
                 Selectable focused = Assert.IsAssignableFrom<Selectable>(nav.Focused);
-                Picture ring = Shoot(h, "menu-focus");
+                Picture ring = Shoot(h, window.Folder, "menu-focus");
                 (int rx, int ry, int rw, int rh) = Pixels(focused);
                 Assert.InRange(ring.ShareNear((rx, ry - 8, rw, 4), (0xFF, 0xFF, 0xFF), 40), 0.5, 1.0);
 
                 Press("MainMenu/ModeButton");
-                Picture modes = Shoot(h, "mode-stars");
+                Picture modes = Shoot(h, window.Folder, "mode-stars");
                 Assert.True(modes.HighContrastEdges(Pixels(GameObject.Find("Menu/ModeSelection/StarTotal")!.GetComponent<Label>()!)) >= 8, "no star total drawn");
                 Press("ModeSelection/MissionsButton");
                 Frames(h, 10);
-                Picture cards = Shoot(h, "level-stars");
+                Picture cards = Shoot(h, window.Folder, "level-stars");
                 Label record = GameObject.Find("Menu/LevelSelection/Card0/Record")!.GetComponent<Label>()!;
                 Assert.Equal("\u2605\u2605\u2605  0:31", record.Text);
                 Assert.True(cards.HighContrastEdges(Pixels(record)) >= 8, "no stars drawn on the first card");
@@ -111,7 +107,7 @@ public sealed partial class MissionWindowTests
                 Press("SettingsDialog/Card/ProgressTab");
                 Press("SettingsDialog/Card/AllProgress/ExportSave");
                 Frames(h, 6);
-                Picture progress = Shoot(h, "settings-progress");
+                Picture progress = Shoot(h, window.Folder, "settings-progress");
                 Label status = GameObject.Find("Menu/SettingsDialog/Card/AllProgress/Status")!.GetComponent<Label>()!;
                 Assert.StartsWith("Saved to", status.Text, StringComparison.Ordinal);
                 Assert.True(progress.HighContrastEdges(Pixels(status)) >= 8, "the export's message is not drawn");
@@ -121,7 +117,7 @@ public sealed partial class MissionWindowTests
                 Press("VehicleSelection/CarMenu/CustomizeMenu/PaintButton");
                 Press("VehicleSelection/PaintShop/LiveryCodeButton");
                 Frames(h, 6);
-                Picture livery = Shoot(h, "livery-code");
+                Picture livery = Shoot(h, window.Folder, "livery-code");
                 Label code = GameObject.Find("Menu/LiveryCode/Card/Code")!.GetComponent<Label>()!;
                 Assert.Equal(LiveryCodePanelCode(), code.Text);
                 Assert.True(livery.HighContrastEdges(Pixels(code)) >= 8, "the code is not drawn");
@@ -137,7 +133,7 @@ public sealed partial class MissionWindowTests
             (GameTasksController c, _) = DriveOff(h, 0, seconds: 4f);
             CheckpointReturn back = c.GetComponent<CheckpointReturn>()!;
             Frames(h, 2);
-            Picture hud = Shoot(h, "checkpoint-button");
+            Picture hud = Shoot(h, window.Folder, "checkpoint-button");
             Assert.True(back.Button!.Interactable, "the checkpoint button is greyed out while driving");
             Assert.True(hud.HighContrastEdges(Pixels(back.Button)) >= 8, "the checkpoint button is not drawn");
 
@@ -150,7 +146,7 @@ public sealed partial class MissionWindowTests
             }
 
             LevelRecorder recorder = c.GetComponent<LevelRecorder>()!;
-            Picture ribbon = Shoot(h, "complete-record");
+            Picture ribbon = Shoot(h, window.Folder, "complete-record");
             Assert.StartsWith("NEW BEST ", recorder.TimeText!.Text, StringComparison.Ordinal);
             Assert.True(ribbon.HighContrastEdges(Pixels(recorder.TimeText)) >= 8, "the best time is not drawn");
             Assert.InRange(ribbon.ShareNear(Pixels(recorder.StarsText!), (0xFF, 0x9E, 0x19), 90), 0.02, 1.0);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Platform.Raylib;
-using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Levels;
@@ -12,6 +11,7 @@ using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
 using Coachline.Game.State;
 using Coachline.Game.TestKit;
+using static Coachline.Window.Tests.GameWindowSteps;
 using ConfigFlags = Raylib_cs.ConfigFlags;
 using Rl = Raylib_cs.Raylib;
 
@@ -27,9 +27,6 @@ namespace Coachline.Window.Tests;
 [Collection("Window")]
 public sealed partial class MissionWindowTests(WindowFixture window)
 {
-    const float FrameSeconds = 1f / 30f;
-    const int Supersize = 2;
-
     static readonly (int R, int G, int B) CardColour = (0x1F, 0x2F, 0x52);
 
     [Fact]
@@ -49,7 +46,7 @@ public sealed partial class MissionWindowTests(WindowFixture window)
             }
 
             Assert.Equal(SceneNames.Startup, h.Runtime.Scenes.ActiveScene.Name);
-            Picture splash = Shoot(h, "splash");
+            Picture splash = Shoot(h, window.Folder, "splash");
             Assert.True(splash.Variance() > 200, $"splash: blank picture (variance {splash.Variance():F0})");
             Assert.True(splash.MaxChroma() > 100, "splash: the logo's colour is missing");
 
@@ -62,7 +59,7 @@ public sealed partial class MissionWindowTests(WindowFixture window)
             ASyncSceneLoader loader = GameObject.FindObjectOfType<ASyncSceneLoader>()!;
             Assert.True(Until(h, () => loader.async is { Progress: > 0.2f }, 120), "the level never started loading");
             Assert.Equal(SceneNames.Loading, h.Runtime.Scenes.ActiveScene.Name);
-            Picture loading = Shoot(h, "loading");
+            Picture loading = Shoot(h, window.Folder, "loading");
             int edges = loading.HighContrastEdges((0, 0, loading.Width, loading.Height));
             Assert.True(edges > 100, $"loading: no title, bar or hint drawn ({edges} edges)");
             Assert.True(Until(h, () => h.Runtime.Scenes.ActiveScene.Name == SceneNames.GamePlay, 600), "the loading screen never handed over to the level");
@@ -72,7 +69,7 @@ public sealed partial class MissionWindowTests(WindowFixture window)
                 (GameTasksController c, CarController car) = DriveOff(h, level, seconds: 7f);
                 // A software renderer gets the world in parts, so its rasterisers start early.
                 Assert.True(!h.IsSoftwareRenderer || h.Renderer.EarlySubmissions > 0, $"level {level}: the frame went to the GPU in one piece");
-                Picture p = Shoot(h, $"level-{level}");
+                Picture p = Shoot(h, window.Folder, $"level-{level}");
                 Assert.True(car.SpeedKmh > 15f, $"level {level}: the coach was not driving ({car.SpeedKmh:F0} km/h)");
                 Assert.True(p.Variance() > 300, $"level {level}: the picture looks blank");
                 Assert.True(p.HighContrastEdges(Pixels(c.TotalScoreText!)) >= 8, $"level {level}: no coin balance drawn");
@@ -83,7 +80,7 @@ public sealed partial class MissionWindowTests(WindowFixture window)
             DriveOff(h, 0, seconds: 6.5f);
             GuidanceArrow arrow = GameObject.FindObjectOfType<GuidanceArrow>()!;
             MiniMap map = GameObject.FindObjectOfType<MiniMap>()!;
-            Picture guidance = Shoot(h, "guidance");
+            Picture guidance = Shoot(h, window.Folder, "guidance");
             Assert.True(arrow.Panel!.ActiveSelf, "no guidance while driving a level");
             Assert.InRange(guidance.ShareNear(Pixels(arrow.Arrow!), (0x3D, 0xDC, 0x84), 40), 0.08, 1.0);
             Assert.True(guidance.HighContrastEdges(Pixels(arrow.Distance!)) >= 8, "the distance is not drawn");
@@ -95,7 +92,7 @@ public sealed partial class MissionWindowTests(WindowFixture window)
             GameplayScreensHandler screens = GameplayScreensHandler.Instance!;
             screens.PauseButtonPressed();
             Frames(h, 3);
-            Picture pause = Shoot(h, "pause");
+            Picture pause = Shoot(h, window.Folder, "pause");
             Assert.True(screens.PauseScreen!.ActiveSelf);
             Assert.InRange(pause.ShareNear(Pixels(Card(screens.PauseScreen)), CardColour, 30), 0.3, 1.0);
             screens.ResumeButtonPressed();
@@ -113,7 +110,7 @@ public sealed partial class MissionWindowTests(WindowFixture window)
             }
 
             Frames(h, 3);
-            Picture complete = Shoot(h, "complete");
+            Picture complete = Shoot(h, window.Folder, "complete");
             Assert.InRange(complete.ShareNear(Pixels(Card(screens.GCScreen!)), CardColour, 30), 0.3, 1.0);
             Assert.True(complete.HighContrastEdges(Pixels(sc.scoreUICoins!)) >= 8, "complete: no reward drawn");
 
@@ -128,7 +125,7 @@ public sealed partial class MissionWindowTests(WindowFixture window)
             }
 
             Frames(h, 20);
-            Picture failed = Shoot(h, "failed");
+            Picture failed = Shoot(h, window.Folder, "failed");
             Assert.InRange(failed.ShareNear(Pixels(Card(failing.GameFailedScreen!)), CardColour, 30), 0.3, 1.0);
         });
     }
@@ -154,7 +151,7 @@ public sealed partial class MissionWindowTests(WindowFixture window)
                 Pump(h, 30);
                 Assert.Equal(0f, group.Alpha);
                 Assert.True(car.LastInput.Throttle > 0.5f, "the held key did not drive the coach");
-                Picture p = Shoot(h, "keys-driving");
+                Picture p = Shoot(h, window.Folder, "keys-driving");
                 x.Key("w", false);
                 Assert.True(p.ShareNear(Pixels(c.NOS_Btn!.GetComponent<Image>()!), (0xFF, 0xA5, 0x1F), 40) < 0.5);
 
@@ -173,15 +170,6 @@ public sealed partial class MissionWindowTests(WindowFixture window)
                 Rl.SetWindowState(ConfigFlags.HiddenWindow);
             }
         });
-    }
-
-    static void Pump(WindowHost h, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Thread.Sleep(10);
-            h.Step();
-        }
     }
 
     /// <summary>Loads a level, waits out its start, and lets the pilot drive it for a while.</summary>
@@ -222,111 +210,5 @@ public sealed partial class MissionWindowTests(WindowFixture window)
         Assert.True(Until(h, () => c.isGameOver, (int)(200f / FrameSeconds), () => car.OverrideInput = pilot.Decide(car, rings, FrameSeconds)), $"the coach stopped at {pilot.Progress:F0} of {pilot.Plan.Length:F0} m");
     }
 
-    /// <summary>Switches the scene's cameras off until disposed.</summary>
-    static IDisposable CamerasOff()
-    {
-        Camera[] cameras = GameObject.FindObjectsOfType<Camera>();
-        foreach (Camera c in cameras)
-        {
-            c.Enabled = false;
-        }
-
-        return new Restore(() =>
-        {
-            foreach (Camera c in cameras)
-            {
-                c.Enabled = true;
-            }
-        });
-    }
-
-    sealed class Restore(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
-    }
-
-    static bool Until(WindowHost h, Func<bool> done, int maxFrames, Action? eachFrame = null)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            eachFrame?.Invoke();
-            h.Runtime.RunFrame(FrameSeconds);
-        }
-
-        return done();
-    }
-
-    static void Frames(WindowHost h, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            h.Runtime.RunFrame(FrameSeconds);
-        }
-    }
-
-    Picture Shoot(WindowHost h, string name)
-    {
-        string path = Path.Combine(window.Folder, name + ".png");
-        Assert.True(h.SaveScreenshot(path, Supersize), $"{path} was not written");
-        if (Environment.GetEnvironmentVariable("COACHLINE_SHOTS") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, name + ".png"), overwrite: true);
-        }
-
-        return Picture.Load(path);
-    }
-
     static Component Card(GameObject screen) => screen.Transform.Find("Card")!.GameObject.GetComponent<Image>()!;
-
-    /// <summary>A widget's rectangle in picture pixels (top-left origin).</summary>
-    static (int X, int Y, int W, int H) Pixels(Component widget)
-    {
-        RectTransform rt = widget.GetComponent<RectTransform>()!;
-        Canvas canvas = rt.GameObject.GetComponentInParent<Canvas>()!;
-        float s = canvas.ScaleFactor * Supersize;
-        Engine.Mathematics.Rect r = rt.Rect;
-        int height = WindowFixture.Height * Supersize;
-        return ((int)(r.X * s), height - (int)((r.Y + r.Height) * s), (int)(r.Width * s), (int)(r.Height * s));
-    }
-
-    /// <summary>
-    /// Registers the game's scenes with the shared test window, and afterwards takes away what
-    /// the splash left to live across scenes, so the other window tests see the window as before.
-    /// </summary>
-    sealed class SceneSession : IDisposable
-    {
-        readonly WindowHost host;
-        readonly HashSet<GameObject> before;
-
-        public SceneSession(WindowHost h)
-        {
-            host = h;
-            if (!h.Runtime.Scenes.IsRegistered(SceneNames.GamePlay))
-            {
-                GameScenes.RegisterAll(h.Runtime.Scenes);
-            }
-
-            before = [.. h.Runtime.Scenes.PersistentScene.RootObjects];
-        }
-
-        public void Dispose()
-        {
-            host.Runtime.Time.TimeScale = 1f;
-            foreach (GameObject o in host.Runtime.Scenes.PersistentScene.RootObjects.ToArray())
-            {
-                if (!before.Contains(o))
-                {
-                    GameObject.DestroyImmediate(o);
-                }
-            }
-
-            host.Runtime.RunFrame(FrameSeconds);
-        }
-    }
 }

@@ -7,6 +7,7 @@ using Coachline.Engine.UI;
 using Coachline.Game.Content.Sounds;
 using Coachline.Game.Scenes.Showcase;
 using Coachline.TestKit;
+using static Coachline.Window.Tests.GameWindowSteps;
 using ConfigFlags = Raylib_cs.ConfigFlags;
 using Rl = Raylib_cs.Raylib;
 
@@ -208,15 +209,6 @@ public sealed class UiWindowTests(WindowFixture window)
         });
 
         Assert.Equal(0, bytes);
-    }
-
-    static void Pump(WindowHost h, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Thread.Sleep(10);
-            h.Step();
-        }
     }
 
     static void Tap(XTestInput x, WindowHost h, string key)
