@@ -1,6 +1,9 @@
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Storage;
 using Coachline.Engine.UI;
+using Coachline.Game.Missions;
+using Coachline.Game.Scenes;
+using Coachline.Game.State;
 using Xunit;
 
 namespace Coachline.Game.TestKit;
@@ -22,6 +25,37 @@ public static class GameTestHost
         GameBootstrap.AddModules(host.Runtime, withAudioDevice: false);
         GameBootstrap.RegisterScenes(host.Scenes);
         host.Runtime.CatchComponentExceptions = catchExceptions;
+        return host;
+    }
+
+    /// <summary>
+    /// The mission scene as the menus start it: the chosen level and mode in the preferences, the scene
+    /// loaded and <paramref name="frames"/> frames run.
+    /// </summary>
+    /// <param name="level">The selected level; null leaves the preference unwritten, as on a first run.</param>
+    /// <param name="mode">The selected mode (0 the timed levels, 1 free roam); null leaves it unwritten.</param>
+    /// <param name="frames">The frames run once the scene is in, before the host is handed back.</param>
+    /// <param name="catchExceptions">As for <see cref="Create"/>; off by default, so a component's fault fails the test.</param>
+    /// <param name="before">The test's own preferences or run state, set after the selection and before the load.</param>
+    public static HeadlessHost Mission(int? level = 0, int? mode = 0, int frames = 2, bool catchExceptions = false, Action<HeadlessHost>? before = null)
+    {
+        HeadlessHost host = Create(catchExceptions: catchExceptions);
+        if (mode is int selectedMode)
+        {
+            host.Runtime.Prefs.SetInt(StateKeys.SelectedMode, selectedMode);
+        }
+
+        if (level is int selectedLevel)
+        {
+            host.Runtime.Prefs.SetInt(StateKeys.SelectedLevel, selectedLevel);
+        }
+
+        before?.Invoke(host);
+
+        // The load is synchronous: the controller of the new scene is up before a frame runs.
+        host.LoadScene(SceneNames.GamePlay);
+        Assert.True(host.Scenes.ActiveScene.Name == SceneNames.GamePlay && GameTasksController.Instance?.GameObject.Scene == host.Scenes.ActiveScene, "the mission scene did not start");
+        host.Step(frames);
         return host;
     }
 

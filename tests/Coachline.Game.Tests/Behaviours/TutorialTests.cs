@@ -4,7 +4,6 @@ using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
 using Coachline.Game.Behaviours;
 using Coachline.Game.Missions;
-using Coachline.Game.Scenes;
 using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Missions;
 
@@ -116,22 +115,10 @@ public sealed class TutorialTests
         Assert.False(empty.Manager.IsDestroyed);
     }
 
-    /// <summary>Level 1 of the timed missions for a player who has not seen its driving tips.</summary>
-    static HeadlessHost FirstLevel()
-    {
-        HeadlessHost host = GameTestHost.Create(catchExceptions: false);
-        host.Runtime.Prefs.SetInt("TotalLevels", 10);
-        host.Runtime.Prefs.SetInt("SelectedLevel", 0);
-        host.Runtime.Prefs.SetInt("SelectedMode", 0);
-        host.LoadScene(SceneNames.GamePlay);
-        return host;
-    }
-
     [Fact]
     public void The_tips_card_covers_none_of_the_buttons_and_gauges_beside_it()
     {
-        using HeadlessHost host = FirstLevel();
-        host.Step(3);
+        using HeadlessHost host = GameTestHost.Mission(frames: 3, before: h => h.Runtime.Prefs.SetInt("TotalLevels", 10));
         Rect card = host.Find("HUD/Tutorial/Card")!.GetComponent<RectTransform>()!.Rect;
         foreach (string piece in new[] { "HUD/PauseButton", "HUD/ResetButton", "HUD/CheckpointButton", "HUD/Speedometer", "HUD/NOS_Btn", "HUD/Guidance/Panel" })
         {
@@ -144,7 +131,7 @@ public sealed class TutorialTests
     [Fact]
     public void Level_one_shows_the_objective_hint_then_gas_once_the_objective_is_closed_and_skip_ends_it_for_good()
     {
-        using HeadlessHost host = FirstLevel();
+        using HeadlessHost host = GameTestHost.Mission(frames: 0, before: h => h.Runtime.Prefs.SetInt("TotalLevels", 10));
         Assert.True(host.StepUntil(() => GameTasksController.Instance?.GameObject.Scene == host.Scenes.ActiveScene, 600));
         host.StepSeconds(1.2f);
         Assert.True(host.Find("HUD/Tutorial/Card/Hint1")!.ActiveInHierarchy);

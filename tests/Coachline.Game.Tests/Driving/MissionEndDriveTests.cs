@@ -4,7 +4,6 @@ using Coachline.Engine.Physics;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Missions;
 using Coachline.Game.Scenes;
-using Coachline.Game.State;
 using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Missions;
 
@@ -76,11 +75,7 @@ public sealed class MissionEndDriveTests
 
     static HeadlessHost DrivingLevelZero(out GameTasksController controller, out CarController car)
     {
-        HeadlessHost host = GameTestHost.Create(catchExceptions: false);
-        host.Runtime.Prefs.SetInt(StateKeys.SelectedMode, 0);
-        host.Runtime.Prefs.SetInt(StateKeys.SelectedLevel, 0);
-        host.LoadScene(SceneNames.GamePlay);
-        host.Step(2);
+        HeadlessHost host = GameTestHost.Mission();
         controller = GameTasksController.Instance!;
         car = controller.selectedVehicle!.GetComponent<CarController>()!;
         CarController c = car;

@@ -6,7 +6,6 @@ using Coachline.Game.Content.Coaches;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
-using Coachline.Game.Scenes;
 using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Missions;
 using Xunit.Abstractions;
@@ -132,11 +131,7 @@ public sealed class StallFreeDrivingTests(ITestOutputHelper output)
     /// <summary>The mission world with no mode set up (no course, no free-roam props), and one coach with its controls on.</summary>
     static HeadlessHost WorldOnly(int coach, out CarController car)
     {
-        HeadlessHost host = GameTestHost.Create(catchExceptions: false);
-        host.Runtime.Prefs.SetInt("SelectedMode", 2);
-        host.Runtime.Prefs.SetInt("SelectedVehicle", coach);
-        host.LoadScene(SceneNames.GamePlay);
-        host.Step(2);
+        HeadlessHost host = GameTestHost.Mission(level: null, mode: 2, before: h => h.Runtime.Prefs.SetInt("SelectedVehicle", coach));
         car = GameTasksController.Instance!.selectedVehicle!.GetComponent<CarController>()!;
         car.ControlsEnabled = true;
         return host;

@@ -7,7 +7,6 @@ using Coachline.Game.Content.Coaches;
 using Coachline.Game.Frontend;
 using Coachline.Game.Garage;
 using Coachline.Game.Missions;
-using Coachline.Game.Scenes;
 using Coachline.Game.State;
 using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Missions;
@@ -18,25 +17,16 @@ namespace Coachline.Game.Tests.Economy;
 [Collection(MissionsCollection.Name)]
 public sealed class MissionProductTests
 {
-    static HeadlessHost Mission(int mode, float damage, int paint, params (int Product, int Count)[] owned)
+    static HeadlessHost Mission(int mode, float damage, int paint, params (int Product, int Count)[] owned) => GameTestHost.Mission(mode: mode, frames: 3, before: _ =>
     {
-        HeadlessHost host = GameTestHost.Create();
-        host.Runtime.CatchComponentExceptions = false;
         DamageManager.damageScore = damage;
-        Prefs.SetInt(StateKeys.SelectedMode, mode);
-        Prefs.SetInt(StateKeys.SelectedLevel, 0);
         Prefs.SetInt(StateKeys.TotalLevels, 10);
         Prefs.SetInt(StateKeys.Color(0), paint);
         foreach ((int product, int count) in owned)
         {
             Prefs.SetInt(StateKeys.Product(product), count);
         }
-
-        host.LoadScene(SceneNames.GamePlay);
-        Assert.True(host.StepUntil(() => host.Scenes.ActiveScene.Name == SceneNames.GamePlay && GameTasksController.Instance != null, 600));
-        host.Step(3);
-        return host;
-    }
+    });
 
     [Fact]
     public void Owned_products_are_used_at_the_start_one_each_and_the_hud_says_so()

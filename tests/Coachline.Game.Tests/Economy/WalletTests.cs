@@ -1,7 +1,6 @@
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Storage;
 using Coachline.Game.Missions;
-using Coachline.Game.Scenes;
 using Coachline.Game.State;
 using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Missions;
@@ -43,13 +42,11 @@ public sealed class WalletTests
     [Fact]
     public void In_a_mission_a_credit_goes_to_the_live_balance_and_survives_the_controllers_every_frame_store()
     {
-        using HeadlessHost host = GameTestHost.Create();
-        host.Runtime.CatchComponentExceptions = false;
-        DamageManager.damageScore = 0f;
-        Prefs.SetInt(StateKeys.TotalCoins, 300);
-        host.LoadScene(SceneNames.GamePlay);
-        Assert.True(host.StepUntil(() => host.Scenes.ActiveScene.Name == SceneNames.GamePlay && GameTasksController.Instance != null, 600));
-        host.Step(2);
+        using HeadlessHost host = GameTestHost.Mission(level: null, mode: null, before: _ =>
+        {
+            DamageManager.damageScore = 0f;
+            Prefs.SetInt(StateKeys.TotalCoins, 300);
+        });
         GameTasksController c = GameTasksController.Instance!;
 
         Wallet.Credit(Currency.Coins, 1000);

@@ -2,7 +2,6 @@ using Coachline.Engine.Hosting;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
-using Coachline.Game.Scenes;
 using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Missions;
 using Xunit.Abstractions;
@@ -30,11 +29,7 @@ public sealed class LevelCompletionTests(ITestOutputHelper output)
     [MemberData(nameof(Levels))]
     public void The_scripted_driver_completes_the_level_in_time(int level)
     {
-        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
-        host.Runtime.Prefs.SetInt("SelectedMode", 0);
-        host.Runtime.Prefs.SetInt("SelectedLevel", level);
-        host.LoadScene(SceneNames.GamePlay);
-        host.Step(2);
+        using HeadlessHost host = GameTestHost.Mission(level);
 
         var controller = GameTasksController.Instance!;
         Assert.Equal(level, controller.levelNo);

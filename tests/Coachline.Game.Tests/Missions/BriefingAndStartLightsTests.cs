@@ -4,7 +4,6 @@ using Coachline.Engine.UI;
 using Coachline.Engine.Vehicles;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Missions;
-using Coachline.Game.Scenes;
 using Coachline.Game.State;
 using Coachline.Game.TestKit;
 
@@ -17,7 +16,7 @@ public sealed class BriefingAndStartLightsTests
     [Fact]
     public void The_objective_panel_opens_with_the_level_goal_closes_after_ten_seconds_and_reopens_from_the_pause_card()
     {
-        using HeadlessHost host = Level(0);
+        using HeadlessHost host = GameTestHost.Mission();
         GameTasksController c = GameTasksController.Instance!;
         Assert.True(c.ObjectiveScreen!.ActiveInHierarchy, "the objective panel is not shown at the start");
         Assert.Contains("Market Square", c.ObjectiveText!.Text);
@@ -39,7 +38,7 @@ public sealed class BriefingAndStartLightsTests
     [Fact]
     public void The_objective_panel_stands_over_the_driving_controls_so_a_tap_on_its_go_button_closes_it()
     {
-        using HeadlessHost host = Level(0, tutorialSeen: true);
+        using HeadlessHost host = GameTestHost.Mission(before: h => h.Runtime.Prefs.SetInt(StateKeys.TutorialCompleted, 1));
         GameTasksController c = GameTasksController.Instance!;
         CarController car = c.selectedVehicle!.GetComponent<CarController>()!;
         Assert.True(host.StepUntil(() => car.ControlsEnabled, 60 * 10), "the countdown never released the coach");
@@ -61,7 +60,7 @@ public sealed class BriefingAndStartLightsTests
     public void The_start_lights_show_green_with_the_start_text_for_two_seconds_then_go()
     {
         int level = Enumerable.Range(0, LevelCatalog.TotalLevels).First(i => LevelCatalog.Get(i).Countdown == CountdownStyle.Lights);
-        using HeadlessHost host = Level(level);
+        using HeadlessHost host = GameTestHost.Mission(level);
         var lights = host.FindComponent<StartGameLights>()!;
         Assert.True(host.StepUntil(() => lights.Green!.ActiveSelf, 60 * 10));
         float greenAt = Engine.Timing.Time.GameTime;
@@ -72,20 +71,5 @@ public sealed class BriefingAndStartLightsTests
         float shownFor = Engine.Timing.Time.GameTime - greenAt;
         Assert.InRange(shownFor, 1.9f, 2.2f);
         Assert.False(lights.startText.ActiveSelf);
-    }
-
-    static HeadlessHost Level(int level, bool tutorialSeen = false)
-    {
-        HeadlessHost host = GameTestHost.Create(catchExceptions: false);
-        if (tutorialSeen)
-        {
-            host.Runtime.Prefs.SetInt(StateKeys.TutorialCompleted, 1);
-        }
-
-        host.Runtime.Prefs.SetInt(StateKeys.SelectedMode, 0);
-        host.Runtime.Prefs.SetInt(StateKeys.SelectedLevel, level);
-        host.LoadScene(SceneNames.GamePlay);
-        host.Step(2);
-        return host;
     }
 }

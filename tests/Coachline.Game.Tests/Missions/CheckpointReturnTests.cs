@@ -122,13 +122,11 @@ public sealed class CheckpointReturnTests
 
     static HeadlessHost LevelZero(int coins)
     {
-        HeadlessHost host = GameTestHost.Create(catchExceptions: false);
-        host.Runtime.Prefs.SetInt(StateKeys.SelectedMode, 0);
-        host.Runtime.Prefs.SetInt(StateKeys.SelectedLevel, 0);
-        host.Runtime.Prefs.SetInt(StateKeys.TotalCoins, coins);
-        host.Runtime.Prefs.SetInt(StateKeys.KeysHintShown, 1);
-        host.LoadScene(SceneNames.GamePlay);
-        host.Step(2);
+        HeadlessHost host = GameTestHost.Mission(before: h =>
+        {
+            h.Runtime.Prefs.SetInt(StateKeys.TotalCoins, coins);
+            h.Runtime.Prefs.SetInt(StateKeys.KeysHintShown, 1);
+        });
         CarController car = GameTasksController.Instance!.selectedVehicle!.GetComponent<CarController>()!;
         Assert.True(host.StepUntil(() => car.ControlsEnabled, 60 * 10), "the countdown never released the coach");
         host.Step(2);

@@ -71,11 +71,7 @@ public sealed class DesktopControlsTests
 
     static HeadlessHost LevelZero()
     {
-        HeadlessHost host = GameTestHost.Create(catchExceptions: false);
-        host.Runtime.Prefs.SetInt(StateKeys.SelectedMode, 0);
-        host.Runtime.Prefs.SetInt(StateKeys.SelectedLevel, 0);
-        host.LoadScene(SceneNames.GamePlay);
-        host.Step(2);
+        HeadlessHost host = GameTestHost.Mission();
         CarController car = GameTasksController.Instance!.selectedVehicle!.GetComponent<CarController>()!;
         Assert.True(host.StepUntil(() => car.ControlsEnabled, 60 * 10), "the countdown never released the coach");
         host.Step(2);

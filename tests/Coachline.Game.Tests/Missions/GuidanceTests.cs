@@ -4,8 +4,6 @@ using Coachline.Engine.Mathematics;
 using Coachline.Engine.UI;
 using Coachline.Game.Hud;
 using Coachline.Game.Missions;
-using Coachline.Game.Scenes;
-using Coachline.Game.State;
 using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.Missions;
@@ -17,7 +15,7 @@ public sealed class GuidanceTests
     [Fact]
     public void The_arrow_points_at_the_visible_ring_with_its_distance_then_at_the_bus_stop()
     {
-        using HeadlessHost host = Mission(mode: 0);
+        using HeadlessHost host = GameTestHost.Mission(frames: 3);
         var arrow = host.FindComponent<GuidanceArrow>()!;
         var rings = Rings();
         Assert.True(arrow.Panel!.ActiveSelf, "no guidance at the start of a level");
@@ -51,7 +49,7 @@ public sealed class GuidanceTests
     [Fact]
     public void The_distance_and_caption_stay_inside_the_panel_clear_of_the_arrow_at_their_longest()
     {
-        using HeadlessHost host = Mission(mode: 0);
+        using HeadlessHost host = GameTestHost.Mission(frames: 3);
         var arrow = host.FindComponent<GuidanceArrow>()!;
         Rect panel = arrow.Panel!.GetComponent<RectTransform>()!.Rect;
         Rect pointer = arrow.Arrow!.RectTransform.Rect;
@@ -68,7 +66,7 @@ public sealed class GuidanceTests
     [Fact]
     public void The_mini_map_centres_on_the_coach_and_pins_a_far_target_to_its_rim()
     {
-        using HeadlessHost host = Mission(mode: 0);
+        using HeadlessHost host = GameTestHost.Mission(frames: 3);
         var map = host.FindComponent<MiniMap>()!;
         Assert.True(map.Target!.GameObject.ActiveSelf);
         Assert.Equal(Vector2.Zero, map.Coach!.RectTransform.AnchoredPosition);
@@ -87,7 +85,7 @@ public sealed class GuidanceTests
     [Fact]
     public void In_free_roam_there_is_no_arrow_but_the_map_shows_the_coach()
     {
-        using HeadlessHost host = Mission(mode: 1);
+        using HeadlessHost host = GameTestHost.Mission(mode: 1, frames: 3);
         Assert.False(host.FindComponent<GuidanceArrow>()!.Panel!.ActiveSelf);
         var map = host.FindComponent<MiniMap>()!;
         Assert.True(map.Coach!.GameObject.ActiveInHierarchy);
@@ -97,7 +95,7 @@ public sealed class GuidanceTests
     [Fact]
     public void A_checkpoint_gate_stays_dim_until_the_rings_before_it_are_passed()
     {
-        using HeadlessHost host = Mission(mode: 0);
+        using HeadlessHost host = GameTestHost.Mission(frames: 3);
         var gate = GameTasksController.Instance!.selectedLevelInfo!.levelObject!.Transform.Find("Checkpoint")!.GameObject.GetComponent<CheckpointGateLook>()!;
         Assert.True(gate.RingsBefore > 0);
         Assert.Same(gate.Dim, gate.Gate!.Material);
@@ -126,15 +124,5 @@ public sealed class GuidanceTests
         int frame = int.Parse(sprite.Name["Arrow".Length..], System.Globalization.CultureInfo.InvariantCulture);
         float degrees = frame * 360f / ArrowSprites.Turns;
         return degrees > 180f ? degrees - 360f : degrees;
-    }
-
-    static HeadlessHost Mission(int mode)
-    {
-        HeadlessHost host = GameTestHost.Create(catchExceptions: false);
-        host.Runtime.Prefs.SetInt(StateKeys.SelectedMode, mode);
-        host.Runtime.Prefs.SetInt(StateKeys.SelectedLevel, 0);
-        host.LoadScene(SceneNames.GamePlay);
-        host.Step(3);
-        return host;
     }
 }

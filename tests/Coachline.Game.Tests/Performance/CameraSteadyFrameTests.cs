@@ -1,8 +1,6 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
 using Coachline.Engine.Input;
-using Coachline.Game.Missions;
-using Coachline.Game.Scenes;
 using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Frontend;
 using Coachline.Game.Tests.Garage;
@@ -38,12 +36,7 @@ public sealed class CameraSteadyFrameTests
     [Fact]
     public void Photo_mode_frames_while_flying_allocate_nothing()
     {
-        using HeadlessHost host = GameTestHost.Create();
-        host.Runtime.Prefs.SetInt("TotalLevels", 10);
-        host.Runtime.Prefs.SetInt("SelectedLevel", 1);
-        host.LoadScene(SceneNames.GamePlay);
-        Assert.True(host.StepUntil(() => GameTasksController.Instance?.GameObject.Scene == host.Scenes.ActiveScene, 600));
-        host.Step(10);
+        using HeadlessHost host = GameTestHost.Mission(level: 1, mode: null, frames: 10, catchExceptions: true, before: h => h.Runtime.Prefs.SetInt("TotalLevels", 10));
         GameTestHost.Click(host, "HUD/PauseButton");
         host.Step();
         GameTestHost.Click(host, "HUD/PauseScreen/Card/Photo");

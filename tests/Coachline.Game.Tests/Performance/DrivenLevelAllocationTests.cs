@@ -2,7 +2,6 @@ using Coachline.Engine.Hosting;
 using Coachline.Game.Content.Levels;
 using Coachline.Game.Content.World;
 using Coachline.Game.Missions;
-using Coachline.Game.Scenes;
 using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Levels;
 using Coachline.Game.Tests.Missions;
@@ -16,11 +15,7 @@ public sealed class DrivenLevelAllocationTests
     [Fact]
     public void Driving_level_0_between_two_rings_allocates_nothing()
     {
-        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
-        host.Runtime.Prefs.SetInt("SelectedMode", 0);
-        host.Runtime.Prefs.SetInt("SelectedLevel", 0);
-        host.LoadScene(SceneNames.GamePlay);
-        host.Step(2);
+        using HeadlessHost host = GameTestHost.Mission();
         var controller = GameTasksController.Instance!;
         var rings = controller.selectedLevelInfo!.levelObject!.GetComponentInChildren<RingsManagement>()!;
         var driver = new ScriptedDriver(host, new CoursePlan(RoadNetwork.Shared, LevelCatalog.Get(0)));

@@ -7,7 +7,6 @@ using Coachline.Game.Behaviours;
 using Coachline.Game.Frontend;
 using Coachline.Game.Hud;
 using Coachline.Game.Missions;
-using Coachline.Game.Scenes;
 using Coachline.Game.TestKit;
 using Coachline.Game.Tests.Missions;
 
@@ -17,24 +16,17 @@ namespace Coachline.Game.Tests.Scenes;
 [Collection(MissionsCollection.Name)]
 public sealed class GamePlayScreensWiringTests
 {
-    static HeadlessHost Mission(int level = 0)
+    /// <summary>A run with the coach undamaged and all ten levels on the map.</summary>
+    static void FreshRun(HeadlessHost host)
     {
-        HeadlessHost host = GameTestHost.Create();
-        host.Runtime.CatchComponentExceptions = false;
         DamageManager.damageScore = 0f;
         host.Runtime.Prefs.SetInt("TotalLevels", 10);
-        host.Runtime.Prefs.SetInt("SelectedLevel", level);
-        host.Runtime.Prefs.SetInt("SelectedMode", 0);
-        host.LoadScene(SceneNames.GamePlay);
-        Assert.True(host.StepUntil(() => GameTasksController.Instance?.GameObject.Scene == host.Scenes.ActiveScene && host.Scenes.ActiveScene.Name == SceneNames.GamePlay, 600));
-        host.Step(2);
-        return host;
     }
 
     [Fact]
     public void Breakable_parts_of_every_coach_count_damage_on_the_hud_while_driving()
     {
-        using HeadlessHost host = Mission();
+        using HeadlessHost host = GameTestHost.Mission(before: FreshRun);
         GameTasksController c = GameTasksController.Instance!;
         foreach (GameObject coach in c.vehicles)
         {
@@ -56,7 +48,7 @@ public sealed class GamePlayScreensWiringTests
     [Fact]
     public void Countdown_beeps_then_sounds_go_once_and_the_completion_sting_plays_only_when_the_screen_shows()
     {
-        using HeadlessHost host = Mission();
+        using HeadlessHost host = GameTestHost.Mission(before: FreshRun);
         var beeps = host.FindComponent<CountdownBeeps>()!;
         host.StepSeconds(8f);
         Assert.False(beeps.Enabled, "the countdown sounded its go and fell silent");
@@ -73,7 +65,7 @@ public sealed class GamePlayScreensWiringTests
     [Fact]
     public void Gift_card_pays_through_the_mission_balance_and_its_done_button_opens_the_completion_screen()
     {
-        using HeadlessHost host = Mission(level: 9);
+        using HeadlessHost host = GameTestHost.Mission(level: 9, before: FreshRun);
         GameplayScreensHandler screens = GameplayScreensHandler.Instance!;
         GameTasksController c = GameTasksController.Instance!;
         screens.GiveCardOnLevelComplete = true;

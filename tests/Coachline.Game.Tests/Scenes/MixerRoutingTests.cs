@@ -2,7 +2,6 @@ using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Hosting;
 using Coachline.Game.Content.Sounds;
-using Coachline.Game.Scenes;
 using Coachline.Game.TestKit;
 
 namespace Coachline.Game.Tests.Scenes;
@@ -13,11 +12,7 @@ public sealed class MixerRoutingTests
     [Fact]
     public void The_effects_level_reaches_the_mission_sounds_and_the_engine()
     {
-        using HeadlessHost host = GameTestHost.Create(catchExceptions: false);
-        host.Runtime.Prefs.SetInt("SelectedMode", 0);
-        host.Runtime.Prefs.SetInt("SelectedLevel", 0);
-        host.LoadScene(SceneNames.GamePlay);
-        host.Step(2);
+        using HeadlessHost host = GameTestHost.Mission();
 
         AudioSource[] sources = GameObject.FindObjectsOfType<AudioSource>(includeInactive: true);
         AudioSource engine = sources.First(s => s.Clip?.Name == SoundNames.Engine);
