@@ -13,7 +13,7 @@ public static class QualitySettings
     public const int DefaultLevel = 2;
 
     // Anti-aliasing by what it costs on the slowest machines we run on (software GL): the edge
-    // filter and its copy of the picture take about a third of a frame's CPU there, so Medium, the
+    // filter and its copy of the picture take about a fifth of a frame's CPU there, so Medium, the
     // level a software renderer starts with, goes without; High filters; Ultra multisamples.
     // Medium also leaves the highlight and sheen to glossy surfaces (gloss 0.3 and up): on the
     // roads' and walls' gloss they change the mission's picture by a few levels of 255 in a few

@@ -490,7 +490,10 @@ internal static class ShaderSources
 
     // Edge filter: finds edges by the luma of the four diagonal neighbours and blends along them
     // (two and then four taps along the edge; the wider blend is kept unless it overshoots the
-    // local contrast). Nine fetches a pixel, flat areas come out unchanged.
+    // local contrast). Software GL runs the blend for every pixel, edge or not, and a filtered
+    // texture read there costs several plain ones: so the near taps are bilinear blends of the
+    // 3 x 3 neighbourhood worked out here, and the far ones, up to four texels out, read the
+    // nearest texel. Eleven plain reads a pixel, and flat areas come out exactly as they went in.
     public const string EdgeFilterFragment = "#version 330\n" + """
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -500,34 +503,46 @@ internal static class ShaderSources
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
+        // A texel read outside the image is undefined: the picture's own border stands in.
+        ivec2 last;
+        vec3 at(ivec2 q) { return texelFetch(texture0, clamp(q, ivec2(0), last), 0).rgb; }
+
         void main()
         {
-            vec2 uv = fragTexCoord;
-            // The neighbourhood is read texel by texel (no filtering); only the taps along the edge are filtered.
-            ivec2 p = ivec2(uv / uTexel);
-            vec3 rgbM = texelFetch(texture0, p, 0).rgb;
-            float lNW = luma(texelFetch(texture0, p + ivec2(-1, -1), 0).rgb);
-            float lNE = luma(texelFetch(texture0, p + ivec2(1, -1), 0).rgb);
-            float lSW = luma(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb);
-            float lSE = luma(texelFetch(texture0, p + ivec2(1, 1), 0).rgb);
-            float lM = luma(rgbM);
+            ivec2 p = ivec2(fragTexCoord / uTexel);
+            last = textureSize(texture0, 0) - 1;
+            vec3 cM = texelFetch(texture0, p, 0).rgb;
+            vec3 cNW = at(p + ivec2(-1, -1));
+            vec3 cNE = at(p + ivec2(1, -1));
+            vec3 cSW = at(p + ivec2(-1, 1));
+            vec3 cSE = at(p + ivec2(1, 1));
+            float lNW = luma(cNW);
+            float lNE = luma(cNE);
+            float lSW = luma(cSW);
+            float lSE = luma(cSE);
+            float lM = luma(cM);
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
-            vec3 color = rgbM;
 
-            // Flat areas keep their pixel; software GL skips the block when a whole tile of pixels is flat.
-            if (lMax - lMin >= 0.04)
-            {
-                vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
-                float reduce = max((lNW + lNE + lSW + lSE) * (0.25 * 0.125), 1.0 / 128.0);
-                float rcpMin = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-                dir = clamp(dir * rcpMin, vec2(-8.0), vec2(8.0)) * uTexel;
+            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+            float reduce = max((lNW + lNE + lSW + lSE) * (0.25 * 0.125), 1.0 / 128.0);
+            float rcpMin = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * rcpMin, vec2(-8.0), vec2(8.0));
 
-                vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-                vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-                float lB = luma(b);
-                color = (lB < lMin || lB > lMax) ? a : b;
-            }
+            // Each pair of taps sits either side of the pixel, so its two bilinear blends share
+            // their weights and add up to one blend of opposite neighbours' sums.
+            vec3 m2 = cM + cM;
+            vec3 sides = at(p + ivec2(-1, 0)) + at(p + ivec2(1, 0));
+            vec3 rows = at(p + ivec2(0, -1)) + at(p + ivec2(0, 1));
+            vec3 corners = dir.x * dir.y >= 0.0 ? cNW + cSE : cNE + cSW;
+            vec2 near = min(abs(dir) * (1.0 / 6.0), vec2(1.0));
+            vec3 a = 0.5 * mix(mix(m2, sides, near.x), mix(rows, corners, near.x), near.y);
+            ivec2 far = ivec2(round(dir * 0.5));
+            vec3 b = a * 0.5 + 0.25 * (at(p - far) + at(p + far));
+            float lB = luma(b);
+            vec3 color = (lB < lMin || lB > lMax) ? a : b;
+            // Flat areas keep their pixel exactly.
+            color = (lMax - lMin < 0.04) ? cM : color;
 
             finalColor = vec4(color, 1.0) * fragColor;
         }
