@@ -503,19 +503,22 @@ internal static class ShaderSources
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
-        // A texel read outside the image is undefined: the picture's own border stands in.
-        ivec2 last;
-        vec3 at(ivec2 q) { return texelFetch(texture0, clamp(q, ivec2(0), last), 0).rgb; }
+        vec3 at(int x, int y) { return texelFetch(texture0, ivec2(x, y), 0).rgb; }
 
         void main()
         {
             ivec2 p = ivec2(fragTexCoord / uTexel);
-            last = textureSize(texture0, 0) - 1;
-            vec3 cM = texelFetch(texture0, p, 0).rgb;
-            vec3 cNW = at(p + ivec2(-1, -1));
-            vec3 cNE = at(p + ivec2(1, -1));
-            vec3 cSW = at(p + ivec2(-1, 1));
-            vec3 cSE = at(p + ivec2(1, 1));
+            // A texel read outside the image is undefined: the picture's own border stands in.
+            ivec2 last = textureSize(texture0, 0) - 1;
+            int w = max(p.x - 1, 0);
+            int e = min(p.x + 1, last.x);
+            int n = max(p.y - 1, 0);
+            int s = min(p.y + 1, last.y);
+            vec3 cM = at(p.x, p.y);
+            vec3 cNW = at(w, n);
+            vec3 cNE = at(e, n);
+            vec3 cSW = at(w, s);
+            vec3 cSE = at(e, s);
             float lNW = luma(cNW);
             float lNE = luma(cNE);
             float lSW = luma(cSW);
@@ -532,13 +535,15 @@ internal static class ShaderSources
             // Each pair of taps sits either side of the pixel, so its two bilinear blends share
             // their weights and add up to one blend of opposite neighbours' sums.
             vec3 m2 = cM + cM;
-            vec3 sides = at(p + ivec2(-1, 0)) + at(p + ivec2(1, 0));
-            vec3 rows = at(p + ivec2(0, -1)) + at(p + ivec2(0, 1));
+            vec3 sides = at(w, p.y) + at(e, p.y);
+            vec3 rows = at(p.x, n) + at(p.x, s);
             vec3 corners = dir.x * dir.y >= 0.0 ? cNW + cSE : cNE + cSW;
             vec2 near = min(abs(dir) * (1.0 / 6.0), vec2(1.0));
             vec3 a = 0.5 * mix(mix(m2, sides, near.x), mix(rows, corners, near.x), near.y);
             ivec2 far = ivec2(round(dir * 0.5));
-            vec3 b = a * 0.5 + 0.25 * (at(p - far) + at(p + far));
+            ivec2 back = clamp(p - far, ivec2(0), last);
+            ivec2 ahead = clamp(p + far, ivec2(0), last);
+            vec3 b = a * 0.5 + 0.25 * (at(back.x, back.y) + at(ahead.x, ahead.y));
             float lB = luma(b);
             vec3 color = (lB < lMin || lB > lMax) ? a : b;
             // Flat areas keep their pixel exactly.
