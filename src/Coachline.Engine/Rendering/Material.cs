@@ -50,6 +50,14 @@ public sealed class Material
     /// <summary>The run-wide material of that name, made with <paramref name="shader"/> the first time it is asked for.</summary>
     public static Material Get(string name, ShaderKind shader = ShaderKind.Lit) => Library.GetOrAdd(name, n => new Material(n, shader));
 
+    /// <summary>
+    /// The run-wide material of that name, made by <paramref name="make"/> the first time it is
+    /// asked for. The material is shared only once <paramref name="make"/> has set it up, so a
+    /// builder on another thread never gets it half made (two racing makers may both run; one
+    /// result is kept).
+    /// </summary>
+    public static Material GetOrAdd(string name, Func<string, Material> make) => Library.GetOrAdd(name, make);
+
     public static bool TryGet(string name, out Material material) => Library.TryGetValue(name, out material!);
 
     public string Name { get; }

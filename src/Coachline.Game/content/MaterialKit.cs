@@ -10,43 +10,28 @@ namespace Coachline.Game.Content;
 /// </summary>
 internal static class MaterialKit
 {
-    public static Material Lit(string name, Color colour, float glossiness = 0.5f, Color? emission = null, float reflectivity = 0f)
-    {
-        if (Material.TryGet(name, out Material existing))
+    public static Material Lit(string name, Color colour, float glossiness = 0.5f, Color? emission = null, float reflectivity = 0f) =>
+        Material.GetOrAdd(name, n =>
         {
-            return existing;
-        }
+            Material m = New(n, ShaderKind.Lit, colour, emission);
+            m.Glossiness = glossiness;
+            if (reflectivity > 0f)
+            {
+                m.SetFloat("_Reflectivity", reflectivity);
+            }
 
-        Material m = Material.Get(name, ShaderKind.Lit);
-        m.Color = colour;
-        m.Glossiness = glossiness;
-        if (reflectivity > 0f)
-        {
-            m.SetFloat("_Reflectivity", reflectivity);
-        }
-
-        if (emission is { } e)
-        {
-            m.Emission = e;
-        }
-
-        return m;
-    }
+            return m;
+        });
 
     /// <summary>Drawn in its own colour whatever the light: markers, signs and glows.</summary>
-    public static Material Unlit(string name, Color colour, Color? emission = null) => Make(name, ShaderKind.Unlit, colour, emission);
+    public static Material Unlit(string name, Color colour, Color? emission = null) => Material.GetOrAdd(name, n => New(n, ShaderKind.Unlit, colour, emission));
 
-    public static Material Transparent(string name, Color colour) => Make(name, ShaderKind.Transparent, colour, null);
+    public static Material Transparent(string name, Color colour) => Material.GetOrAdd(name, n => New(n, ShaderKind.Transparent, colour, null));
 
-    static Material Make(string name, ShaderKind shader, Color colour, Color? emission)
+    /// <summary>A material with this look that nothing shares yet: finish it, then hand it to <see cref="Material.GetOrAdd"/>.</summary>
+    public static Material New(string name, ShaderKind shader, Color colour, Color? emission)
     {
-        if (Material.TryGet(name, out Material existing))
-        {
-            return existing;
-        }
-
-        Material m = Material.Get(name, shader);
-        m.Color = colour;
+        var m = new Material(name, shader) { Color = colour };
         if (emission is { } e)
         {
             m.Emission = e;

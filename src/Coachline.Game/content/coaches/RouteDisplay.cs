@@ -20,18 +20,13 @@ internal static class RouteDisplay
     public static float Aspect(string text) => Columns(text) / (float)(GlyphHeight + 2);
 
     /// <summary>The sign material for coach <paramref name="coachIndex"/>; made once per run.</summary>
-    public static Material Material(int coachIndex, string text)
-    {
-        string name = "CoachRouteSign_" + coachIndex;
-        if (Engine.Rendering.Material.TryGet(name, out Material existing))
+    public static Material Material(int coachIndex, string text) =>
+        Engine.Rendering.Material.GetOrAdd("CoachRouteSign_" + coachIndex, name =>
         {
-            return existing;
-        }
-
-        Material m = MaterialKit.Unlit(name, Color.White, new Color(0.25f, 0.15f, 0.02f));
-        m.MainTexture = Draw(text);
-        return m;
-    }
+            Material m = MaterialKit.New(name, ShaderKind.Unlit, Color.White, new Color(0.25f, 0.15f, 0.02f));
+            m.MainTexture = Draw(text);
+            return m;
+        });
 
     static int Columns(string text) => (text.Length * (GlyphWidth + 1)) + 1;
 

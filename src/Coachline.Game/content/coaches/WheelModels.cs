@@ -50,23 +50,7 @@ public static class WheelModels
         _ => Finish("WheelSteel", new Color(0.7f, 0.71f, 0.73f), 0.5f, 0f),
     };
 
-    static Material Finish(string name, Color colour, float gloss, float reflect)
-    {
-        if (Material.TryGet(name, out Material m))
-        {
-            return m;
-        }
-
-        m = Material.Get(name);
-        m.Color = colour;
-        m.Glossiness = gloss;
-        if (reflect > 0f)
-        {
-            m.SetFloat("_Reflectivity", reflect);
-        }
-
-        return m;
-    }
+    static Material Finish(string name, Color colour, float gloss, float reflect) => MaterialKit.Lit(name, colour, gloss, reflectivity: reflect);
 
     const float Width = 0.62f;
 
