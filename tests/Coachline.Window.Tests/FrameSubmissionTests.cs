@@ -6,7 +6,7 @@ using Coachline.Engine.Rendering;
 
 namespace Coachline.Window.Tests;
 
-/// <summary>How a frame reaches the window: the opaque pass handed over in parts, and multisampling resolved straight into the window.</summary>
+/// <summary>How a frame reaches the window: the opaque pass handed over in parts, multisampling resolved straight into the window, plain copies blitted there.</summary>
 [Collection("Window")]
 public sealed class FrameSubmissionTests(WindowFixture window)
 {
@@ -80,6 +80,53 @@ public sealed class FrameSubmissionTests(WindowFixture window)
         Assert.True(p.ShareNear((W / 2 + 4, 4, W / 2 - 8, H / 2 - 8), magenta, 8) > 0.99, "the inset's picture is not in the top right quarter");
         Assert.True(p.ShareNear((4, 4, W / 2 - 8, H / 2 - 8), magenta, 40) < 0.01, "the inset spilled into the top left quarter");
         Assert.True(p.ShareNear((W / 2 + 4, H / 2 + 4, W / 2 - 8, H / 2 - 8), magenta, 40) < 0.01, "the inset spilled into the bottom right quarter");
+    }
+
+    [Theory]
+    [InlineData("Low", false)]
+    [InlineData("Medium", true)]
+    public void A_picture_copied_out_plainly_fills_the_window_the_right_way_round(string level, bool grey)
+    {
+        // Low's picture is drawn at three quarters of the size and stretched out; Medium's with an
+        // effect is copied out from the effect's image. Neither runs the edge filter on the way.
+        Picture p = window.Run(h =>
+        {
+            TestScenes.Register(h.Runtime.Scenes);
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(TestScenes.LitBoxes));
+            QualitySettings.CurrentLevel = QualitySettings.Names.ToList().IndexOf(level);
+            GrayscaleEffect? effect = grey ? Camera.Main!.GameObject.AddComponent<GrayscaleEffect>() : null;
+            try
+            {
+                Picture shot = Capture(h, "plain-copy-" + level);
+                Assert.Equal(AntialiasingMode.None, h.Renderer.AppliedAntialiasing);
+                return shot;
+            }
+            finally
+            {
+                effect?.Enabled = false;
+                QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
+            }
+        });
+
+        const int W = WindowFixture.Width, H = WindowFixture.Height;
+        // Sky above and ground below: a copy turned upside down swaps them.
+        Assert.True(p.BrightnessAround(W / 2, 3, 2) > p.BrightnessAround(W / 2, H - 4, 2) + 20, "the picture is upside down");
+        // A copy of the wrong size leaves a corner of the window unpainted (black).
+        foreach ((int x, int y) in new[] { (3, 3), (W - 4, 3), (3, H - 4), (W - 4, H - 4) })
+        {
+            Assert.True(p.BrightnessAround(x, y, 2) > 40, $"nothing drawn at ({x}, {y})");
+        }
+
+        if (grey)
+        {
+            Assert.True(p.MaxChroma() <= 3, $"the effect's grey picture was not the one copied out ({p.MaxChroma()})");
+        }
+        else
+        {
+            // The red box stands to the right of the grey one, the blue to the left.
+            Assert.True(p.ShareNear((W / 2 + W / 8, H / 4, W / 4, H / 2), (140, 20, 20), 60) > 0.05, "no red box on the right");
+            Assert.True(p.ShareNear((W / 8, H / 4, W / 4, H / 2), (20, 30, 150), 60) > 0.05, "no blue box on the left");
+        }
     }
 
     Picture Capture(WindowHost h, string name)

@@ -4,8 +4,8 @@ using Coachline.Engine.Diagnostics;
 namespace Coachline.Engine.Platform.Raylib;
 
 /// <summary>
-/// The few OpenGL calls raylib does not wrap: multisampled render buffers, the resolve blit and
-/// the renderer's name. Looked up once from the GL library of the context raylib opened; when a
+/// The few OpenGL calls raylib does not wrap: multisampled render buffers, framebuffer blits (the
+/// resolve, and plain copies of a camera's picture to the window) and the renderer's name. Looked up once from the GL library of the context raylib opened; when a
 /// lookup fails, <see cref="Available"/> is false and callers fall back (multisampling to the edge
 /// filter).
 /// </summary>
@@ -22,6 +22,7 @@ internal static unsafe class GlExtras
     const int DepthComponent24 = 0x81A6;
     const int ColorBufferBit = 0x4000;
     const int Nearest = 0x2600;
+    const int Linear = 0x2601;
     const int MaxSamplesQuery = 0x8D57;
     const int RendererName = 0x1F01;
 
@@ -133,11 +134,20 @@ internal static unsafe class GlExtras
     }
 
     /// <summary>Resolves a multisampled framebuffer's colour into another, its lower left corner at (<paramref name="toX"/>, <paramref name="toY"/>) there.</summary>
-    public static void Resolve(uint from, uint to, int width, int height, int toX = 0, int toY = 0)
+    public static void Resolve(uint from, uint to, int width, int height, int toX = 0, int toY = 0) =>
+        Blit(from, to, width, height, toX, toY, width, height, smooth: false);
+
+    /// <summary>
+    /// Copies a framebuffer's colour (<paramref name="width"/> × <paramref name="height"/> from its
+    /// lower left corner) into the rectangle (<paramref name="toX"/>, <paramref name="toY"/>,
+    /// <paramref name="toWidth"/>, <paramref name="toHeight"/>) of another, stretched bilinearly
+    /// when <paramref name="smooth"/>.
+    /// </summary>
+    public static void Blit(uint from, uint to, int width, int height, int toX, int toY, int toWidth, int toHeight, bool smooth)
     {
         bindFramebuffer(ReadFramebuffer, from);
         bindFramebuffer(DrawFramebuffer, to);
-        blitFramebuffer(0, 0, width, height, toX, toY, toX + width, toY + height, ColorBufferBit, Nearest);
+        blitFramebuffer(0, 0, width, height, toX, toY, toX + toWidth, toY + toHeight, ColorBufferBit, smooth ? Linear : Nearest);
         bindFramebuffer(Framebuffer, 0);
     }
 

@@ -120,9 +120,6 @@ public sealed partial class RenderModule
 
         GpuRenderTarget result = ApplyEffects(targets, sw, sh);
 
-        BindTarget(textureTarget);
-        int targetHeight = textureTarget?.Height ?? outHeight;
-
         // The edge filter runs as the picture is copied out, so it costs one pass and no extra image;
         // it also stands in when multisampling could not be had.
         bool filter = aa == AntialiasingMode.EdgeFilter || (samples > 0 && !multisampled);
@@ -130,6 +127,22 @@ public sealed partial class RenderModule
         {
             AppliedAntialiasing = multisampled ? aa : filter ? AntialiasingMode.EdgeFilter : AntialiasingMode.None;
         }
+
+        if (!filter && textureTarget is null && captureScale == 1 && GlExtras.Available)
+        {
+            // A plain copy to the window (a render scale's stretch, or the effects' result) goes as a
+            // framebuffer blit: the same picture, and on software GL cheaper than drawing the image
+            // (0.1–0.2 ms a frame at 1920 × 1080 Low).
+            Rlgl.DrawRenderBatchActive();
+            GlExtras.Blit(result.Handle.Id, 0, sw, sh, x, y, w, h, smooth: true);
+            BindTarget(null);
+            DrawCalls++;
+            RestoreViewport(null, outWidth, outHeight);
+            return;
+        }
+
+        BindTarget(textureTarget);
+        int targetHeight = textureTarget?.Height ?? outHeight;
         if (filter)
         {
             edgeFilter!.Set(edgeFilterTexel, new Vector2(1f / sw, 1f / sh));
