@@ -1,5 +1,5 @@
-using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Rendering;
+using static Coachline.Window.Tests.GameWindowSteps;
 
 namespace Coachline.Window.Tests;
 
@@ -18,9 +18,9 @@ public sealed class EdgeFilterTests(WindowFixture window)
             try
             {
                 h.Renderer.AntialiasingOverride = AntialiasingMode.None;
-                Picture a = Capture(h, "edge-filter-off");
+                Picture a = ShootAsShown(h, window.Folder, "edge-filter-off");
                 h.Renderer.AntialiasingOverride = null;
-                Picture b = Capture(h, "edge-filter-on");
+                Picture b = ShootAsShown(h, window.Folder, "edge-filter-on");
                 Assert.Equal(AntialiasingMode.EdgeFilter, h.Renderer.AppliedAntialiasing);
                 return (a, b);
             }
@@ -68,14 +68,6 @@ public sealed class EdgeFilterTests(WindowFixture window)
         Assert.Equal(0, changedWhereFlat);
         Assert.Equal(0, outOfRange);
         Assert.True(Steps(filtered) < Steps(plain) * 0.8, $"hard steps: {Steps(plain)} unfiltered, {Steps(filtered)} filtered");
-    }
-
-    Picture Capture(WindowHost h, string name)
-    {
-        string path = Path.Combine(window.Folder, name + ".png");
-        h.Run(2);
-        Assert.True(h.SaveScreenshot(path), "the screenshot was not written");
-        return Picture.Load(path);
     }
 
     // How far the filter's taps reach along an edge, in pixels.

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Mathematics;
-using Coachline.Engine.Platform.Raylib;
 using Coachline.Engine.Rendering;
+using static Coachline.Window.Tests.GameWindowSteps;
 
 namespace Coachline.Window.Tests;
 
@@ -10,8 +10,6 @@ namespace Coachline.Window.Tests;
 [Collection("Window")]
 public sealed class FrameSubmissionTests(WindowFixture window)
 {
-    string Shot(string name) => Path.Combine(window.Folder, name + ".png");
-
     [Theory]
     [InlineData("Medium")]
     [InlineData("High")]
@@ -26,10 +24,10 @@ public sealed class FrameSubmissionTests(WindowFixture window)
             try
             {
                 h.Renderer.SubmissionPartTriangles = 0;
-                Picture a = Capture(h, "submission-whole-" + level);
+                Picture a = ShootAsShown(h, window.Folder, "submission-whole-" + level);
                 // Three boxes of twelve triangles in parts of twelve: handed over after the first two.
                 h.Renderer.SubmissionPartTriangles = 12;
-                Picture b = Capture(h, "submission-parts-" + level);
+                Picture b = ShootAsShown(h, window.Folder, "submission-parts-" + level);
                 return (a, b, h.Renderer.EarlySubmissions);
             }
             finally
@@ -62,7 +60,7 @@ public sealed class FrameSubmissionTests(WindowFixture window)
             QualitySettings.CurrentLevel = QualitySettings.Names.ToList().IndexOf("Ultra");
             try
             {
-                Picture shot = Capture(h, "submission-inset-ultra");
+                Picture shot = ShootAsShown(h, window.Folder, "submission-inset-ultra");
                 return (shot, h.Renderer.AppliedAntialiasing);
             }
             finally
@@ -97,7 +95,7 @@ public sealed class FrameSubmissionTests(WindowFixture window)
             GrayscaleEffect? effect = grey ? Camera.Main!.GameObject.AddComponent<GrayscaleEffect>() : null;
             try
             {
-                Picture shot = Capture(h, "plain-copy-" + level);
+                Picture shot = ShootAsShown(h, window.Folder, "plain-copy-" + level);
                 Assert.Equal(AntialiasingMode.None, h.Renderer.AppliedAntialiasing);
                 return shot;
             }
@@ -127,13 +125,6 @@ public sealed class FrameSubmissionTests(WindowFixture window)
             Assert.True(p.ShareNear((W / 2 + W / 8, H / 4, W / 4, H / 2), (140, 20, 20), 60) > 0.05, "no red box on the right");
             Assert.True(p.ShareNear((W / 8, H / 4, W / 4, H / 2), (20, 30, 150), 60) > 0.05, "no blue box on the left");
         }
-    }
-
-    Picture Capture(WindowHost h, string name)
-    {
-        h.Run(2);
-        Assert.True(h.SaveScreenshot(Shot(name)), "the screenshot was not written");
-        return Picture.Load(Shot(name));
     }
 
     static int MaxDifference(Picture a, Picture b)

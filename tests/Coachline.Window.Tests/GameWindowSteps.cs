@@ -93,6 +93,18 @@ internal static class GameWindowSteps
         });
     }
 
+    /// <summary>
+    /// Two more frames, then the window's picture as a player sees it (one to one, so the quality's
+    /// anti-aliasing applies, which a supersized picture goes without), written to <paramref name="folder"/>.
+    /// </summary>
+    public static Picture ShootAsShown(WindowHost h, string folder, string name)
+    {
+        string path = Path.Combine(folder, name + ".png");
+        h.Run(2);
+        Assert.True(h.SaveScreenshot(path), $"{path} was not written");
+        return Picture.Load(path);
+    }
+
     /// <summary>A supersized picture of the window, written to <paramref name="folder"/> and kept.</summary>
     public static Picture Shoot(WindowHost h, string folder, string name)
     {
