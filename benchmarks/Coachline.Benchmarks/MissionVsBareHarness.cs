@@ -208,8 +208,9 @@ internal static partial class HarnessRegistry
             window.SaveScreenshot(shot);
         }
 
-        // Shares of the engine frame: rounds without the HUD, without the sky and without
-        // anti-aliasing, each next to a full round, three times; medians of the differences.
+        // Shares of the engine frame: rounds without the HUD, without the sky, without anti-aliasing
+        // and with every lit surface lit per pixel, each next to a full round, three times; medians
+        // of the differences.
         List<Canvas> canvases = [.. GameObject.FindObjectsOfType<Canvas>()];
         Material? skybox = RenderSettings.Skybox;
         (string Name, Action Off, Action On)[] parts =
@@ -217,6 +218,7 @@ internal static partial class HarnessRegistry
             ("HUD", () => canvases.ForEach(c => c.GameObject.SetActive(false)), () => canvases.ForEach(c => c.GameObject.SetActive(true))),
             ("sky", () => RenderSettings.Skybox = null, () => RenderSettings.Skybox = skybox),
             ("anti-aliasing", () => renderer.AntialiasingOverride = AntialiasingMode.None, () => renderer.AntialiasingOverride = null),
+            ("vertex lighting", () => renderer.VertexLighting = false, () => renderer.VertexLighting = true),
         ];
         var shares = new List<string>();
         foreach ((string name, Action off, Action on) in parts)

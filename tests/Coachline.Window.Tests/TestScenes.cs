@@ -10,6 +10,7 @@ internal static class TestScenes
 {
     public const string LitBoxes = "Test/LitBoxes";
     public const string SunsetSky = "Test/SunsetSky";
+    public const string MatteShapes = "Test/MatteShapes";
 
     /// <summary>A grey box under a sun shining straight down, a red box to its right (+X) and a blue one to its left.</summary>
     public static void Register(SceneManager scenes)
@@ -36,6 +37,33 @@ internal static class TestScenes
             Box("Blue", new Vector3(-2.2f, 0f, 0f), new Color(0.05f, 0.1f, 0.9f));
         });
 
+        // Matte curved and flat surfaces under a slanting sun, in fog: a sphere drawn on its own, a
+        // row of three sharing a mesh (drawn instanced) and a floor.
+        scenes.Register(MatteShapes, _ =>
+        {
+            RenderSettings.Reset();
+            RenderSettings.Fog = true;
+            RenderSettings.FogStartDistance = 4f;
+            RenderSettings.FogEndDistance = 30f;
+            var sun = new GameObject("Sun");
+            sun.AddComponent<Light>().Intensity = 1f;
+            sun.Transform.Rotation = Rotations.Euler(35f, 60f, 0f);
+
+            var cam = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+            cam.AddComponent<Camera>().FieldOfView = 60f;
+            cam.Transform.Position = new Vector3(0f, 2.5f, -6f);
+            cam.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
+
+            Shape("Floor", Primitives.Box(new Vector3(12f, 0.2f, 12f)), new Vector3(0f, -0.6f, 2f), new Color(0.45f, 0.6f, 0.35f));
+            Shape("Ball", Primitives.Sphere(1f, 16, 10), new Vector3(-1.6f, 0.6f, 0f), new Color(0.85f, 0.55f, 0.3f));
+            Mesh small = Primitives.Sphere(0.5f, 12, 8, "Small ball");
+            for (int i = 0; i < 3; i++)
+            {
+                // Turned, so that normals must follow each instance's rotation.
+                Shape("Small ball", small, new Vector3(0.6f + (1.1f * i), 0.1f, 0.5f * i), new Color(0.3f, 0.5f, 0.85f)).Transform.Rotation = Rotations.Euler(30f * i, 50f * i, 20f);
+            }
+        });
+
         // The default sky with a low sun in front of a camera looking at the horizon: gradient, clouds, glow and disc all in view.
         scenes.Register(SunsetSky, _ =>
         {
@@ -51,7 +79,7 @@ internal static class TestScenes
         });
     }
 
-    static void Box(string name, Vector3 position, Color color)
+    static GameObject Shape(string name, Mesh mesh, Vector3 position, Color color)
     {
         Material m = Material.Get("Test/" + name, ShaderKind.Lit);
         m.Color = color;
@@ -59,7 +87,10 @@ internal static class TestScenes
         var o = new GameObject(name);
         o.Transform.Position = position;
         MeshRenderer r = o.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Box(Vector3.One);
+        r.Mesh = mesh;
         r.Material = m;
+        return o;
     }
+
+    static void Box(string name, Vector3 position, Color color) => _ = Shape(name, Primitives.Box(Vector3.One), position, color);
 }

@@ -23,4 +23,7 @@ internal enum LitFeatures
 
     /// <summary>With <see cref="Fog"/>: the fog amount is worked out per vertex (opaque world geometry; see-through surfaces such as the sea keep it per pixel).</summary>
     VertexFog = 512,
+
+    /// <summary>Sun and ambient worked out per vertex (lit surfaces without a highlight or a mirror).</summary>
+    VertexLight = 1024,
 }

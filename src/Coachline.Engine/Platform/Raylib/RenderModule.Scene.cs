@@ -17,6 +17,9 @@ public sealed partial class RenderModule
 
     static readonly Camera3D PlaceholderCamera = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
+    /// <summary>Off, matte surfaces are lit per pixel like glossy ones; benchmarks and tests compare the two.</summary>
+    internal bool VertexLighting { get; set; } = true;
+
     /// <summary>Draws the scene for one view into the bound framebuffer at the view's pixel rectangle.</summary>
     void DrawScene(Runtime runtime, in ViewSetup view, CameraClear clear, Mathematics.Color background)
     {
@@ -318,6 +321,10 @@ public sealed partial class RenderModule
             SpecularDraws += specular ? 1 : 0;
             features |= probe != 0 ? LitFeatures.Probe : 0;
             features |= planar > 0f ? LitFeatures.Planar : 0;
+            // Without a highlight or a mirror, light depends on the normal alone: per vertex it looks
+            // the same and spares every pixel (every sample, under multisampling on software GL) a
+            // normalisation and the ambient's blend.
+            features |= VertexLighting && !specular && planar <= 0f ? LitFeatures.VertexLight : 0;
         }
 
         if (RenderSettings.Fog)

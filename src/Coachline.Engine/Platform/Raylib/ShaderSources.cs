@@ -33,6 +33,27 @@ internal static class ShaderSources
         }
         #endif
 
+        #ifdef VERTEX_LIGHT
+        uniform vec3 uSunDir;
+        uniform vec3 uAmbientSky;
+        uniform vec3 uAmbientGround;
+        out vec4 fragLight;           // ambient light; the sun's cosine, not yet clamped
+
+        // Without a highlight, light is linear in the normal until the sun's cosine is clamped, so
+        // these interpolate to what each pixel would work out from its own normal but for that
+        // normal's length, a level of 255 or so on curved faces; the clamp waits for the pixel, or
+        // the shadow line would blur along the triangles.
+        vec4 lightAt(vec3 n)
+        {
+        #ifdef SOFT_AMBIENT
+            vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
+        #else
+            vec3 ambient = uAmbientSky;
+        #endif
+            return vec4(ambient, dot(n, -uSunDir));
+        }
+        #endif
+
         """;
 
     const string LitVertexBody = """
@@ -53,6 +74,9 @@ internal static class ShaderSources
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
         #ifdef FOG_VERTEX
             fragFog = fogAt(fragPosition);
+        #endif
+        #ifdef VERTEX_LIGHT
+            fragLight = lightAt(fragNormal);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -81,12 +105,15 @@ internal static class ShaderSources
         #ifdef FOG_VERTEX
             fragFog = fogAt(fragPosition);
         #endif
+        #ifdef VERTEX_LIGHT
+            fragLight = lightAt(fragNormal);
+        #endif
             gl_Position = mvp * world;
         }
         """;
 
     public static string LitVertex(LitFeatures features, bool instanced) =>
-        Defines(features & (LitFeatures.VertexFog | LitFeatures.FogExp)) + (instanced ? LitVertexInstancedBody : LitVertexBody);
+        Defines(features & (LitFeatures.VertexFog | LitFeatures.FogExp | LitFeatures.VertexLight | LitFeatures.SoftAmbient)) + (instanced ? LitVertexInstancedBody : LitVertexBody);
 
     /// <summary>The plain vertex stage (for the fallback shader).</summary>
     public static readonly string LitVertexPlain = LitVertex(LitFeatures.None, false);
@@ -160,6 +187,7 @@ internal static class ShaderSources
         LitFeatures.Fog => "FOG",
         LitFeatures.FogExp => "FOG_EXP",
         LitFeatures.VertexFog => "FOG_VERTEX",
+        LitFeatures.VertexLight => "VERTEX_LIGHT",
         _ => throw new ArgumentOutOfRangeException(nameof(f)),
     };
 
@@ -170,6 +198,9 @@ internal static class ShaderSources
         in vec3 fragNormal;
         #ifdef FOG_VERTEX
         in float fragFog;
+        #endif
+        #ifdef VERTEX_LIGHT
+        in vec4 fragLight;
         #endif
 
         uniform sampler2D texture0;   // main texture (white when none)
@@ -247,6 +278,8 @@ internal static class ShaderSources
 
         #ifdef UNLIT
             color = albedo;
+        #elif defined(VERTEX_LIGHT)
+            color = albedo * (fragLight.rgb + uSunColor * max(fragLight.w, 0.0));
         #else
             vec3 n = normalize(fragNormal);
             vec3 v = (uViewPos - fragPosition) / max(dist, 1e-4);

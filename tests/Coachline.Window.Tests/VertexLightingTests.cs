@@ -1,0 +1,54 @@
+using Coachline.Engine.Rendering;
+using static Coachline.Window.Tests.GameWindowSteps;
+
+namespace Coachline.Window.Tests;
+
+/// <summary>Matte surfaces take their light per vertex; the picture must be the one per-pixel light gives.</summary>
+[Collection("Window")]
+public sealed class VertexLightingTests(WindowFixture window)
+{
+    [Theory]
+    [InlineData("Low")]
+    [InlineData("High")]
+    public void Matte_shapes_lit_per_vertex_look_as_they_do_lit_per_pixel(string level)
+    {
+        (Picture perPixel, Picture perVertex) = window.Run(h =>
+        {
+            TestScenes.Register(h.Runtime.Scenes);
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(TestScenes.MatteShapes));
+            QualitySettings.CurrentLevel = QualitySettings.Names.ToList().IndexOf(level);
+            try
+            {
+                h.Renderer.VertexLighting = false;
+                Picture a = ShootAsShown(h, window.Folder, $"matte-per-pixel-{level}");
+                h.Renderer.VertexLighting = true;
+                Picture b = ShootAsShown(h, window.Folder, $"matte-per-vertex-{level}");
+                return (a, b);
+            }
+            finally
+            {
+                h.Renderer.VertexLighting = true;
+                QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
+            }
+        });
+
+        Assert.True(perPixel.Variance() > 100, "the shapes' shading should vary across the picture");
+        int pixels = perPixel.Width * perPixel.Height, visible = 0, worst = 0;
+        double total = 0;
+        for (int y = 0; y < perPixel.Height; y++)
+        {
+            for (int x = 0; x < perPixel.Width; x++)
+            {
+                (int r1, int g1, int b1) = perPixel.At(x, y);
+                (int r2, int g2, int b2) = perVertex.At(x, y);
+                int d = Math.Max(Math.Abs(r1 - r2), Math.Max(Math.Abs(g1 - g2), Math.Abs(b1 - b2)));
+                total += d;
+                worst = Math.Max(worst, d);
+                visible += d > 2 ? 1 : 0;
+            }
+        }
+
+        Assert.True(total / pixels < 0.15, $"the pictures differ by {total / pixels:F2} levels on average");
+        Assert.True(visible < pixels / 200, $"{visible} of {pixels} pixels differ by more than 2 levels (worst {worst})");
+    }
+}
