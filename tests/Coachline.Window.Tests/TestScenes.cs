@@ -10,7 +10,7 @@ internal static class TestScenes
 {
     public const string LitBoxes = "Test/LitBoxes";
     public const string SunsetSky = "Test/SunsetSky";
-    public const string MatteShapes = "Test/MatteShapes";
+    public const string ShadedShapes = "Test/ShadedShapes";
 
     /// <summary>A grey box under a sun shining straight down, a red box to its right (+X) and a blue one to its left.</summary>
     public static void Register(SceneManager scenes)
@@ -37,9 +37,10 @@ internal static class TestScenes
             Box("Blue", new Vector3(-2.2f, 0f, 0f), new Color(0.05f, 0.1f, 0.9f));
         });
 
-        // Matte curved and flat surfaces under a slanting sun, in fog: a sphere drawn on its own, a
-        // row of three sharing a mesh (drawn instanced) and a floor.
-        scenes.Register(MatteShapes, _ =>
+        // Curved and flat surfaces under a slanting sun, in fog: a matte sphere drawn on its own, a
+        // row of three sharing a mesh (drawn instanced), and a half-matte floor and wall like the
+        // world's roads and buildings.
+        scenes.Register(ShadedShapes, _ =>
         {
             RenderSettings.Reset();
             RenderSettings.Fog = true;
@@ -47,14 +48,15 @@ internal static class TestScenes
             RenderSettings.FogEndDistance = 30f;
             var sun = new GameObject("Sun");
             sun.AddComponent<Light>().Intensity = 1f;
-            sun.Transform.Rotation = Rotations.Euler(35f, 60f, 0f);
+            sun.Transform.Rotation = Rotations.Euler(35f, 160f, 0f);
 
             var cam = new GameObject("Camera") { Tag = Camera.MainCameraTag };
             cam.AddComponent<Camera>().FieldOfView = 60f;
             cam.Transform.Position = new Vector3(0f, 2.5f, -6f);
             cam.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
 
-            Shape("Floor", Primitives.Box(new Vector3(12f, 0.2f, 12f)), new Vector3(0f, -0.6f, 2f), new Color(0.45f, 0.6f, 0.35f));
+            Shape("Floor", Primitives.Box(new Vector3(12f, 0.2f, 12f)), new Vector3(0f, -0.6f, 2f), new Color(0.45f, 0.45f, 0.48f), gloss: 0.2f);
+            Shape("Wall", Primitives.Box(new Vector3(8f, 3f, 0.4f)), new Vector3(0f, 1f, 4.5f), new Color(0.8f, 0.7f, 0.55f), gloss: 0.25f);
             Shape("Ball", Primitives.Sphere(1f, 16, 10), new Vector3(-1.6f, 0.6f, 0f), new Color(0.85f, 0.55f, 0.3f));
             Mesh small = Primitives.Sphere(0.5f, 12, 8, "Small ball");
             for (int i = 0; i < 3; i++)
@@ -79,11 +81,11 @@ internal static class TestScenes
         });
     }
 
-    static GameObject Shape(string name, Mesh mesh, Vector3 position, Color color)
+    static GameObject Shape(string name, Mesh mesh, Vector3 position, Color color, float gloss = 0f)
     {
         Material m = Material.Get("Test/" + name, ShaderKind.Lit);
         m.Color = color;
-        m.Glossiness = 0f;
+        m.Glossiness = gloss;
         var o = new GameObject(name);
         o.Transform.Position = position;
         MeshRenderer r = o.AddComponent<MeshRenderer>();

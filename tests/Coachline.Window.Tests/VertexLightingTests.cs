@@ -3,26 +3,30 @@ using static Coachline.Window.Tests.GameWindowSteps;
 
 namespace Coachline.Window.Tests;
 
-/// <summary>Matte surfaces take their light per vertex; the picture must be the one per-pixel light gives.</summary>
+/// <summary>
+/// Matte surfaces take their light from the vertices, and under multisampling half-matte ones their
+/// highlight's and sheen's angles too; the picture must be the one per-pixel light gives.
+/// </summary>
 [Collection("Window")]
 public sealed class VertexLightingTests(WindowFixture window)
 {
     [Theory]
     [InlineData("Low")]
     [InlineData("High")]
-    public void Matte_shapes_lit_per_vertex_look_as_they_do_lit_per_pixel(string level)
+    [InlineData("Ultra")]
+    public void Shapes_lit_from_their_vertices_look_as_they_do_lit_per_pixel(string level)
     {
         (Picture perPixel, Picture perVertex) = window.Run(h =>
         {
             TestScenes.Register(h.Runtime.Scenes);
-            Assert.True(h.Runtime.Scenes.LoadSceneNow(TestScenes.MatteShapes));
+            Assert.True(h.Runtime.Scenes.LoadSceneNow(TestScenes.ShadedShapes));
             QualitySettings.CurrentLevel = QualitySettings.Names.ToList().IndexOf(level);
             try
             {
                 h.Renderer.VertexLighting = false;
-                Picture a = ShootAsShown(h, window.Folder, $"matte-per-pixel-{level}");
+                Picture a = ShootAsShown(h, window.Folder, $"per-pixel-{level}");
                 h.Renderer.VertexLighting = true;
-                Picture b = ShootAsShown(h, window.Folder, $"matte-per-vertex-{level}");
+                Picture b = ShootAsShown(h, window.Folder, $"per-vertex-{level}");
                 return (a, b);
             }
             finally
@@ -48,7 +52,7 @@ public sealed class VertexLightingTests(WindowFixture window)
             }
         }
 
-        Assert.True(total / pixels < 0.15, $"the pictures differ by {total / pixels:F2} levels on average");
         Assert.True(visible < pixels / 200, $"{visible} of {pixels} pixels differ by more than 2 levels (worst {worst})");
+        Assert.True(total / pixels < 0.4, $"the pictures differ by {total / pixels:F2} levels on average");
     }
 }

@@ -95,6 +95,7 @@ public sealed partial class RenderModule
         bool multisampled = samples > 0 && targets.Multisample.Ensure(sw, sh, samples);
         if (multisampled)
         {
+            view.Multisampled = true;
             Rlgl.DrawRenderBatchActive();
             BeginTextureMode(targets.Multisample.Handle);
             DrawScene(runtime, view, camera.Clear, camera.BackgroundColor);

@@ -17,7 +17,10 @@ public sealed partial class RenderModule
 
     static readonly Camera3D PlaceholderCamera = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
-    /// <summary>Off, matte surfaces are lit per pixel like glossy ones; benchmarks and tests compare the two.</summary>
+    /// <summary>Below this gloss a surface's highlight and sheen are faint and broad (roads 0.2, walls 0.25).</summary>
+    const float HalfMatteGloss = 0.3f;
+
+    /// <summary>Off, every lit surface takes its light per pixel; benchmarks and tests compare the two.</summary>
     internal bool VertexLighting { get; set; } = true;
 
     /// <summary>Draws the scene for one view into the bound framebuffer at the view's pixel rectangle.</summary>
@@ -317,7 +320,12 @@ public sealed partial class RenderModule
         else
         {
             features |= quality.SoftShading ? LitFeatures.SoftAmbient : 0;
-            features |= specular ? LitFeatures.Specular : 0;
+            // Software GL shades a multisampled pass once per sample. There the half-matte
+            // surfaces' faint highlight and sheen (roads, walls) come from the vertices: that costs
+            // the frame's own thread a little and spares the rasteriser far more, and changes the
+            // picture by a level or two of 255. Elsewhere the vertex work would cost more than it saves.
+            bool sheenPerVertex = VertexLighting && specular && view.Multisampled && gloss < HalfMatteGloss && reflectivity <= 0f && planar <= 0f;
+            features |= sheenPerVertex ? LitFeatures.VertexLight | LitFeatures.VertexSheen : specular ? LitFeatures.Specular : 0;
             SpecularDraws += specular ? 1 : 0;
             features |= probe != 0 ? LitFeatures.Probe : 0;
             features |= planar > 0f ? LitFeatures.Planar : 0;

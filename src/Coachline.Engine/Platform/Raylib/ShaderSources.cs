@@ -54,6 +54,27 @@ internal static class ShaderSources
         }
         #endif
 
+        #ifdef VERTEX_SHEEN
+        #ifndef FOG_VERTEX
+        uniform vec3 uViewPos;
+        #endif
+        out vec2 fragEyeDots;         // the normal's and the sun's dot products with the way to the eye
+        out vec3 fragSky;             // the sky the surface mirrors
+
+        """ + SkyFunctions + """
+
+        // The way to the eye changes linearly across a triangle, so its dot products with the
+        // normal (on flat faces) and with the sun interpolate exactly: each pixel divides them by
+        // its own distance and has the highlight's and the sheen's angles without normalising its
+        // normal or its half vector. The mirrored sky, a faint and slow gradient, is taken per vertex.
+        void sheenAt(vec3 world, vec3 n)
+        {
+            vec3 toEye = uViewPos - world;
+            fragEyeDots = vec2(dot(n, toEye), dot(-uSunDir, toEye));
+            fragSky = skyReflection(reflect(-normalize(toEye), n)) * 0.9;
+        }
+        #endif
+
         """;
 
     const string LitVertexBody = """
@@ -77,6 +98,9 @@ internal static class ShaderSources
         #endif
         #ifdef VERTEX_LIGHT
             fragLight = lightAt(fragNormal);
+        #endif
+        #ifdef VERTEX_SHEEN
+            sheenAt(fragPosition, fragNormal);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -108,17 +132,43 @@ internal static class ShaderSources
         #ifdef VERTEX_LIGHT
             fragLight = lightAt(fragNormal);
         #endif
+        #ifdef VERTEX_SHEEN
+            sheenAt(fragPosition, fragNormal);
+        #endif
             gl_Position = mvp * world;
         }
         """;
 
     public static string LitVertex(LitFeatures features, bool instanced) =>
-        Defines(features & (LitFeatures.VertexFog | LitFeatures.FogExp | LitFeatures.VertexLight | LitFeatures.SoftAmbient)) + (instanced ? LitVertexInstancedBody : LitVertexBody);
+        Defines(features & (LitFeatures.VertexFog | LitFeatures.FogExp | LitFeatures.VertexLight | LitFeatures.VertexSheen | LitFeatures.SoftAmbient)) + (instanced ? LitVertexInstancedBody : LitVertexBody);
 
     /// <summary>The plain vertex stage (for the fallback shader).</summary>
     public static readonly string LitVertexPlain = LitVertex(LitFeatures.None, false);
 
     public static readonly string LitVertexInstancedPlain = LitVertex(LitFeatures.None, true);
+
+    const string GlossFunctions = """
+        // Schlick's fifth power by multiplication (pow is exp2 and log2 on software GL).
+        float schlick(float cosine)
+        {
+            float f1 = 1.0 - max(cosine, 0.0);
+            float f2 = f1 * f1;
+            return f2 * f2 * f1;
+        }
+
+        // exp2(n (x - 1) / ln 2) follows pow(x, n) where a highlight shows (x near 1) for one
+        // transcendental instead of pow's two on software GL.
+        float highlight(float cosine)
+        {
+            return exp2(uSpecParams.x * 1.442695 * (max(cosine, 0.0) - 1.0)) * uSpecParams.y;
+        }
+
+        // How much of the environment a surface mirrors at this Fresnel factor.
+        float sheenCover(float fresnel)
+        {
+            return clamp(uReflectivity + fresnel * uGloss * 0.6, 0.0, 1.0);
+        }
+        """;
 
     const string SkyFunctions = """
         uniform vec3 uSkyTop;
@@ -188,6 +238,7 @@ internal static class ShaderSources
         LitFeatures.FogExp => "FOG_EXP",
         LitFeatures.VertexFog => "FOG_VERTEX",
         LitFeatures.VertexLight => "VERTEX_LIGHT",
+        LitFeatures.VertexSheen => "VERTEX_SHEEN",
         _ => throw new ArgumentOutOfRangeException(nameof(f)),
     };
 
@@ -201,6 +252,10 @@ internal static class ShaderSources
         #endif
         #ifdef VERTEX_LIGHT
         in vec4 fragLight;
+        #endif
+        #ifdef VERTEX_SHEEN
+        in vec2 fragEyeDots;
+        in vec3 fragSky;
         #endif
 
         uniform sampler2D texture0;   // main texture (white when none)
@@ -229,7 +284,7 @@ internal static class ShaderSources
 
         out vec4 finalColor;
 
-        """ + SkyFunctions + """
+        """ + SkyFunctions + GlossFunctions + """
 
         vec3 probeSample(vec3 d)
         {
@@ -280,6 +335,15 @@ internal static class ShaderSources
             color = albedo;
         #elif defined(VERTEX_LIGHT)
             color = albedo * (fragLight.rgb + uSunColor * max(fragLight.w, 0.0));
+        #ifdef VERTEX_SHEEN
+            vec3 toEye = uViewPos - fragPosition;
+            float invDist = inversesqrt(max(dot(toEye, toEye), 1e-8));
+            float ndv = fragEyeDots.x * invDist;
+            // With unit l and v, |l + v|^2 = 2 + 2 dot(l, v), and dot(n, l + v) = dot(n, l) + dot(n, v).
+            float ndh = (fragLight.w + ndv) * inversesqrt(max(2.0 + 2.0 * fragEyeDots.y * invDist, 1e-8));
+            color += uSunColor * (highlight(ndh) * max(fragLight.w, 0.0));
+            color = mix(color, fragSky, sheenCover(schlick(ndv)) * mix(0.25, 1.0, uGloss));
+        #endif
         #else
             vec3 n = normalize(fragNormal);
             vec3 v = (uViewPos - fragPosition) / max(dist, 1e-4);
@@ -294,19 +358,12 @@ internal static class ShaderSources
 
             color = albedo * (ambient + uSunColor * ndl);
 
-            // Schlick's fifth power by multiplication (pow is exp2 and log2 on software GL).
-            float f1 = 1.0 - max(dot(n, v), 0.0);
-            float f2 = f1 * f1;
-            float fresnel = f2 * f2 * f1;
+            float fresnel = schlick(dot(n, v));
 
         #ifdef SPECULAR
-            vec3 h = normalize(l + v);
-            // exp2(n (x - 1) / ln 2) follows pow(x, n) where a highlight shows (x near 1) for one
-            // transcendental instead of pow's two on software GL.
-            float spec = exp2(uSpecParams.x * 1.442695 * (max(dot(n, h), 0.0) - 1.0)) * uSpecParams.y;
-            color += uSunColor * (spec * ndl);
+            color += uSunColor * (highlight(dot(n, normalize(l + v))) * ndl);
 
-            float reflect_ = clamp(uReflectivity + fresnel * uGloss * 0.6, 0.0, 1.0);
+            float reflect_ = sheenCover(fresnel);
             if (reflect_ > 0.001)
             {
                 vec3 rd = reflect(-v, n);

@@ -20,6 +20,9 @@ internal struct ViewSetup
     public bool IsReflectionPass;
     public bool Mirrored;
 
+    /// <summary>The pass draws into a multisampled target.</summary>
+    public bool Multisampled;
+
     /// <summary>Pixel rectangle of the pass in its framebuffer (origin bottom left).</summary>
     public int X, Y, Width, Height;
 }
