@@ -27,6 +27,6 @@ internal enum LitFeatures
     /// <summary>Sun and ambient worked out per vertex (lit surfaces without a highlight or a mirror).</summary>
     VertexLight = 1024,
 
-    /// <summary>With <see cref="VertexLight"/>: a half-matte surface's highlight and sky sheen worked out per vertex (multisampled passes).</summary>
+    /// <summary>With <see cref="VertexLight"/>: a half-matte surface's highlight and sheen angles from dot products interpolated across the triangle, its mirrored sky per vertex (multisampled passes).</summary>
     VertexSheen = 2048,
 }

@@ -320,10 +320,11 @@ public sealed partial class RenderModule
         else
         {
             features |= quality.SoftShading ? LitFeatures.SoftAmbient : 0;
-            // Software GL shades a multisampled pass once per sample. There the half-matte
-            // surfaces' faint highlight and sheen (roads, walls) come from the vertices: that costs
-            // the frame's own thread a little and spares the rasteriser far more, and changes the
-            // picture by a level or two of 255. Elsewhere the vertex work would cost more than it saves.
+            // Software GL shades a multisampled pass once per sample. There half-matte surfaces
+            // (roads, walls) take their highlight's and sheen's angles from dot products worked out
+            // at the vertices: that costs the frame's own thread a little, spares the rasteriser far
+            // more and changes the picture by a level of 255 here and there. Without multisampling
+            // the frame waits on that thread, and the vertex work costs more than it saves.
             bool sheenPerVertex = VertexLighting && specular && view.Multisampled && gloss < HalfMatteGloss && reflectivity <= 0f && planar <= 0f;
             features |= sheenPerVertex ? LitFeatures.VertexLight | LitFeatures.VertexSheen : specular ? LitFeatures.Specular : 0;
             SpecularDraws += specular ? 1 : 0;
