@@ -14,7 +14,7 @@ internal static class ShaderSources
         out vec3 fragNormal;
         """;
 
-    const string LitVertexFog = """
+    const string LitVertexTerms = """
         #ifdef FOG_VERTEX
         uniform vec3 uViewPos;
         uniform vec4 uFogParams;      // start, 1 / (end - start), density, enabled
@@ -75,6 +75,20 @@ internal static class ShaderSources
         }
         #endif
 
+        // What the variant works out per vertex, from the world position and normal already written.
+        void perVertexTerms()
+        {
+        #ifdef FOG_VERTEX
+            fragFog = fogAt(fragPosition);
+        #endif
+        #ifdef VERTEX_LIGHT
+            fragLight = lightAt(fragNormal);
+        #endif
+        #ifdef VERTEX_SHEEN
+            sheenAt(fragPosition, fragNormal);
+        #endif
+        }
+
         """;
 
     const string LitVertexBody = """
@@ -85,7 +99,7 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        """ + "\n" + LitVaryings + "\n" + LitVertexFog + """
+        """ + "\n" + LitVaryings + "\n" + LitVertexTerms + """
 
         void main()
         {
@@ -93,15 +107,7 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-        #ifdef FOG_VERTEX
-            fragFog = fogAt(fragPosition);
-        #endif
-        #ifdef VERTEX_LIGHT
-            fragLight = lightAt(fragNormal);
-        #endif
-        #ifdef VERTEX_SHEEN
-            sheenAt(fragPosition, fragNormal);
-        #endif
+            perVertexTerms();
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -115,7 +121,7 @@ internal static class ShaderSources
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        """ + "\n" + LitVaryings + "\n" + LitVertexFog + """
+        """ + "\n" + LitVaryings + "\n" + LitVertexTerms + """
 
         void main()
         {
@@ -126,15 +132,7 @@ internal static class ShaderSources
             // Renderers are scaled uniformly in practice; the model matrix itself keeps normals right then
             // and saves a per-vertex matrix inverse.
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-        #ifdef FOG_VERTEX
-            fragFog = fogAt(fragPosition);
-        #endif
-        #ifdef VERTEX_LIGHT
-            fragLight = lightAt(fragNormal);
-        #endif
-        #ifdef VERTEX_SHEEN
-            sheenAt(fragPosition, fragNormal);
-        #endif
+            perVertexTerms();
             gl_Position = mvp * world;
         }
         """;
