@@ -27,6 +27,8 @@ public sealed class VertexLightingTests(WindowFixture window)
                 Picture a = ShootAsShown(h, window.Folder, $"per-pixel-{level}");
                 h.Renderer.VertexLighting = true;
                 Picture b = ShootAsShown(h, window.Folder, $"per-vertex-{level}");
+                // A lit source that fails to compile would leave both pictures to the same flat fallback.
+                Assert.True(h.Renderer.ShadersCompiled, "a lit variant fell back to the flat shader");
                 return (a, b);
             }
             finally
