@@ -23,14 +23,8 @@ internal static class TestScenes
         scenes.Register(LitBoxes, _ =>
         {
             RenderSettings.Reset();
-            var sun = new GameObject("Sun");
-            sun.AddComponent<Light>().Intensity = 1f;
-            sun.Transform.Rotation = Rotations.Euler(90f, 0f, 0f);
-
-            var cam = new GameObject("Camera") { Tag = Camera.MainCameraTag };
-            cam.AddComponent<Camera>().FieldOfView = 60f;
-            cam.Transform.Position = new Vector3(0f, 3f, -5f);
-            cam.Transform.LookAt(Vector3.Zero);
+            Sun(90f, 0f);
+            MainCamera(60f, new Vector3(0f, 3f, -5f)).LookAt(Vector3.Zero);
 
             Box("Grey", Vector3.Zero, new Color(0.7f, 0.7f, 0.7f));
             Box("Red", new Vector3(2.2f, 0f, 0f), new Color(0.9f, 0.05f, 0.05f));
@@ -46,14 +40,8 @@ internal static class TestScenes
             RenderSettings.Fog = true;
             RenderSettings.FogStartDistance = 4f;
             RenderSettings.FogEndDistance = 30f;
-            var sun = new GameObject("Sun");
-            sun.AddComponent<Light>().Intensity = 1f;
-            sun.Transform.Rotation = Rotations.Euler(35f, 160f, 0f);
-
-            var cam = new GameObject("Camera") { Tag = Camera.MainCameraTag };
-            cam.AddComponent<Camera>().FieldOfView = 60f;
-            cam.Transform.Position = new Vector3(0f, 2.5f, -6f);
-            cam.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
+            Sun(35f, 160f);
+            MainCamera(60f, new Vector3(0f, 2.5f, -6f)).LookAt(new Vector3(0f, 0.5f, 0f));
 
             Shape("Floor", Primitives.Box(new Vector3(12f, 0.2f, 12f)), new Vector3(0f, -0.6f, 2f), new Color(0.45f, 0.45f, 0.48f), gloss: 0.2f);
             Shape("Wall", Primitives.Box(new Vector3(8f, 3f, 0.4f)), new Vector3(0f, 1f, 4.5f), new Color(0.8f, 0.7f, 0.55f), gloss: 0.25f);
@@ -70,15 +58,24 @@ internal static class TestScenes
         scenes.Register(SunsetSky, _ =>
         {
             RenderSettings.Reset();
-            var sun = new GameObject("Sun");
-            sun.AddComponent<Light>().Intensity = 1f;
-            sun.Transform.Rotation = Rotations.Euler(12f, 0f, 0f);
-
-            var cam = new GameObject("Camera") { Tag = Camera.MainCameraTag };
-            cam.AddComponent<Camera>().FieldOfView = 70f;
-            cam.Transform.Position = new Vector3(0f, 2f, 0f);
-            cam.Transform.Rotation = Rotations.Euler(-12f, 180f, 0f);
+            Sun(12f, 0f);
+            MainCamera(70f, new Vector3(0f, 2f, 0f)).Rotation = Rotations.Euler(-12f, 180f, 0f);
         });
+    }
+
+    static void Sun(float pitch, float yaw)
+    {
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>().Intensity = 1f;
+        sun.Transform.Rotation = Rotations.Euler(pitch, yaw, 0f);
+    }
+
+    static Transform MainCamera(float fieldOfView, Vector3 position)
+    {
+        var cam = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>().FieldOfView = fieldOfView;
+        cam.Transform.Position = position;
+        return cam.Transform;
     }
 
     static GameObject Shape(string name, Mesh mesh, Vector3 position, Color color, float gloss = 0f)
