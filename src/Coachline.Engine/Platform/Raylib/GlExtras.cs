@@ -5,9 +5,10 @@ namespace Coachline.Engine.Platform.Raylib;
 
 /// <summary>
 /// The few OpenGL calls raylib does not wrap: multisampled render buffers, framebuffer blits (the
-/// resolve, and plain copies of a camera's picture to the window) and the renderer's name. Looked up once from the GL library of the context raylib opened; when a
-/// lookup fails, <see cref="Available"/> is false and callers fall back (multisampling to the edge
-/// filter).
+/// resolve, and plain copies of a camera's picture to the window) and the renderer's name. Looked
+/// up once from the GL library of the context raylib opened; when a lookup fails,
+/// <see cref="Available"/> is false and callers fall back (multisampling to the edge filter, a
+/// copy to the window to drawing the picture).
 /// </summary>
 internal static unsafe class GlExtras
 {
