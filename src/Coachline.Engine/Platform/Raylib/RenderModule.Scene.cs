@@ -20,6 +20,10 @@ public sealed partial class RenderModule
     /// <summary>Below this gloss a surface's highlight and sheen are faint and broad (roads 0.2, walls 0.25).</summary>
     const float HalfMatteGloss = 0.3f;
 
+    // Single-sampled passes this large take the half-matte sheen from the vertices too: at
+    // 1920 × 1080 that is 0.4–0.8 ms a frame quicker on software GL, at 1280 × 720 0.2 ms slower.
+    const long SheenPerVertexPixels = 1_500_000;
+
     /// <summary>Off, every lit surface takes its light per pixel; benchmarks and tests compare the two.</summary>
     internal bool VertexLighting { get; set; } = true;
 
@@ -324,8 +328,9 @@ public sealed partial class RenderModule
             // (roads, walls) take their highlight's and sheen's angles from dot products worked out
             // at the vertices: that costs the frame's own thread a little, spares the rasteriser far
             // more and changes the picture by a level of 255 here and there. Without multisampling
-            // the frame waits on that thread, and the vertex work costs more than it saves.
-            bool sheenPerVertex = VertexLighting && specular && view.Multisampled && gloss < HalfMatteGloss && reflectivity <= 0f && planar <= 0f;
+            // the frame waits on that thread in a small pass, and the vertex work costs more than it
+            // saves; a large one has enough pixels for the saving to win again.
+            bool sheenPerVertex = VertexLighting && specular && (view.Multisampled || (long)view.Width * view.Height >= SheenPerVertexPixels) && gloss < HalfMatteGloss && reflectivity <= 0f && planar <= 0f;
             features |= sheenPerVertex ? LitFeatures.VertexLight | LitFeatures.VertexSheen : specular ? LitFeatures.Specular : 0;
             SpecularDraws += specular ? 1 : 0;
             features |= probe != 0 ? LitFeatures.Probe : 0;
@@ -339,6 +344,15 @@ public sealed partial class RenderModule
         if (RenderSettings.Fog)
         {
             features |= LitFeatures.Fog | (RenderSettings.FogDensity > 0f ? LitFeatures.FogExp : 0) | (opaquePass ? LitFeatures.VertexFog : 0);
+        }
+
+        // Untextured matte surfaces (most of the world) then take their whole colour from the
+        // vertices but for the sun's clamp, once their fog is per vertex too.
+        const LitFeatures perVertexOnly = LitFeatures.VertexLight | LitFeatures.VertexSheen | LitFeatures.Textured | LitFeatures.Fog | LitFeatures.VertexFog;
+        LitFeatures shadeable = features & perVertexOnly;
+        if (shadeable == LitFeatures.VertexLight || shadeable == (LitFeatures.VertexLight | LitFeatures.Fog | LitFeatures.VertexFog))
+        {
+            features |= LitFeatures.VertexShade;
         }
 
         LitUniforms u = litPrograms.Get(features, instanced);

@@ -139,7 +139,7 @@ public sealed partial class RenderModule : IFrameOutput, IScreenCapture, IDispos
 
         initialized = true;
         // The common variants up front (and a broken lit source shows at start-up); the rest come on first use.
-        foreach (LitFeatures f in (ReadOnlySpan<LitFeatures>)[LitFeatures.VertexLight, WorldFog | LitFeatures.SoftAmbient | LitFeatures.Specular, WorldFog | LitFeatures.SoftAmbient | LitFeatures.VertexLight])
+        foreach (LitFeatures f in (ReadOnlySpan<LitFeatures>)[LitFeatures.VertexLight | LitFeatures.VertexShade, WorldFog | LitFeatures.SoftAmbient | LitFeatures.Specular, WorldFog | LitFeatures.SoftAmbient | LitFeatures.VertexLight | LitFeatures.VertexShade])
         {
             litPrograms.Get(f, false);
             litPrograms.Get(f, true);

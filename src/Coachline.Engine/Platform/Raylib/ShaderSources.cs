@@ -75,6 +75,27 @@ internal static class ShaderSources
         }
         #endif
 
+        #ifdef VERTEX_SHADE
+        uniform vec4 colDiffuse;
+        uniform vec3 uSunColor;       // linear, intensity applied
+        uniform vec3 uEmission;       // linear
+        uniform vec3 uFogColor;       // linear
+        out vec4 fragShade;           // everything but the sun, fogged; the surface's alpha
+        out vec4 fragSun;             // the fogged colour the sun lights; the sun's cosine, not yet clamped
+
+        // mix(albedo (ambient + sun max(cos, 0)) + emission, fog colour, fog) is a sum of terms
+        // that are each linear across a triangle of one colour, but for the clamp: so all of it
+        // but the clamp is worked out here, and a pixel (every sample, under multisampling on
+        // software GL) is left one multiply-add and its gamma.
+        void shadeAt(vec4 colour, vec4 light, float fog)
+        {
+            vec4 base = colDiffuse * colour;
+            vec3 albedo = base.rgb * base.rgb * (1.0 - fog);   // gamma 2, as the fragment stage decodes
+            fragShade = vec4(albedo * light.rgb + uEmission * (1.0 - fog) + uFogColor * fog, base.a);
+            fragSun = vec4(albedo * uSunColor, light.w);
+        }
+        #endif
+
         // What the variant works out per vertex, from the world position and normal already written.
         void perVertexTerms()
         {
@@ -86,6 +107,13 @@ internal static class ShaderSources
         #endif
         #ifdef VERTEX_SHEEN
             sheenAt(fragPosition, fragNormal);
+        #endif
+        #ifdef VERTEX_SHADE
+        #ifdef FOG_VERTEX
+            shadeAt(fragColor, fragLight, fragFog);
+        #else
+            shadeAt(fragColor, fragLight, 0.0);
+        #endif
         #endif
         }
 
@@ -138,7 +166,7 @@ internal static class ShaderSources
         """;
 
     public static string LitVertex(LitFeatures features, bool instanced) =>
-        Defines(features & (LitFeatures.VertexFog | LitFeatures.FogExp | LitFeatures.VertexLight | LitFeatures.VertexSheen | LitFeatures.SoftAmbient)) + (instanced ? LitVertexInstancedBody : LitVertexBody);
+        Defines(features & (LitFeatures.VertexFog | LitFeatures.FogExp | LitFeatures.VertexLight | LitFeatures.VertexSheen | LitFeatures.VertexShade | LitFeatures.SoftAmbient)) + (instanced ? LitVertexInstancedBody : LitVertexBody);
 
     /// <summary>The plain vertex stage (for the fallback shader).</summary>
     public static readonly string LitVertexPlain = LitVertex(LitFeatures.None, false);
@@ -237,6 +265,7 @@ internal static class ShaderSources
         LitFeatures.VertexFog => "FOG_VERTEX",
         LitFeatures.VertexLight => "VERTEX_LIGHT",
         LitFeatures.VertexSheen => "VERTEX_SHEEN",
+        LitFeatures.VertexShade => "VERTEX_SHADE",
         _ => throw new ArgumentOutOfRangeException(nameof(f)),
     };
 
@@ -254,6 +283,10 @@ internal static class ShaderSources
         #ifdef VERTEX_SHEEN
         in vec2 fragEyeDots;
         in vec3 fragSky;
+        #endif
+        #ifdef VERTEX_SHADE
+        in vec4 fragShade;
+        in vec4 fragSun;
         #endif
 
         uniform sampler2D texture0;   // main texture (white when none)
@@ -319,6 +352,9 @@ internal static class ShaderSources
             }
         #endif
 
+        #ifdef VERTEX_SHADE
+            finalColor = vec4(toGamma(fragShade.rgb + fragSun.rgb * max(fragSun.w, 0.0)), fragShade.a);
+        #else
         #ifdef TEXTURED
             vec4 texel = texture(texture0, fragTexCoord * uTexScale);
         #else
@@ -395,6 +431,7 @@ internal static class ShaderSources
         #endif
 
             finalColor = vec4(toGamma(color), base.a);
+        #endif
         }
         """;
 
