@@ -32,8 +32,8 @@ internal static class TestScenes
         });
 
         // Curved and flat surfaces under a slanting sun, in fog: a matte sphere drawn on its own, a
-        // row of three sharing a mesh (drawn instanced), and a half-matte floor and wall like the
-        // world's roads and buildings.
+        // row of three sharing a mesh (drawn instanced), a glowing box, and a half-matte floor and
+        // wall like the world's roads and buildings.
         scenes.Register(ShadedShapes, _ =>
         {
             RenderSettings.Reset();
@@ -52,6 +52,10 @@ internal static class TestScenes
                 // Turned, so that normals must follow each instance's rotation.
                 Shape("Small ball", small, new Vector3(0.6f + (1.1f * i), 0.1f, 0.5f * i), new Color(0.3f, 0.5f, 0.85f)).Transform.Rotation = Rotations.Euler(30f * i, 50f * i, 20f);
             }
+
+            // A glowing lamp box half in shadow, like the world's lamps and signs.
+            GameObject lamp = Shape("Lamp", Primitives.Box(new Vector3(0.8f, 1.2f, 0.8f)), new Vector3(-3.3f, 0f, -0.8f), new Color(0.35f, 0.3f, 0.25f));
+            lamp.GetComponent<MeshRenderer>()!.Material!.Emission = new Color(0.45f, 0.3f, 0.05f);
         });
 
         // The default sky with a low sun in front of a camera looking at the horizon: gradient, clouds, glow and disc all in view.

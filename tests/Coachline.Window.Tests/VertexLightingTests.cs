@@ -4,8 +4,9 @@ using static Coachline.Window.Tests.GameWindowSteps;
 namespace Coachline.Window.Tests;
 
 /// <summary>
-/// Matte surfaces take their light from the vertices, and under multisampling half-matte ones their
-/// highlight's and sheen's angles too; the picture must be the one per-pixel light gives.
+/// Matte surfaces take their light from the vertices (untextured ones their whole colour, glow and
+/// fog but for the sun's clamp), and under multisampling half-matte ones their highlight's and
+/// sheen's angles too; the picture must be the one per-pixel light gives.
 /// </summary>
 [Collection("Window")]
 public sealed class VertexLightingTests(WindowFixture window)
