@@ -346,11 +346,10 @@ public sealed partial class RenderModule
             features |= LitFeatures.Fog | (RenderSettings.FogDensity > 0f ? LitFeatures.FogExp : 0) | (opaquePass ? LitFeatures.VertexFog : 0);
         }
 
-        // Untextured matte surfaces (most of the world) then take their whole colour from the
-        // vertices but for the sun's clamp, once their fog is per vertex too.
-        const LitFeatures perVertexOnly = LitFeatures.VertexLight | LitFeatures.VertexSheen | LitFeatures.Textured | LitFeatures.Fog | LitFeatures.VertexFog;
-        LitFeatures shadeable = features & perVertexOnly;
-        if (shadeable == LitFeatures.VertexLight || shadeable == (LitFeatures.VertexLight | LitFeatures.Fog | LitFeatures.VertexFog))
+        // Untextured surfaces lit per vertex (most of the world) then take their whole colour from
+        // the vertices but for the sun's clamp and a sheen, once their fog is per vertex too.
+        LitFeatures pixelTerms = features & (LitFeatures.Textured | LitFeatures.Fog | LitFeatures.VertexFog);
+        if ((features & LitFeatures.VertexLight) != 0 && (pixelTerms == 0 || pixelTerms == (LitFeatures.Fog | LitFeatures.VertexFog)))
         {
             features |= LitFeatures.VertexShade;
         }

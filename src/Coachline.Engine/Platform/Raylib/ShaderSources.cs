@@ -82,16 +82,27 @@ internal static class ShaderSources
         uniform vec3 uFogColor;       // linear
         out vec4 fragShade;           // everything but the sun, fogged; the surface's alpha
         out vec4 fragSun;             // the fogged colour the sun lights; the sun's cosine, not yet clamped
+        #ifdef VERTEX_SHEEN
+        out vec4 fragGlow;            // glow and fog, which go on after the sheen; what the fog leaves
+        #endif
 
         // mix(albedo (ambient + sun max(cos, 0)) + emission, fog colour, fog) is a sum of terms
         // that are each linear across a triangle of one colour, but for the clamp: so all of it
         // but the clamp is worked out here, and a pixel (every sample, under multisampling on
-        // software GL) is left one multiply-add and its gamma.
+        // software GL) is left one multiply-add and its gamma. A half-matte surface's highlight
+        // and sheen go on under the fog, so they take what the fog leaves along.
         void shadeAt(vec4 colour, vec4 light, float fog)
         {
             vec4 base = colDiffuse * colour;
             vec3 albedo = base.rgb * base.rgb * (1.0 - fog);   // gamma 2, as the fragment stage decodes
-            fragShade = vec4(albedo * light.rgb + uEmission * (1.0 - fog) + uFogColor * fog, base.a);
+            vec3 glow = uEmission * (1.0 - fog) + uFogColor * fog;
+        #ifdef VERTEX_SHEEN
+            fragShade = vec4(albedo * light.rgb, base.a);
+            fragGlow = vec4(glow, 1.0 - fog);
+            fragSky *= 1.0 - fog;
+        #else
+            fragShade = vec4(albedo * light.rgb + glow, base.a);
+        #endif
             fragSun = vec4(albedo * uSunColor, light.w);
         }
         #endif
@@ -287,6 +298,9 @@ internal static class ShaderSources
         #ifdef VERTEX_SHADE
         in vec4 fragShade;
         in vec4 fragSun;
+        #ifdef VERTEX_SHEEN
+        in vec4 fragGlow;
+        #endif
         #endif
 
         uniform sampler2D texture0;   // main texture (white when none)
@@ -316,6 +330,19 @@ internal static class ShaderSources
         out vec4 finalColor;
 
         """ + SkyFunctions + GlossFunctions + """
+
+        #ifdef VERTEX_SHEEN
+        // The view's and the half vector's cosines with the normal, from the dot products the
+        // vertices worked out: with unit l and v, |l + v|^2 = 2 + 2 dot(l, v), and
+        // dot(n, l + v) = dot(n, l) + dot(n, v).
+        vec2 sheenCosines(float sunCosine)
+        {
+            vec3 toEye = uViewPos - fragPosition;
+            float invDist = inversesqrt(max(dot(toEye, toEye), 1e-8));
+            float ndv = fragEyeDots.x * invDist;
+            return vec2(ndv, (sunCosine + ndv) * inversesqrt(max(2.0 + 2.0 * fragEyeDots.y * invDist, 1e-8)));
+        }
+        #endif
 
         vec3 probeSample(vec3 d)
         {
@@ -353,7 +380,15 @@ internal static class ShaderSources
         #endif
 
         #ifdef VERTEX_SHADE
-            finalColor = vec4(toGamma(fragShade.rgb + fragSun.rgb * max(fragSun.w, 0.0)), fragShade.a);
+            float sunlit = max(fragSun.w, 0.0);
+        #ifdef VERTEX_SHEEN
+            vec2 cosines = sheenCosines(fragSun.w);
+            vec3 lit = fragShade.rgb + (fragSun.rgb + uSunColor * (fragGlow.w * highlight(cosines.y))) * sunlit;
+            vec3 shade = mix(lit, fragSky, sheenCover(schlick(cosines.x)) * mix(0.25, 1.0, uGloss)) + fragGlow.rgb;
+        #else
+            vec3 shade = fragShade.rgb + fragSun.rgb * sunlit;
+        #endif
+            finalColor = vec4(toGamma(shade), fragShade.a);
         #else
         #ifdef TEXTURED
             vec4 texel = texture(texture0, fragTexCoord * uTexScale);
@@ -370,13 +405,9 @@ internal static class ShaderSources
         #elif defined(VERTEX_LIGHT)
             color = albedo * (fragLight.rgb + uSunColor * max(fragLight.w, 0.0));
         #ifdef VERTEX_SHEEN
-            vec3 toEye = uViewPos - fragPosition;
-            float invDist = inversesqrt(max(dot(toEye, toEye), 1e-8));
-            float ndv = fragEyeDots.x * invDist;
-            // With unit l and v, |l + v|^2 = 2 + 2 dot(l, v), and dot(n, l + v) = dot(n, l) + dot(n, v).
-            float ndh = (fragLight.w + ndv) * inversesqrt(max(2.0 + 2.0 * fragEyeDots.y * invDist, 1e-8));
-            color += uSunColor * (highlight(ndh) * max(fragLight.w, 0.0));
-            color = mix(color, fragSky, sheenCover(schlick(ndv)) * mix(0.25, 1.0, uGloss));
+            vec2 cosines = sheenCosines(fragLight.w);
+            color += uSunColor * (highlight(cosines.y) * max(fragLight.w, 0.0));
+            color = mix(color, fragSky, sheenCover(schlick(cosines.x)) * mix(0.25, 1.0, uGloss));
         #endif
         #else
             vec3 n = normalize(fragNormal);
