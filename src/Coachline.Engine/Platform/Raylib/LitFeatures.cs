@@ -30,6 +30,6 @@ internal enum LitFeatures
     /// <summary>With <see cref="VertexLight"/>: a half-matte surface's highlight and sheen angles from dot products interpolated across the triangle, its mirrored sky per vertex (multisampled passes).</summary>
     VertexSheen = 2048,
 
-    /// <summary>With <see cref="VertexLight"/>: an untextured matte surface's colour, ambient light, emission and fog folded together per vertex; the pixel only adds the clamped sun.</summary>
+    /// <summary>With <see cref="VertexLight"/> and fog per vertex (or none): an untextured surface's colour, ambient light, emission and fog folded together per vertex; the pixel adds the clamped sun (and, with <see cref="VertexSheen"/>, the highlight and sheen).</summary>
     VertexShade = 4096,
 }
