@@ -78,6 +78,9 @@ public sealed class ExecutableWindowTests : IDisposable
             return;
         }
 
+        // Full before the game starts, so the picture is cut short whatever the frame shows: the
+        // splash's logo fades in, and an early frame without it compresses to a few kilobytes.
+        disk.Fill();
         string shot = Path.Combine(disk.Path, "shot.png");
         (int code, _, string stderr) = GameProcess.Run(null, withDisplay: true, "--frames", "5", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
 
