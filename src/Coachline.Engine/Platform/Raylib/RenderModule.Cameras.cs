@@ -135,7 +135,7 @@ public sealed partial class RenderModule
             // framebuffer blit: the same picture, and on software GL cheaper than drawing the image
             // (0.1–0.2 ms a frame at 1920 × 1080 Low).
             Rlgl.DrawRenderBatchActive();
-            GlExtras.Blit(result.Handle.Id, 0, sw, sh, x, y, w, h, smooth: true);
+            GlExtras.Blit(result.Handle.Id, 0, sw, sh, x, y, w, h, smooth: sw != w || sh != h);
             BindTarget(null);
             DrawCalls++;
             RestoreViewport(null, outWidth, outHeight);
