@@ -93,6 +93,9 @@ public sealed class EconomyWindowTests(WindowFixture window)
             }
             finally
             {
+                // Left over a button, the pointer would keep it lit in the tests that follow.
+                x?.MoveTo(0, 0);
+                Pump(h, 2);
                 Rl.SetWindowState(ConfigFlags.HiddenWindow);
             }
 

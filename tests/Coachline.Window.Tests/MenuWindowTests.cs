@@ -116,6 +116,9 @@ public sealed class MenuWindowTests(WindowFixture window)
             }
             finally
             {
+                // Left over a button, the pointer would keep it lit in the tests that follow.
+                x?.MoveTo(0, 0);
+                Pump(h, 2);
                 Rl.SetWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
                 h.Runtime.Time.TimeScale = 1f;
             }

@@ -118,9 +118,10 @@ public sealed class UiWindowTests(WindowFixture window)
             }
             finally
             {
+                // The move reaches the game only while the window shows.
                 x?.MoveTo(0, 0);
-                Rl.SetWindowState(ConfigFlags.HiddenWindow);
                 Pump(h, 2);
+                Rl.SetWindowState(ConfigFlags.HiddenWindow);
             }
         });
     }
@@ -156,9 +157,10 @@ public sealed class UiWindowTests(WindowFixture window)
             }
             finally
             {
+                // The move reaches the game only while the window shows.
                 x?.MoveTo(0, 0);
-                Rl.SetWindowState(ConfigFlags.HiddenWindow);
                 Pump(h, 2);
+                Rl.SetWindowState(ConfigFlags.HiddenWindow);
             }
         });
 
