@@ -120,6 +120,41 @@ public sealed class SoundBankTests
     }
 
     [Fact]
+    public async Task A_clip_already_built_is_handed_out_while_another_is_still_being_built()
+    {
+        using var slowStarted = new ManualResetEventSlim();
+        using var releaseSlow = new ManualResetEventSlim();
+        int slowBuilds = 0;
+        var bank = new SoundBank(new Dictionary<string, Func<AudioClip>>
+        {
+            ["Quick"] = () => AudioClip.Silent("Quick", 0.1f),
+            ["Slow"] = () =>
+            {
+                Interlocked.Increment(ref slowBuilds);
+                slowStarted.Set();
+                releaseSlow.Wait(TimeSpan.FromSeconds(30));
+                return AudioClip.Silent("Slow", 0.1f);
+            },
+        });
+        AudioClip quick = bank.Get("Quick");
+
+        // The preload is inside the slow recipe: the scene's own request for the quick clip must not queue behind it.
+        Task preload = bank.PreloadInBackground();
+        Assert.True(slowStarted.Wait(TimeSpan.FromSeconds(10)), "the preload never reached the slow clip");
+        Task<AudioClip> again = Task.Run(() => bank.Get("Quick"));
+        Task<AudioClip> slowToo = Task.Run(() => bank.Get("Slow"));
+        Task first = await Task.WhenAny(again, Task.Delay(TimeSpan.FromSeconds(10)));
+        bool waited = first != again;
+        releaseSlow.Set();
+        await preload;
+
+        Assert.False(waited, "fetching a built clip waited for another clip's build");
+        Assert.Same(quick, await again);
+        Assert.Equal("Slow", (await slowToo).Name);
+        Assert.Equal(1, slowBuilds);
+    }
+
+    [Fact]
     public void The_main_mixer_exposes_music_and_effects_volumes_on_their_own_groups()
     {
         AudioMixer mixer = MainMixerAsset.Build();
