@@ -138,6 +138,52 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void A_menu_prepared_ahead_is_built_while_the_splash_waits_and_takes_over_when_the_load_is_due()
+    {
+        using var f = new FrontendFixture();
+        int builds = 0;
+        f.Scene("MainMenu", scene =>
+        {
+            builds++;
+            _ = new GameObject("MainMenuMarker");
+        });
+        f.Scene("Splash", _ => FrontendFixture.AddObject<VORNStartLoading>("StartLoading").PrepareAhead = 0.3f);
+        f.Host.LoadScene("Splash");
+
+        f.Host.StepSeconds(0.8f);
+        Assert.Equal(0, builds);
+        f.Host.StepSeconds(0.3f);
+        Assert.Equal(1, builds);
+        Assert.Equal("Splash", SceneLoader.ActiveSceneName);
+        Assert.Null(f.Host.Find("MainMenuMarker"));
+
+        f.Host.StepSeconds(0.15f);
+        Assert.Equal("MainMenu", SceneLoader.ActiveSceneName);
+        Assert.NotNull(f.Host.Find("MainMenuMarker"));
+        f.Host.StepSeconds(2f);
+        Assert.Equal(1, builds);
+        Assert.DoesNotContain(f.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_prepared_menu_pushed_aside_by_another_background_load_still_comes_directly()
+    {
+        using var f = new FrontendFixture();
+        f.MarkerScene("MainMenu");
+        f.MarkerScene("Other");
+        f.Scene("Splash", _ => FrontendFixture.AddObject<VORNStartLoading>("StartLoading").PrepareAhead = 0.3f);
+        f.Host.LoadScene("Splash");
+        f.Host.StepSeconds(1.1f);
+        SceneLoader.LoadSceneAsync("Other")!.AllowSceneActivation = false;
+
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal("Splash", SceneLoader.ActiveSceneName);
+        f.Host.StepSeconds(1f);
+        Assert.Equal("MainMenu", SceneLoader.ActiveSceneName);
+        Assert.Contains(f.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("did not take over", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_second_persistent_singleton_arriving_with_a_scene_destroys_its_own_object()
     {
         using var f = new FrontendFixture();
