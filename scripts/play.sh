@@ -10,7 +10,6 @@ out=src/Coachline/bin/Release/play
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 if dotnet publish src/Coachline -c Release --use-current-runtime -o "$out" -nologo >"$log" 2>&1; then
-  rm -f "$log"
   # Not exec'd: the game counts its start-up from its own process's start, not this script's.
   dotnet "$out/Coachline.dll" "$@"
   exit

@@ -36,7 +36,7 @@ public static class StartupScene
         // splash's first frame is about 0.3 s in, and the menu loads AnimationTime + 0.2 s later).
         loading.AnimationTime = SplashSeconds;
 
-        // The menu builds (50–80 ms) while the logo fades out, so the switch waits for nothing.
+        // The menu builds (50–80 ms) while the logo fades out; the switch then waits one frame, not the build.
         loading.PrepareAhead = 0.1f;
 
         var rating = new GameObject("RatingSystem").AddComponent<RatingSystem>();
