@@ -52,6 +52,68 @@ public sealed class RenderingTests(WindowFixture window)
     }
 
     [Fact]
+    public void A_scene_built_in_the_background_is_drawn_unseen_before_its_switch_while_its_meshes_are_new()
+    {
+        var r = window.Run(h =>
+        {
+            TestScenes.Register(h.Runtime.Scenes);
+            Picture empty = Render(h, TestScenes.Empty, "staged-before");
+            int drawnBefore = h.Renderer.StagedScenesDrawn;
+
+            SceneLoadOperation op = h.Runtime.Scenes.LoadSceneAsync(TestScenes.StagedBox)!;
+            op.AllowSceneActivation = false;
+
+            // Built over two frames' ends; the frame after draws it unseen.
+            h.Run(2);
+            Assert.True(h.SaveScreenshot(Shot("staged-while-held")));
+            Picture held = Picture.Load(Shot("staged-while-held"));
+            int drawnWhileHeld = h.Renderer.StagedScenesDrawn;
+            bool uploaded = TestScenes.StagedBoxMesh.BackendData is not null;
+            string activeWhileHeld = h.Runtime.Scenes.ActiveScene.Name;
+            op.AllowSceneActivation = true;
+            h.Run(3);
+            string activeAfter = h.Runtime.Scenes.ActiveScene.Name;
+            Picture box = Render(h, TestScenes.StagedBox, "staged-after", frames: 1);
+
+            // Loaded again, its mesh has been drawn: there is nothing left to get ready.
+            Render(h, TestScenes.Empty, "staged-again", frames: 2);
+            SceneLoadOperation again = h.Runtime.Scenes.LoadSceneAsync(TestScenes.StagedBox)!;
+            again.AllowSceneActivation = false;
+            h.Run(3);
+            int drawnAgain = h.Renderer.StagedScenesDrawn;
+            again.AllowSceneActivation = true;
+            h.Run(3);
+            return (empty, held, box, drawnBefore, drawnWhileHeld, drawnAgain, uploaded, activeWhileHeld, activeAfter);
+        });
+
+        Assert.Equal(r.drawnBefore + 1, r.drawnWhileHeld);
+        Assert.True(r.uploaded, "the waiting scene's mesh was not uploaded before its switch");
+        Assert.Equal(TestScenes.Empty, r.activeWhileHeld);
+        Assert.Equal(TestScenes.StagedBox, r.activeAfter);
+        Assert.True(MeanDifference(r.empty, r.held) < 0.5, "the scene drawn unseen showed through");
+        Assert.True(MeanDifference(r.empty, r.box) > 2, "the switched-in scene does not show its box");
+        Assert.Equal(r.drawnWhileHeld, r.drawnAgain);
+    }
+
+    static double MeanDifference(Picture a, Picture b)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = 0; y < a.Height; y += 3)
+        {
+            for (int x = 0; x < a.Width; x += 3)
+            {
+                (int r1, int g1, int b1) = a.At(x, y);
+                (int r2, int g2, int b2) = b.At(x, y);
+                sum += Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2);
+                n += 3;
+            }
+        }
+
+        return sum / n;
+    }
+
+    [Fact]
     public void The_baked_sky_matches_the_live_one_and_an_animated_sky_is_drawn_live()
     {
         var r = window.Run(h =>

@@ -11,6 +11,11 @@ internal static class TestScenes
     public const string LitBoxes = "Test/LitBoxes";
     public const string SunsetSky = "Test/SunsetSky";
     public const string ShadedShapes = "Test/ShadedShapes";
+    public const string Empty = "Test/Empty";
+    public const string StagedBox = "Test/StagedBox";
+
+    /// <summary>The one mesh of <see cref="StagedBox"/>: made once, so only its first load meets it undrawn.</summary>
+    public static readonly Mesh StagedBoxMesh = Primitives.Box(Vector3.One, "Staged box");
 
     /// <summary>A grey box under a sun shining straight down, a red box to its right (+X) and a blue one to its left.</summary>
     public static void Register(SceneManager scenes)
@@ -19,6 +24,17 @@ internal static class TestScenes
         {
             return;
         }
+
+        // Not even a camera, like the splash: the frame is the window's own clear.
+        scenes.Register(Empty, _ => RenderSettings.Reset());
+
+        scenes.Register(StagedBox, scene =>
+        {
+            RenderSettings.Reset();
+            Sun(90f, 0f);
+            MainCamera(60f, new Vector3(0f, 3f, -5f)).LookAt(Vector3.Zero);
+            _ = Shape("StagedBox", StagedBoxMesh, Vector3.Zero, new Color(0.9f, 0.5f, 0.1f));
+        });
 
         scenes.Register(LitBoxes, _ =>
         {

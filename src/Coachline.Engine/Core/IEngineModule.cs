@@ -44,4 +44,12 @@ public interface IEngineModule
     void SceneLoaded(Runtime runtime, Scene scene)
     {
     }
+
+    /// <summary>
+    /// A scene built in the background and waiting to be switched in: its objects exist but have
+    /// not woken, and the current scene still shows. A module may get ready for it here.
+    /// </summary>
+    void SceneStaged(Runtime runtime, Scene scene)
+    {
+    }
 }

@@ -171,6 +171,7 @@ public sealed class SceneManager
             op.Steps?.Dispose();
             op.Built = true;
             op.Progress = 0.9f;
+            TellStaged(op.Staged);
             return;
         }
 
@@ -190,6 +191,21 @@ public sealed class SceneManager
         Swap(op.Staged!);
         op.Progress = 1f;
         op.IsDone = true;
+    }
+
+    void TellStaged(Scene staged)
+    {
+        foreach (IEngineModule m in runtime.Modules)
+        {
+            try
+            {
+                m.SceneStaged(runtime, staged);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{m.GetType().Name} failed to get ready for scene '{staged.Name}': {e}");
+            }
+        }
     }
 
     static void DestroyStaged(SceneLoadOperation op)

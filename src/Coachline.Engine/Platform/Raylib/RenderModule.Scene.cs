@@ -123,7 +123,16 @@ public sealed partial class RenderModule
     {
         opaque.Clear();
         transparent.Clear();
-        MeshRenderer.GetAll(renderers, runtime);
+        if (collectFrom is null)
+        {
+            MeshRenderer.GetAll(renderers, runtime);
+        }
+        else
+        {
+            renderers.Clear();
+            renderers.AddRange(collectFrom);
+        }
+
         Matrix4x4 viewProjection = RaylibMath.GlView(view.WorldToCamera) * view.Projection;
         Frustum frustum = Frustum.From(viewProjection);
         float maxDistance = MathF.Min(view.DrawDistance, view.Far);

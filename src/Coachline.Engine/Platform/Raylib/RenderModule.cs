@@ -105,6 +105,7 @@ public sealed partial class RenderModule : IFrameOutput, IScreenCapture, IDispos
         UpdateSun(runtime);
         PrepareSky();
         BeginFrameTarget(out int outWidth, out int outHeight);
+        DrawStagedSceneUnseen(runtime, outWidth, outHeight);
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         RenderProbes(runtime);
 
