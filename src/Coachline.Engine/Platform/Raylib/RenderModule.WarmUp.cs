@@ -1,4 +1,5 @@
 using Coachline.Engine.Core;
+using Coachline.Engine.Diagnostics;
 using Coachline.Engine.Rendering;
 
 namespace Coachline.Engine.Platform.Raylib;
@@ -75,6 +76,11 @@ public sealed partial class RenderModule
             {
                 RenderCamera(runtime, c, outWidth, outHeight);
             }
+        }
+        catch (Exception e)
+        {
+            // Only a head start: the scene still draws in full once it is switched in.
+            Log.Warning($"Drawing the waiting scene '{scene.Name}' ahead of its switch failed: {e.Message}");
         }
         finally
         {
