@@ -12,7 +12,7 @@ public sealed class VORNStartLoading : Component
 
     /// <summary>
     /// Seconds before the load at which the scene starts building in the background, held back
-    /// until the load is due; 0 builds it when the load is due. The build then falls on frames
+    /// until the load is due; 0 loads it directly when due. The build then falls on frames
     /// the start-up scene spends waiting, and the switch costs only the engine's ready frame.
     /// </summary>
     public float PrepareAhead;

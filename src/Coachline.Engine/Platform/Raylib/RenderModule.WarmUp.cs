@@ -9,7 +9,7 @@ namespace Coachline.Engine.Platform.Raylib;
 /// variants compile, its meshes and textures upload, all while the current scene still shows.
 /// The drawing goes where the scene's cameras will draw (software GL compiles a shader anew for
 /// each kind of target), and the frame's own clear then wipes it. Without it the scene's first
-/// frame did all of that: the menu's took 70–80 ms, 50–55 ms with it.
+/// frame did all of that: the menu's took 79–86 ms, 50–62 ms with it.
 /// </summary>
 public sealed partial class RenderModule
 {
@@ -38,8 +38,7 @@ public sealed partial class RenderModule
             return;
         }
 
-        stagedRenderers.Clear();
-        stagedCameras.Clear();
+        ClearStaged();
         foreach (GameObject root in scene.RootList)
         {
             if (root.IsDestroyed)
@@ -57,12 +56,11 @@ public sealed partial class RenderModule
             }
         }
 
-        // A scene whose meshes have all been drawn before (a mission loaded again) has nothing
-        // left to compile or upload, and the unseen pass would only cost a frame.
+        // A scene whose meshes have all been drawn before (loaded again, sharing its meshes) has
+        // nothing left to compile or upload, and the unseen pass would only cost a frame.
         if (!HasUndrawnMesh(stagedRenderers))
         {
-            stagedRenderers.Clear();
-            stagedCameras.Clear();
+            ClearStaged();
             return;
         }
 
@@ -86,12 +84,17 @@ public sealed partial class RenderModule
         {
             collectFrom = null;
             KeepsDrawList = keepDrawList;
-            stagedRenderers.Clear();
-            stagedCameras.Clear();
+            ClearStaged();
             BindTarget(null);
         }
 
         StagedScenesDrawn++;
+    }
+
+    void ClearStaged()
+    {
+        stagedRenderers.Clear();
+        stagedCameras.Clear();
     }
 
     static bool HasUndrawnMesh(List<MeshRenderer> list)
