@@ -37,6 +37,35 @@ public sealed class FrontEndScenesTests
     }
 
     [Fact]
+    public void A_long_frame_at_launch_still_has_the_splash_logo_faded_out_before_the_menu_cuts_in()
+    {
+        // Launching, the splash's second frame covers everything since the window opened, about a
+        // fifth of a second, after its delayed load was set going.
+        using var f = new FrontendFixture();
+        f.Host.LoadScene(SceneNames.Startup);
+        f.Host.Step();
+        float frame = f.Host.FrameSeconds;
+        f.Host.FrameSeconds = 0.22f;
+        f.Host.Step();
+        f.Host.FrameSeconds = frame;
+        CanvasGroup logo = f.Host.Find("Splash/Logo")!.GetComponent<CanvasGroup>()!;
+        float brightest = 0f;
+        while (Active(f) == SceneNames.Startup && f.Host.Runtime.Time.TimePrecise < 2.0)
+        {
+            float before = logo.Alpha;
+            brightest = MathF.Max(brightest, before);
+            f.Host.Step();
+            if (Active(f) != SceneNames.Startup)
+            {
+                Assert.True(before < 0.05f, $"the logo still showed at {before:0.00} when the menu cut in");
+            }
+        }
+
+        Assert.Equal(SceneNames.MainMenu, Active(f));
+        Assert.True(brightest > 0.7f, $"the logo came up to only {brightest:0.00}");
+    }
+
+    [Fact]
     public void Loading_scene_fades_in_shows_the_percentage_and_fill_and_a_hint_then_opens_the_mission()
     {
         using var f = new FrontendFixture();
