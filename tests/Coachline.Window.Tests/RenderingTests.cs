@@ -70,9 +70,13 @@ public sealed class RenderingTests(WindowFixture window)
             int drawnWhileHeld = h.Renderer.StagedScenesDrawn;
             bool uploaded = TestScenes.StagedBoxMesh.BackendData is not null;
             string activeWhileHeld = h.Runtime.Scenes.ActiveScene.Name;
+            (PlanarMirror mirror, Camera camera) = TestScenes.LastStaged;
+            bool mirrorReady = mirror.TextureFor(camera) is { BackendData: not null };
+            int mirrorCountWhileHeld = mirror.RenderCount;
             op.AllowSceneActivation = true;
             h.Run(3);
             string activeAfter = h.Runtime.Scenes.ActiveScene.Name;
+            int mirrorCountAfter = mirror.RenderCount;
             Picture box = Render(h, TestScenes.StagedBox, "staged-after", frames: 1);
 
             // Loaded again, its mesh has been drawn: there is nothing left to get ready.
@@ -83,11 +87,17 @@ public sealed class RenderingTests(WindowFixture window)
             int drawnAgain = h.Renderer.StagedScenesDrawn;
             again.AllowSceneActivation = true;
             h.Run(3);
-            return (empty, held, box, drawnBefore, drawnWhileHeld, drawnAgain, uploaded, activeWhileHeld, activeAfter);
+            return (empty, held, box, drawnBefore, drawnWhileHeld, drawnAgain, uploaded, activeWhileHeld, activeAfter, mirrorReady, mirrorCountWhileHeld, mirrorCountAfter);
         });
 
         Assert.Equal(r.drawnBefore + 1, r.drawnWhileHeld);
         Assert.True(r.uploaded, "the waiting scene's mesh was not uploaded before its switch");
+
+        // Its mirror, not yet awake, had its pass drawn too; that head start is not its picture,
+        // which its first frames still draw.
+        Assert.True(r.mirrorReady, "the waiting scene's mirror had no picture to draw into before its switch");
+        Assert.Equal(0, r.mirrorCountWhileHeld);
+        Assert.True(r.mirrorCountAfter > 0, "the mirror drew nothing once its scene was in");
         Assert.Equal(TestScenes.Empty, r.activeWhileHeld);
         Assert.Equal(TestScenes.StagedBox, r.activeAfter);
         Assert.True(MeanDifference(r.empty, r.held) < 0.5, "the scene drawn unseen showed through");

@@ -14,8 +14,13 @@ internal static class TestScenes
     public const string Empty = "Test/Empty";
     public const string StagedBox = "Test/StagedBox";
 
-    /// <summary>The one mesh of <see cref="StagedBox"/>: made once, so only its first load meets it undrawn.</summary>
+    /// <summary>The meshes of <see cref="StagedBox"/>: made once, so only its first load meets them undrawn.</summary>
     public static readonly Mesh StagedBoxMesh = Primitives.Box(Vector3.One, "Staged box");
+
+    static readonly Mesh StagedFloorMesh = Primitives.Plane(8f, 8f);
+
+    /// <summary>The mirror and camera of the last <see cref="StagedBox"/> built, to look at while it waits unseen.</summary>
+    public static (PlanarMirror Mirror, Camera Camera) LastStaged { get; private set; }
 
     /// <summary>A grey box under a sun shining straight down, a red box to its right (+X) and a blue one to its left.</summary>
     public static void Register(SceneManager scenes)
@@ -32,8 +37,16 @@ internal static class TestScenes
         {
             RenderSettings.Reset();
             Sun(90f, 0f);
-            MainCamera(60f, new Vector3(0f, 3f, -5f)).LookAt(Vector3.Zero);
+            Transform camera = MainCamera(60f, new Vector3(0f, 3f, -5f));
+            camera.LookAt(Vector3.Zero);
             _ = Shape("StagedBox", StagedBoxMesh, Vector3.Zero, new Color(0.9f, 0.5f, 0.1f));
+
+            // A mirror floor, set up at build time as the menu's is, so its pass is ready before the switch.
+            GameObject floor = Shape("StagedMirror", StagedFloorMesh, new Vector3(0f, -0.5f, 0f), new Color(0.15f, 0.2f, 0.3f), gloss: 0.8f);
+            Material polish = floor.GetComponent<MeshRenderer>()!.Material!;
+            polish.Shader = ShaderKind.Reflective;
+            polish.SetFloat("_ReflectionStrength", 0.4f);
+            LastStaged = (floor.AddComponent<PlanarMirror>(), camera.GameObject.GetComponent<Camera>()!);
         });
 
         scenes.Register(LitBoxes, _ =>

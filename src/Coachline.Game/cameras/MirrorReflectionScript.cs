@@ -18,7 +18,21 @@ public sealed class MirrorReflectionScript : Component
 
     public PlanarMirror? Mirror => mirror;
 
-    protected override void Awake() => mirror = GetComponent<PlanarMirror>() ?? GameObject.AddComponent<PlanarMirror>();
+    /// <summary>
+    /// Makes <paramref name="surface"/> a mirror with its engine mirror in place from the start,
+    /// so a scene built in the background gets its reflection pass ready before it is switched in.
+    /// </summary>
+    public static MirrorReflectionScript AddTo(GameObject surface, int textureSize)
+    {
+        PlanarMirror mirror = surface.GetComponent<PlanarMirror>() ?? surface.AddComponent<PlanarMirror>();
+        MirrorReflectionScript script = surface.AddComponent<MirrorReflectionScript>();
+        script.m_TextureSize = textureSize;
+        script.mirror = mirror;
+        script.Apply();
+        return script;
+    }
+
+    protected override void Awake() => mirror ??= GetComponent<PlanarMirror>() ?? GameObject.AddComponent<PlanarMirror>();
 
     protected override void OnEnable()
     {

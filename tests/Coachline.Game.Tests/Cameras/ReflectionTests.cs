@@ -61,4 +61,26 @@ public sealed class ReflectionTests
         script.Enabled = true;
         Assert.True(mirror.Enabled);
     }
+
+    [Fact]
+    public void A_mirror_made_at_build_time_has_its_engine_mirror_before_it_wakes_and_keeps_that_one()
+    {
+        // A scene built in the background is drawn before it wakes: its mirrors must be there by then.
+        using HeadlessHost host = GameTestHost.Create();
+        MirrorReflectionScript script = null!;
+        PlanarMirror built = null!;
+        GameObject floor = null!;
+        host.LoadScene(_ =>
+        {
+            floor = new GameObject("Floor");
+            floor.AddComponent<MeshRenderer>().Material = new Material("Mirror floor") { Shader = ShaderKind.Reflective };
+            script = MirrorReflectionScript.AddTo(floor, 384);
+            built = floor.GetComponent<PlanarMirror>()!;
+            Assert.Equal(384, built.TextureSize);
+        });
+        host.Step();
+        Assert.Same(built, script.Mirror);
+        Assert.Single(floor.Components.OfType<PlanarMirror>());
+        Assert.True(built.IsActiveAndEnabled);
+    }
 }

@@ -23,8 +23,16 @@ public sealed partial class RenderModule
 
     void RenderMirrors(Runtime runtime, Camera camera, int w, int h)
     {
-        PlanarMirror.GetAll(mirrors, runtime);
-        if (mirrors.Count == 0)
+        // A scene drawn unseen before its switch has mirrors that have not woken yet: its own
+        // list. Their pictures then are only a head start, so they stay due for the first frame.
+        bool staged = collectFrom is not null;
+        if (!staged)
+        {
+            PlanarMirror.GetAll(mirrors, runtime);
+        }
+
+        List<PlanarMirror> list = staged ? stagedMirrors : mirrors;
+        if (list.Count == 0)
         {
             return;
         }
@@ -32,9 +40,9 @@ public sealed partial class RenderModule
         ViewSetup cameraView = CameraView(camera, w, h);
         Frustum frustum = Frustum.From(RaylibMath.GlView(cameraView.WorldToCamera) * cameraView.Projection);
         int interval = quality.ReflectionInterval;
-        for (int i = 0; i < mirrors.Count; i++)
+        for (int i = 0; i < list.Count; i++)
         {
-            PlanarMirror mirror = mirrors[i];
+            PlanarMirror mirror = list[i];
             MeshRenderer? r = mirror.GetComponent<MeshRenderer>();
             if (r is null || !r.Visible || r.Material is null || (camera.CullingMask & (1 << (r.GameObject.Layer & 31))) == 0)
             {
@@ -57,7 +65,7 @@ public sealed partial class RenderModule
                 continue;
             }
 
-            bool due = mirror.IsDue(camera, FrameCount, interval);
+            bool due = staged || mirror.IsDue(camera, FrameCount, interval);
             RenderTexture rt = mirror.EnsureTexture(camera, quality.ReflectionResolution, w, h);
             GpuRenderTarget target = TargetFor(rt);
             if (!due || !target.IsValid)
@@ -80,7 +88,10 @@ public sealed partial class RenderModule
             view.Height = target.Height;
             BindTarget(target);
             DrawScene(runtime, view, camera.Clear == CameraClear.Sky ? CameraClear.Sky : CameraClear.SolidColor, camera.BackgroundColor);
-            mirror.MarkRendered(camera, FrameCount);
+            if (!staged)
+            {
+                mirror.MarkRendered(camera, FrameCount);
+            }
         }
     }
 

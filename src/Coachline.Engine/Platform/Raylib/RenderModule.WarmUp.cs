@@ -6,7 +6,8 @@ namespace Coachline.Engine.Platform.Raylib;
 
 /// <summary>
 /// A scene built in the background is drawn once, unseen, before it is switched in: its shader
-/// variants compile, its meshes and textures upload, all while the current scene still shows.
+/// variants compile (its mirrors' passes too), its meshes and textures upload, all while the
+/// current scene still shows.
 /// The drawing goes where the scene's cameras will draw (software GL compiles a shader anew for
 /// each kind of target), and the frame's own clear then wipes it. Without it the scene's first
 /// frame did all of that: the menu's took 79–86 ms, 50–62 ms with it.
@@ -15,6 +16,7 @@ public sealed partial class RenderModule
 {
     readonly List<MeshRenderer> stagedRenderers = [];
     readonly List<Camera> stagedCameras = [];
+    readonly List<PlanarMirror> stagedMirrors = [];
     Scene? stagedScene;
 
     // While set, the draw list is collected from these renderers instead of the awake ones.
@@ -52,6 +54,14 @@ public sealed partial class RenderModule
                 if (c.Enabled)
                 {
                     stagedCameras.Add(c);
+                }
+            }
+
+            foreach (PlanarMirror m in root.GetComponentsInChildren<PlanarMirror>())
+            {
+                if (m.Enabled)
+                {
+                    stagedMirrors.Add(m);
                 }
             }
         }
@@ -95,6 +105,7 @@ public sealed partial class RenderModule
     {
         stagedRenderers.Clear();
         stagedCameras.Clear();
+        stagedMirrors.Clear();
     }
 
     static bool HasUndrawnMesh(List<MeshRenderer> list)

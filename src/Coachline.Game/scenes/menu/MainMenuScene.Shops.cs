@@ -170,7 +170,7 @@ public static partial class MainMenuScene
         var surface = glass.AddComponent<MeshRenderer>();
         surface.Mesh = Primitives.Plane(11f, 6f);
         surface.Material = silver;
-        glass.AddComponent<Cameras.MirrorReflectionScript>().m_TextureSize = 512;
+        Cameras.MirrorReflectionScript.AddTo(glass, 512);
 
         var frame = new GameObject("Frame");
         frame.Transform.SetParent(glass.Transform, false);

@@ -234,7 +234,7 @@ public static partial class MainMenuScene
         var surface = mirror.AddComponent<MeshRenderer>();
         surface.Mesh = Primitives.Plane(24f, 24f);
         surface.Material = polish;
-        mirror.AddComponent<Cameras.MirrorReflectionScript>().m_TextureSize = 512;
+        Cameras.MirrorReflectionScript.AddTo(mirror, 512);
 
         var sky = new GameObject("Sky");
         sky.AddComponent<Cameras.SceneSky>().Sky = Content.World.Skies.Day;
