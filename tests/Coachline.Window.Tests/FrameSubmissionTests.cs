@@ -81,27 +81,32 @@ public sealed class FrameSubmissionTests(WindowFixture window)
     }
 
     [Theory]
-    [InlineData("Low", false)]
-    [InlineData("Medium", true)]
-    public void A_picture_copied_out_plainly_fills_the_window_the_right_way_round(string level, bool grey)
+    [InlineData("Low", false, true)]
+    [InlineData("Low", false, false)]
+    [InlineData("Medium", true, true)]
+    public void A_picture_copied_out_plainly_fills_the_window_the_right_way_round(string level, bool grey, bool scalesDown)
     {
-        // Low's picture is drawn at three quarters of the size and stretched out; Medium's with an
-        // effect is copied out from the effect's image. Neither runs the edge filter on the way.
+        // Low's picture is drawn at three quarters of the size and stretched out where the renderer
+        // scales down (hardware GL), and straight into the window where it does not (software GL);
+        // Medium's with an effect is copied out from the effect's image. None runs the edge filter.
         Picture p = window.Run(h =>
         {
             TestScenes.Register(h.Runtime.Scenes);
             Assert.True(h.Runtime.Scenes.LoadSceneNow(TestScenes.LitBoxes));
             QualitySettings.CurrentLevel = QualitySettings.Names.ToList().IndexOf(level);
             GrayscaleEffect? effect = grey ? Camera.Main!.GameObject.AddComponent<GrayscaleEffect>() : null;
+            bool scaled = h.Renderer.ScalesDown;
+            h.Renderer.ScalesDown = scalesDown;
             try
             {
-                Picture shot = ShootAsShown(h, window.Folder, "plain-copy-" + level);
+                Picture shot = ShootAsShown(h, window.Folder, $"plain-copy-{level}-{scalesDown}");
                 Assert.Equal(AntialiasingMode.None, h.Renderer.AppliedAntialiasing);
                 return shot;
             }
             finally
             {
                 effect?.Enabled = false;
+                h.Renderer.ScalesDown = scaled;
                 QualitySettings.CurrentLevel = QualitySettings.DefaultLevel;
             }
         });

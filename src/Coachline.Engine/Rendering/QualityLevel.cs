@@ -21,8 +21,8 @@ public sealed record QualityLevel(
     /// </summary>
     public const float VisibleGloss = 0.1f;
 
-    // RenderScale: the 3D image's size relative to the window (below 1 is cheaper, above 1 smooths edges
-    //   by supersampling).
+    // RenderScale: the 3D image's size relative to the window (below 1 is cheaper on hardware GL, above 1
+    //   smooths edges by supersampling; a software renderer draws at full size, see RenderModule.ScalesDown).
     // DrawDistance: metres beyond which renderers are not drawn (never beyond a camera's far clip).
     // ImageEffects: full-screen effects (grey-scale, blur) run; off, the picture is shown as is.
     // ReflectionInterval: frames between mirror and probe updates (1 = every frame); 0 renders them once and keeps the picture.

@@ -55,7 +55,7 @@ public sealed partial class RenderModule
         keepNextDrawList = KeepsDrawList && textureTarget is null;
 
         CollectEffects(camera);
-        float scale = textureTarget is null && captureScale == 1 ? quality.RenderScale : 1f;
+        float scale = textureTarget is null && captureScale == 1 && (ScalesDown || quality.RenderScale >= 1f) ? quality.RenderScale : 1f;
 
         // Anti-aliasing is for the picture the player sees; cameras drawing into textures
         // (mirrors, maps) stay plain, and so does a supersized screenshot, which has k times the

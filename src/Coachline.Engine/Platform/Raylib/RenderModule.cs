@@ -67,6 +67,13 @@ public sealed partial class RenderModule : IFrameOutput, IScreenCapture, IDispos
     /// </summary>
     public int SubmissionPartTriangles { get; set; }
 
+    /// <summary>
+    /// Whether a quality's render scale below 1 is used. On a software renderer the stretched copy
+    /// of the smaller picture costs more than the pixels it spares (Low draws faster at full size
+    /// at 1280 × 720 and at 1920 × 1080), so the window turns it off there.
+    /// </summary>
+    public bool ScalesDown { get; set; } = true;
+
     /// <summary>Times the GPU was handed work before the end of the last frame (see <see cref="SubmissionPartTriangles"/>).</summary>
     public int EarlySubmissions { get; private set; }
 

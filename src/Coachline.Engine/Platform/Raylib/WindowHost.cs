@@ -71,7 +71,7 @@ public sealed class WindowHost : IDisposable
 
         GraphicsRenderer = GlExtras.Renderer();
         Input = new RaylibInputSource();
-        Renderer = new RenderModule { SubmissionPartTriangles = IsSoftwareRenderer ? SoftwareSubmissionPart : 0 };
+        Renderer = new RenderModule { SubmissionPartTriangles = IsSoftwareRenderer ? SoftwareSubmissionPart : 0, ScalesDown = !IsSoftwareRenderer };
         runtime.Environment.Display = new RaylibDisplay();
         runtime.AddModule(new InputModule(Input));
         runtime.AddModule(Renderer);
